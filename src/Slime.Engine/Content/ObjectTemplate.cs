@@ -1,0 +1,28 @@
+namespace Slime.Engine;
+
+/// <summary>A registered recipe for a scene object: <see cref="Instantiate"/> builds a fresh copy.</summary>
+public sealed class ObjectTemplate(string path, Action<SceneObject> build)
+{
+    public string Path { get; } = path;
+
+    /// <summary>The object's name: the last segment of the path.</summary>
+    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+
+    public SceneObject Instantiate(SceneObject? parent = null)
+    {
+        var obj = new SceneObject(Name, parent);
+        using (Lifecycle.Defer(obj))
+        {
+            try
+            {
+                build(obj);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Building template '{Path}' failed: {e}");
+            }
+        }
+
+        return obj;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Slime.Engine;
+
+/// <summary>The shape of a resource path: relative, '/'-separated, no "..", no control characters.</summary>
+public static class ResourcePath
+{
+    public const int MaxLength = 256;
+
+    public static bool IsWellFormed(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Length > MaxLength)
+            return false;
+        if (path[0] == '/' || path.Contains('\\', StringComparison.Ordinal) || path.Contains(':', StringComparison.Ordinal) || Path.IsPathRooted(path))
+            return false;
+        foreach (var c in path)
+        {
+            if (char.IsControl(c))
+                return false;
+        }
+
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment is "" or "." or "..")
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The path without its file extension ("Configs/card.json" → "Configs/card").</summary>
+    public static string WithoutExtension(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        var dot = path.LastIndexOf('.');
+        return dot > slash + 1 ? path[..dot] : path;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Slime.Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Callbacks: <see cref="Awake"/> and <see cref="OnEnable"/> when the object is
+/// created active or first activated, <see cref="Start"/> before the first update, <see cref="Update"/> and
+/// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/> (at the end of the frame).
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The component's own switch; it runs only while its object is active in the hierarchy too.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            Lifecycle.Refresh(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    internal bool Awoken { get; set; }
+
+    internal bool EnableCalled { get; set; }
+
+    internal bool Started { get; set; }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    /// <summary>Starts a delayed task owned by this component; it runs to its first wait at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Tasks.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAllCoroutines() => World.Current.Tasks.StopAll(this);
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public void Destroy() => World.Current.Destroy(this);
+}

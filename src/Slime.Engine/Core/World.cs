@@ -1,0 +1,268 @@
+namespace Slime.Engine;
+
+/// <summary>
+/// One running engine: the loaded scenes, their objects, the clock and the delayed tasks, stepped frame by frame
+/// by a host. Code reaches the running one through <see cref="Current"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly IClock _clock;
+    private readonly List<Component> _components = [];
+    private readonly List<EngineObject> _pendingDestroys = [];
+    private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
+    private bool _componentsDirty;
+
+    public World(IClock clock)
+    {
+        _clock = clock;
+        Time = new FrameTime();
+        Scenes = new SceneManager(this);
+        Tasks = new TaskScheduler(this);
+    }
+
+    /// <summary>The world the running host steps.</summary>
+    public static World Current
+    {
+        get => _current ?? throw new InvalidOperationException("No world is running: start a host first.");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    public FrameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TaskScheduler Tasks { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while a frame is being stepped.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Raised at the start of every frame, before any update (network ticks hook in here).</summary>
+    public event Action? BeforeUpdate;
+
+    /// <summary>Raised after every late update of a frame.</summary>
+    public event Action? AfterLateUpdate;
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action? Quitting;
+
+    /// <summary>Runs one frame: updates, delayed tasks, late updates, end-of-frame tasks, destroys, scene loads.</summary>
+    public void Step()
+    {
+        _current = this;
+        Scenes.RunPendingLoad();
+        InFrame = true;
+        try
+        {
+            Time.Advance(_clock.Now);
+            RunTimedDestroys();
+            BeforeUpdate?.Invoke();
+            var count = _components.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var component = _components[i];
+                if (!component.Started && component.IsActiveAndEnabled)
+                {
+                    component.Started = true;
+                    Lifecycle.Guard(component, component.Start, "Start");
+                }
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                var component = _components[i];
+                if (component.Started && component.IsActiveAndEnabled)
+                    Lifecycle.Guard(component, component.Update, "Update");
+            }
+
+            Tasks.Run(endOfFrame: false);
+            count = _components.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var component = _components[i];
+                if (component.Started && component.IsActiveAndEnabled)
+                    Lifecycle.Guard(component, component.LateUpdate, "LateUpdate");
+            }
+
+            AfterLateUpdate?.Invoke();
+            Tasks.Run(endOfFrame: true);
+            ProcessDestroys();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+
+        Scenes.RunPendingLoad();
+    }
+
+    /// <summary>Marks an object (with its children) or a component for destruction at the end of the frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroyPending)
+            return;
+        target.IsDestroyPending = true;
+        _pendingDestroys.Add(target);
+    }
+
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+            Destroy(target);
+        else
+            _timedDestroys.Add((target, Time.Time + delaySeconds));
+    }
+
+    /// <summary>Destroys at once, running disable and destroy callbacks (scene unloads, shutdown).</summary>
+    public void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        switch (target)
+        {
+            case SceneObject obj:
+                DisableTree(obj);
+                DestroyTree(obj);
+                obj.DetachAfterDestroy();
+                break;
+            case Component component:
+                if (component.EnableCalled)
+                {
+                    component.EnableCalled = false;
+                    Lifecycle.Guard(component, component.OnDisable, "OnDisable");
+                }
+
+                FinishComponent(component);
+                component.SceneObject.RemoveComponent(component);
+                break;
+        }
+    }
+
+    internal void Register(Component component) => _components.Add(component);
+
+    /// <summary>Every live component of a type in the loaded scenes (active ones only unless asked).</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in (Scene[])[Scenes.PersistentScene, Scenes.ActiveScene])
+        {
+            foreach (var root in scene.Roots)
+                root.CollectInChildren(found, includeInactive);
+        }
+
+        return found;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>A root object of the loaded scenes by name, or a path below one.</summary>
+    public SceneObject? FindObject(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.PersistentScene])
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.IsDestroyed || root.Name != rootName)
+                    continue;
+                var found = slash < 0 ? root : root.FindChild(path[(slash + 1)..]);
+                if (found is not null)
+                    return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every active component and listener that the application was paused or resumed.</summary>
+    public void NotifyPause(bool paused)
+    {
+        foreach (var component in ActiveComponents())
+            Lifecycle.Guard(component, () => component.OnApplicationPause(paused), "OnApplicationPause");
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Tells every active component and listener that the application is quitting.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var component in ActiveComponents())
+            Lifecycle.Guard(component, component.OnApplicationQuit, "OnApplicationQuit");
+        Quitting?.Invoke();
+    }
+
+    private Component[] ActiveComponents() => [.. _components.Where(c => c.IsActiveAndEnabled)];
+
+    private void RunTimedDestroys()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].At <= Time.Time)
+            {
+                Destroy(_timedDestroys[i].Target);
+                _timedDestroys.RemoveAt(i);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        while (_pendingDestroys.Count > 0)
+        {
+            var batch = _pendingDestroys.ToArray();
+            _pendingDestroys.Clear();
+            foreach (var target in batch)
+                DestroyNow(target);
+        }
+
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _componentsDirty = false;
+        }
+    }
+
+    private static void DisableTree(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component.EnableCalled && !component.IsDestroyed)
+            {
+                component.EnableCalled = false;
+                Lifecycle.Guard(component, component.OnDisable, "OnDisable");
+            }
+        }
+
+        foreach (var child in obj.ChildrenSnapshot())
+            DisableTree(child);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.ChildrenSnapshot())
+            DestroyTree(child);
+        foreach (var component in obj.ComponentsSnapshot())
+            FinishComponent(component);
+        obj.IsDestroyed = true;
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        Tasks.StopAll(component);
+        if (component.Awoken)
+            Lifecycle.Guard(component, component.OnDestroy, "OnDestroy");
+        component.IsDestroyed = true;
+        _componentsDirty = true;
+    }
+}
