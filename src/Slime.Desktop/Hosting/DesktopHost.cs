@@ -21,10 +21,9 @@ public static class DesktopHost
     /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
     public static int Run(HostOptions options, string firstScene)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("No display: DISPLAY is not set. Run on a desktop, or under xvfb-run for a virtual one.");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
