@@ -49,6 +49,16 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Sends the pause (true) or resume (false) notice, as a host does when it goes to the background.</summary>
+    public void SetPaused(bool paused)
+    {
+        World.Current = World;
+        World.NotifyPause(paused);
+    }
+
+    /// <summary>Ends the world: the quit notice, then every object destroyed.</summary>
+    public void Shutdown() => World.Shutdown();
+
     /// <summary>Runs a scene load now (it would otherwise happen at the end of the next frame).</summary>
     public void LoadScene(string name)
     {
