@@ -1,10 +1,21 @@
+using Slime.Content;
+using Slime.Desktop.Hosting;
+
 namespace Slime.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Slime desktop: the window comes next.");
-        return args.Length >= 0 ? 0 : 1;
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        GameContent.Register();
+        return DesktopHost.Run(options, GameContent.FirstScene);
     }
 }
