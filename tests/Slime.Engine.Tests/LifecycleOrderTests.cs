@@ -208,6 +208,24 @@ public sealed class LifecycleOrderTests
         Assert.Same(obj.GetComponent<Recorder>(), obj.GetComponent<FindsChildOnWake>()!.Found);
     }
 
+    [WakeOrder(-10)]
+    private sealed class EarlyRecorder : Recorder;
+
+    [Fact]
+    public void A_component_with_an_earlier_wake_order_wakes_first_in_a_build()
+    {
+        SceneRegistry.Register("Tests/Lifecycle/Ordered", _ =>
+        {
+            new SceneObject("plain").AddComponent<Recorder>();
+            new SceneObject("early").AddComponent<EarlyRecorder>();
+            new SceneObject("plain too").AddComponent<Recorder>();
+        });
+        _host.LoadScene("Tests/Lifecycle/Ordered");
+        Assert.Equal(
+            ["early.Awake", "early.OnEnable", "plain.Awake", "plain.OnEnable", "plain too.Awake", "plain too.OnEnable"],
+            Recorder.Take());
+    }
+
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
