@@ -243,6 +243,18 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void A_frame_stepped_from_inside_a_frame_is_refused_and_the_outer_frame_goes_on()
+    {
+        using var log = new LogCapture();
+        var a = Make("a");
+        a.OnNextUpdate = _ => _host.Step();
+        _host.Step();
+        Assert.Equal(1, _host.World.Time.FrameCount);
+        Assert.Contains("a.LateUpdate", Recorder.Calls);
+        Assert.Contains(log.Errors, e => e.Contains("inside a frame", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Destroying_a_component_leaves_its_object()
     {
         var a = Make("a");
