@@ -16,6 +16,14 @@ public static class Program
         }
 
         GameContent.Register();
-        return DesktopHost.Run(options, GameContent.FirstScene);
+        try
+        {
+            return DesktopHost.Run(options, GameContent.FirstScene);
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"Could not load the window library (Raylib) for this platform: {e.Message}");
+            return 1;
+        }
     }
 }

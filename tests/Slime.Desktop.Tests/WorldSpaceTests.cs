@@ -36,7 +36,7 @@ public sealed class WorldSpaceTests
     [InlineData(true)]
     public void Raylib_draws_a_point_where_the_engine_camera_says_it_is_on_screen(bool orthographic)
     {
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         Camera.ScreenSize = new Vector2(1280, 720);
         var obj = new SceneObject("camera");
         obj.Transform.Position = new Vector3(2f, 5f, -8f);
@@ -55,5 +55,8 @@ public sealed class WorldSpaceTests
             Assert.Equal(engine.X, raylib.X, 0.05f);
             Assert.Equal(720f - engine.Y, raylib.Y, 0.05f);
         }
+
+        // Cameras are known process-wide: take this one away again.
+        host.World.DestroyNow(obj);
     }
 }

@@ -208,6 +208,24 @@ public sealed class LifecycleOrderTests
         Assert.Same(obj.GetComponent<Recorder>(), obj.GetComponent<FindsChildOnWake>()!.Found);
     }
 
+    [WakeOrder(-10)]
+    private sealed class EarlyRecorder : Recorder;
+
+    [Fact]
+    public void A_component_with_an_earlier_wake_order_wakes_first_in_a_build()
+    {
+        SceneRegistry.Register("Tests/Lifecycle/Ordered", _ =>
+        {
+            new SceneObject("plain").AddComponent<Recorder>();
+            new SceneObject("early").AddComponent<EarlyRecorder>();
+            new SceneObject("plain too").AddComponent<Recorder>();
+        });
+        _host.LoadScene("Tests/Lifecycle/Ordered");
+        Assert.Equal(
+            ["early.Awake", "early.OnEnable", "plain.Awake", "plain.OnEnable", "plain too.Awake", "plain too.OnEnable"],
+            Recorder.Take());
+    }
+
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
@@ -222,6 +240,18 @@ public sealed class LifecycleOrderTests
         _host.Step();
         Assert.Contains("after.Update", Recorder.Calls);
         Assert.Contains(log.Errors, e => e.Contains("Faulty.Update", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_frame_stepped_from_inside_a_frame_is_refused_and_the_outer_frame_goes_on()
+    {
+        using var log = new LogCapture();
+        var a = Make("a");
+        a.OnNextUpdate = _ => _host.Step();
+        _host.Step();
+        Assert.Equal(1, _host.World.Time.FrameCount);
+        Assert.Contains("a.LateUpdate", Recorder.Calls);
+        Assert.Contains(log.Errors, e => e.Contains("inside a frame", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -53,10 +53,15 @@ public sealed class Fonts : IDisposable
             });
             if (process is null)
                 return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000) || process.ExitCode != 0)
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
                 return null;
-            return IsTrueTypeFile(output) && File.Exists(output) ? output : null;
+            }
+
+            var path = output.Result.Trim();
+            return process.ExitCode == 0 && IsTrueTypeFile(path) && File.Exists(path) ? path : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -21,7 +21,8 @@ internal static class Lifecycle
 
     /// <summary>
     /// Holds back wake and enable callbacks while a template or scene is being built, so that they run once the
-    /// whole thing exists, in the order the components were added. Dispose the result to run them.
+    /// whole thing exists, by <see cref="WakeOrderAttribute"/> and then in the order the components were added.
+    /// Dispose the result to run them.
     /// </summary>
     public static IDisposable Defer()
     {
@@ -142,7 +143,7 @@ internal static class Lifecycle
             if (--_deferDepth > 0)
                 return;
             // Callbacks run now may build more templates; those defer and run their own callbacks in turn.
-            var components = Deferred.ToArray();
+            var components = Deferred.OrderBy(WakeOrderAttribute.Of).ToArray();
             Deferred.Clear();
             foreach (var component in components)
             {

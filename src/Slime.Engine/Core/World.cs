@@ -77,6 +77,8 @@ public sealed class World
     /// <summary>Runs one frame: updates, delayed tasks, late updates, end-of-frame tasks, destroys, scene loads.</summary>
     public void Step()
     {
+        if (InFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
         _current = this;
         Scenes.RunPendingLoad();
         InFrame = true;

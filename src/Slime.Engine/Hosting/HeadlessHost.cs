@@ -25,6 +25,8 @@ public sealed class HeadlessHost
 
     public void Step(double realSeconds)
     {
+        if (World.InFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
         World.Current = World;
         Clock.Advance(realSeconds);
         World.Step();
