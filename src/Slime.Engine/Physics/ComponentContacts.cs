@@ -1,0 +1,23 @@
+namespace Slime.Engine;
+
+// Contact callbacks: the physics world calls them on the active components of both objects of a contact.
+public abstract partial class Component
+{
+    /// <summary>A body or controller began to overlap a trigger; <paramref name="other"/> is the other collider.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A rigid body came into contact with a solid collider.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+}
