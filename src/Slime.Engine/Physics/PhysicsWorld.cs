@@ -60,6 +60,16 @@ internal sealed class PhysicsWorld
 
     public void MarkDirty() => _dirty = true;
 
+    /// <summary>The static, solid colliders, oldest first.</summary>
+    public IReadOnlyList<Collider> Statics
+    {
+        get
+        {
+            Refresh();
+            return _statics;
+        }
+    }
+
     /// <summary>The first solid collider on a body's object, which it moves as.</summary>
     public Collider? ShapeOf(Rigidbody body)
     {
