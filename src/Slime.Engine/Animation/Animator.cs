@@ -102,7 +102,7 @@ public sealed class Animator : Component
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
-                Lifecycle.Guard(components[i], () => receiver.OnAnimationEvent(animationEvent), "OnAnimationEvent");
+                components[i].RunGuarded(() => receiver.OnAnimationEvent(animationEvent), "OnAnimationEvent");
         }
 
         try

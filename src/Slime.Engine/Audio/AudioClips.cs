@@ -78,5 +78,5 @@ public sealed class AudioLoadRequest : Wait
 
     public bool IsDone => true;
 
-    internal override bool IsOver(World world) => true;
+    internal override bool IsOver(World world, in WaitStart start) => true;
 }

@@ -72,16 +72,16 @@ internal sealed class ContactTracker(bool isTrigger)
             switch (isTrigger, enter)
             {
                 case (true, true):
-                    Lifecycle.Guard(component, () => component.OnTriggerEnter(other), "OnTriggerEnter");
+                    component.RunGuarded(() => component.OnTriggerEnter(other), "OnTriggerEnter");
                     break;
                 case (true, false):
-                    Lifecycle.Guard(component, () => component.OnTriggerExit(other), "OnTriggerExit");
+                    component.RunGuarded(() => component.OnTriggerExit(other), "OnTriggerExit");
                     break;
                 case (false, true):
-                    Lifecycle.Guard(component, () => component.OnCollisionEnter(collision!), "OnCollisionEnter");
+                    component.RunGuarded(() => component.OnCollisionEnter(collision!), "OnCollisionEnter");
                     break;
                 default:
-                    Lifecycle.Guard(component, () => component.OnCollisionExit(collision!), "OnCollisionExit");
+                    component.RunGuarded(() => component.OnCollisionExit(collision!), "OnCollisionExit");
                     break;
             }
         }
