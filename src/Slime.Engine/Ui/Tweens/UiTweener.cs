@@ -142,14 +142,15 @@ public abstract class UiTweener : Component
                 return;
         }
 
-        if (raw > 0f && raw < 1f)
+        var ended = _forward ? raw >= 1f : raw <= 0f;
+        if (!ended)
         {
-            _factor = raw;
+            _factor = Math.Clamp(raw, 0f, 1f);
             Sample(_factor, false);
             return;
         }
 
-        _factor = Math.Clamp(raw, 0f, 1f);
+        _factor = _forward ? 1f : 0f;
         Sample(_factor, true);
         _started = false;
         Enabled = false;
