@@ -9,5 +9,6 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new CharacterControllerBenchmark(),
     ];
 }
