@@ -156,10 +156,14 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            var wasSleeping = body.IsSleeping;
             body.Integrate(this, deltaTime, _contacts, Gravity);
-            var shape = _contacts.Count > 0 ? ShapeOf(body) : null;
+            if (ShapeOf(body) is not { } shape)
+                continue;
+            if (wasSleeping && body.IsSleeping)
+                _collisionContacts.Keep(shape);
             foreach (var contact in _contacts)
-                _collisionContacts.Touch(shape!, contact.Collider, contact.Normal);
+                _collisionContacts.Touch(shape, contact.Collider, contact.Normal);
         }
 
         FindContacts();
