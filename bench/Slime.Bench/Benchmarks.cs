@@ -1,3 +1,4 @@
+using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
 
@@ -10,5 +11,6 @@ public static class Benchmarks
     [
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
+        () => new PayloadCodecBenchmark(),
     ];
 }

@@ -1,7 +1,7 @@
 namespace Slime.Engine;
 
 /// <summary>Tints the model of its object from one colour to another (the white-to-red warning flash).</summary>
-public sealed class ColorTween : Tween
+public sealed class ColorTween : Tweener
 {
     public Color From { get; set; } = Color.White;
 
@@ -10,12 +10,10 @@ public sealed class ColorTween : Tween
     /// <summary>The model tinted; the object's own model when not set.</summary>
     public ModelRenderer? Target { get; set; }
 
-    public Color Value => Color.Lerp(From, To, Factor);
-
-    protected override void Apply(float factor)
+        protected override void OnUpdate(float value, bool isFinished)
     {
         Target ??= GetComponent<ModelRenderer>();
         if (Target.IsAlive())
-            Target.Tint = Color.Lerp(From, To, factor);
+            Target.Tint = Color.Lerp(From, To, value);
     }
 }

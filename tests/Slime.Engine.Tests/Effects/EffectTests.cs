@@ -131,12 +131,13 @@ public sealed class EffectTests
         missile.To = new Vector3(0f, 20f, 0f);
         missile.Duration = 0.5f;
         var finished = 0;
-        missile.Finished += _ => finished++;
+        missile.AddOnFinished(() => finished++);
         _host.Run(10);
         Assert.Equal(new Vector3(0f, 20f, 0f), missile.Transform.LocalPosition);
         Assert.Equal(1, finished);
         missile.From = new Vector3(0f, 20f, 0f);
         missile.To = Vector3.Zero;
+        missile.ResetToBeginning();
         missile.PlayForward();
         _host.Run(6);
         Assert.Equal(Vector3.Zero, missile.Transform.LocalPosition);
