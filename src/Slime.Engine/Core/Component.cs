@@ -7,7 +7,7 @@ namespace Slime.Engine;
 /// created active or first activated, <see cref="Start"/> before the first update, <see cref="Update"/> and
 /// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/> (at the end of the frame).
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 
@@ -35,6 +35,12 @@ public abstract class Component : EngineObject
     internal bool EnableCalled { get; set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>True while a refresh waits for the end of a template or scene build.</summary>
+    internal bool RefreshDeferred { get; set; }
+
+    /// <summary>True once a destroy of this component or of its object (or a parent) has been asked for.</summary>
+    internal bool IsBeingDestroyed => IsDestroyPending || IsDestroyed || SceneObject.IsBeingDestroyed;
 
     protected internal virtual void Awake()
     {

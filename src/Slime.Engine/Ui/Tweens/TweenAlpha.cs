@@ -1,7 +1,7 @@
 namespace Slime.Engine.Ui;
 
 /// <summary>Tweens the alpha of the panel on its object, or else of its widget.</summary>
-public sealed class TweenAlpha : UiTweener
+public sealed class TweenAlpha : Tweener
 {
     public float From { get; set; } = 1f;
 

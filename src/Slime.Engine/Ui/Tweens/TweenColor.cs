@@ -1,7 +1,7 @@
 namespace Slime.Engine.Ui;
 
 /// <summary>Tweens the colour of the widget on its object.</summary>
-public sealed class TweenColor : UiTweener
+public sealed class TweenColor : Tweener
 {
     public Color From { get; set; } = Color.White;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Slime.Engine.Ui;
 
 /// <summary>Tweens its object's local position.</summary>
-public sealed class TweenPosition : UiTweener
+public sealed class TweenPosition : Tweener
 {
     public Vector3 From { get; set; }
 

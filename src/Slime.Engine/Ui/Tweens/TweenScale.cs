@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Slime.Engine.Ui;
 
 /// <summary>Tweens its object's local scale.</summary>
-public sealed class TweenScale : UiTweener
+public sealed class TweenScale : Tweener
 {
     public Vector3 From { get; set; } = Vector3.One;
 

@@ -1,4 +1,4 @@
-namespace Slime.Engine.Ui;
+namespace Slime.Engine;
 
 public enum TweenStyle
 {

@@ -1,4 +1,4 @@
-namespace Slime.Engine.Ui;
+namespace Slime.Engine;
 
 /// <summary>
 /// The base of the tweens: while switched on it moves a factor from 0 to 1 (forward) or 1 to 0 (reverse) over
@@ -6,7 +6,7 @@ namespace Slime.Engine.Ui;
 /// and samples its property at the eased factor. A tween that plays once switches itself off at the end and then runs
 /// its finished list, with <see cref="Current"/> naming it.
 /// </summary>
-public abstract class UiTweener : Component
+public abstract class Tweener : Component
 {
     private float _factor;
     private bool _forward = true;
@@ -15,7 +15,7 @@ public abstract class UiTweener : Component
     private float _startFactor;
 
     /// <summary>The tween whose finished list is running.</summary>
-    public static UiTweener? Current { get; private set; }
+    public static Tweener? Current { get; private set; }
 
     public float Duration { get; set; } = 1f;
 
@@ -81,7 +81,7 @@ public abstract class UiTweener : Component
     protected abstract void OnUpdate(float value, bool isFinished);
 
     /// <summary>Makes a tween of a kind on an object play from its current factor 0, clearing its finished list.</summary>
-    protected static T Begin<T>(SceneObject obj, float duration) where T : UiTweener, new()
+    protected static T Begin<T>(SceneObject obj, float duration) where T : Tweener, new()
     {
         var tween = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         tween.Duration = duration;
@@ -96,7 +96,7 @@ public abstract class UiTweener : Component
     }
 
     /// <summary>Finishes at once a tween begun with no duration (after its target values are set).</summary>
-    protected static T FinishIfInstant<T>(T tween) where T : UiTweener
+    protected static T FinishIfInstant<T>(T tween) where T : Tweener
     {
         if (tween.Duration <= 0f && tween.IsActiveAndEnabled)
             tween.Advance();
