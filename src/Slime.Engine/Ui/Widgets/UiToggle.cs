@@ -9,6 +9,7 @@ public sealed class UiToggle : Component, IUiClickHandler
     private static readonly List<UiToggle> Switchable = [];
     private bool _value;
     private World? _world;
+    private UiWidget? _activeSprite;
 
     /// <summary>The toggle whose change list is running.</summary>
     public static UiToggle? Current { get; private set; }
@@ -17,7 +18,15 @@ public sealed class UiToggle : Component, IUiClickHandler
     public int Group { get; set; }
 
     /// <summary>Shown while on and hidden while off (by its alpha), when set.</summary>
-    public UiWidget? ActiveSprite { get; set; }
+    public UiWidget? ActiveSprite
+    {
+        get => _activeSprite;
+        set
+        {
+            _activeSprite = value;
+            ShowState();
+        }
+    }
 
     /// <summary>In a group, whether a tap may switch the chosen toggle off, leaving none on.</summary>
     public bool OptionCanBeNone { get; set; }
@@ -89,7 +98,7 @@ public sealed class UiToggle : Component, IUiClickHandler
 
     private void ShowState()
     {
-        if (ActiveSprite is not null)
-            ActiveSprite.Alpha = _value ? 1f : 0f;
+        if (_activeSprite is not null)
+            _activeSprite.Alpha = _value ? 1f : 0f;
     }
 }
