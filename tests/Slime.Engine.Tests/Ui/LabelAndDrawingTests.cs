@@ -173,6 +173,23 @@ public sealed class LabelAndDrawingTests
     }
 
     [Fact]
+    public void Every_registered_sprite_draws_something()
+    {
+        var ui = new UiFixture();
+        var sprite = UiFixture.Sprite(ui.RootObject, "Icon", 0, 0, 120, 120);
+        var silent = new List<string>();
+        foreach (var name in SpriteRegistry.Names)
+        {
+            sprite.SpriteName = name;
+            if (!UiDraw.Build().Commands.Any(c => c is not ClipCommand))
+                silent.Add(name);
+        }
+
+        Assert.True(SpriteRegistry.Names.Count > 60);
+        Assert.Empty(silent);
+    }
+
+    [Fact]
     public void A_rotated_sprite_draws_rotated_shapes()
     {
         var ui = new UiFixture();
