@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slime.Desktop.Rendering;
 using Slime.Desktop.Ui;
 using Slime.Engine;
 using Slime.Engine.Ui;
@@ -7,7 +8,6 @@ using Slime.Engine.Ui;
 namespace Slime.Desktop.Tests;
 
 /// <summary>Draws a menu-like UI in a real window (under a virtual display in CI) and checks what reached the screen.</summary>
-[Collection("Window")]
 public sealed class UiDrawingWindowTests
 {
     private const int Width = 540;
@@ -27,12 +27,13 @@ public sealed class UiDrawingWindowTests
         try
         {
             Skip.IfNot(Raylib.IsWindowReady(), "The window could not be opened.");
+            using var fonts = new Fonts();
             Image shot = default;
             for (var frame = 0; frame < 3; frame++)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                UiDesktop.DrawFrame();
+                UiDesktop.DrawFrame(fonts);
                 if (frame == 2)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -58,13 +59,14 @@ public sealed class UiDrawingWindowTests
             }
 
             Raylib.UnloadImage(shot);
+            UiDesktop.Release();
             Assert.Equal(Expected(UiPalette.Panel), (popupWindow.R, popupWindow.G, popupWindow.B));
             Assert.NotEqual((popupWindow.R, popupWindow.G, popupWindow.B), (background.R, background.G, background.B));
             Assert.True(distinct.Count > 20, $"only {distinct.Count} colours on screen");
         }
         finally
         {
-            UiDesktop.Unload();
+            UiDesktop.Release();
             Raylib.CloseWindow();
         }
     }

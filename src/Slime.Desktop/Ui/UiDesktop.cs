@@ -1,3 +1,4 @@
+using Slime.Desktop.Rendering;
 using Slime.Engine.Ui;
 
 namespace Slime.Desktop.Ui;
@@ -8,29 +9,27 @@ namespace Slime.Desktop.Ui;
 /// </summary>
 public static class UiDesktop
 {
-    private static SystemFont? _font;
     private static UiRaylibRenderer? _renderer;
+    private static Fonts? _fonts;
 
-    public static void DrawFrame()
+    public static void DrawFrame(Fonts fonts)
     {
-        if (_renderer is null)
+        if (_renderer is null || _fonts != fonts)
         {
-            _font = SystemFont.Load();
-            var font = _font;
-            TextMeasure.Use(font.Measure);
-            _renderer = new UiRaylibRenderer(font);
+            _fonts = fonts;
+            _renderer = new UiRaylibRenderer(fonts);
+            TextMeasure.Use(_renderer.Measure);
         }
 
         UiKeyboardFeed.Poll();
         _renderer.Draw(UiDraw.Build());
     }
 
-    /// <summary>Frees the font; call before the window closes.</summary>
-    public static void Unload()
+    /// <summary>Forgets the font (before it is freed): labels are measured by estimate again.</summary>
+    public static void Release()
     {
         TextMeasure.Use(null);
-        _font?.Unload();
-        _font = null;
         _renderer = null;
+        _fonts = null;
     }
 }

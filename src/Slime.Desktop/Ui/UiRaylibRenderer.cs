@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Slime.Desktop.Rendering;
 using Slime.Engine.Ui;
 using EngineColor = Slime.Engine.Color;
 
 namespace Slime.Desktop.Ui;
 
 /// <summary>Draws the UI's draw list with raylib, in window pixels, over whatever the frame already holds.</summary>
-internal sealed class UiRaylibRenderer(SystemFont font)
+internal sealed class UiRaylibRenderer(Fonts fonts)
 {
     private const int CornerSegments = 8;
 
@@ -46,7 +47,7 @@ internal sealed class UiRaylibRenderer(SystemFont font)
                     Raylib.DrawCircleV(line.To, line.Width / 2f, color);
                     break;
                 case TextCommand text:
-                    Raylib.DrawTextEx(font.Font, text.Text, text.Position, text.Size, font.Spacing(text.Size), ToRaylib(text.Color));
+                    Raylib.DrawTextEx(fonts.Main, text.Text, text.Position, text.Size, Spacing(text.Size), ToRaylib(text.Color));
                     break;
             }
         }
@@ -54,6 +55,12 @@ internal sealed class UiRaylibRenderer(SystemFont font)
         if (clipped)
             Raylib.EndScissorMode();
     }
+
+    /// <summary>How wide a text is at a pixel size in this font (the toolkit lays labels out with it).</summary>
+    public float Measure(string text, float size) => Raylib.MeasureTextEx(fonts.Main, text, size, Spacing(size)).X;
+
+    /// <summary>Letter spacing: none for a TrueType font, a tenth of the size for the built-in one.</summary>
+    private float Spacing(float size) => fonts.IsTrueType ? 0f : size / 10f;
 
     private static void DrawRect(RectCommand command)
     {
