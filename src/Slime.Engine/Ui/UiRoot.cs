@@ -90,6 +90,7 @@ public sealed class UiRoot : Component
     protected internal override void OnEnable()
     {
         _world = World.Current;
+        Roots.RemoveAll(r => r._world != _world);
         Roots.Add(this);
     }
 

@@ -85,6 +85,7 @@ public sealed class UiToggle : Component, IUiClickHandler
     protected internal override void OnEnable()
     {
         _world = World.Current;
+        Switchable.RemoveAll(t => t._world != _world);
         Switchable.Add(this);
     }
 
