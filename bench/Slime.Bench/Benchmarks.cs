@@ -10,6 +10,7 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new CharacterControllerBenchmark(),
         () => new PayloadCodecBenchmark(),
     ];
 }
