@@ -107,6 +107,19 @@ public sealed class EventLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void An_entity_event_reaches_the_entitys_controllers_on_every_phone_and_no_global_listener()
+    {
+        var entity = _net.Host.Runtime.Instantiate(NetworkTemplates.SPlayer, Vector3.Zero, Quaternion.Identity);
+        _net.PumpUntil(() => _net.Client.Find(entity) is not null, "the slime to arrive");
+
+        Assert.True(SlimeReceiveDamageEvent.Post(entity));
+        _net.PumpUntil(() => _net.Client.PlayerOf(entity).Calls.Contains("receive damage"), "the entity event");
+
+        Assert.Contains("receive damage", ((PlayerProbe)entity.Behaviours[0]).Calls);
+        Assert.Empty(_net.Client.Listener.Events);
+    }
+
+    [Fact]
     public void Events_read_as_their_text_forms_and_creation_fails_without_a_network()
     {
         var fx = SlimePlayFxEvent.Create()!;

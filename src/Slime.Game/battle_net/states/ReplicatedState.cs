@@ -11,6 +11,7 @@ internal abstract class ReplicatedState(StateDescriptor descriptor) : NetState(d
 {
     private const float VectorEpsilonSquared = 1e-10f;
 
+    /// <summary>Stands in for the package's registration, which would also run for a value that arrives unchanged.</summary>
     public new void AddCallback(string propertyName, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -172,6 +172,8 @@ public sealed class PlayerProbe : NetworkEntityListener<ISPlayerState>
 
     public override void ControlGained() => Calls.Add("control gained");
 
+    public override void OnEvent(SlimeReceiveDamageEvent evnt) => Calls.Add("receive damage");
+
     public override void SimulateController()
     {
         if (CommandsToQueue == 0)
