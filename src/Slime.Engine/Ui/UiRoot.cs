@@ -13,7 +13,7 @@ public sealed class UiRoot : Component
     private World? _world;
 
     /// <summary>The design size in UI units; the whole of it is always visible.</summary>
-    public Vector2 DesignSize { get; set; } = new(720f, 1280f);
+    public Vector2 DesignSize { get; set; } = new(1280f, 720f);
 
     /// <summary>The roots of the running world switched on, oldest first; they draw in that order.</summary>
     public static IReadOnlyList<UiRoot> Active
