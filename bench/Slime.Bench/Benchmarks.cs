@@ -1,5 +1,6 @@
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
+using Slime.Bench.Net;
 
 namespace Slime.Bench;
 
@@ -9,5 +10,6 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new NetBandwidthBenchmark(),
     ];
 }

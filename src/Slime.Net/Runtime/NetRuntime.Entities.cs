@@ -181,7 +181,7 @@ public sealed partial class NetRuntime
             return;
         entity.Scopes[connection] = new EntityScope { Spawned = true };
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         record.WriteVarUInt((ulong)entity.TemplateId);
         record.WriteVarUInt((ulong)entity.State.Descriptor.TypeId);
         record.WriteVarUInt(entity.OwnerPeer);
@@ -192,7 +192,7 @@ public sealed partial class NetRuntime
 
     private void ReceiveSpawn(NetConnection from, PacketReader body, int senderFrame)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var templateId = body.ReadVarUInt();
         var stateTypeId = body.ReadVarUInt();
         var owner = body.ReadVarUInt();
@@ -231,7 +231,7 @@ public sealed partial class NetRuntime
 
     private void ReceiveDestroy(NetConnection from, PacketReader body)
     {
-        var entity = OwnedBySender(from, body.ReadVarUInt());
+        var entity = OwnedBySender(from, body.ReadEntityId());
         if (entity is null)
             return;
         SendDestroy(entity, except: from);
@@ -245,14 +245,14 @@ public sealed partial class NetRuntime
             if (connection == except || !scope.Spawned)
                 continue;
             var record = BeginRecord();
-            record.WriteVarUInt(entity.Id);
+            record.WriteEntityId(entity.Id);
             EndRecord(connection, PeerRecord.Destroy);
         }
     }
 
     private void ReceiveControl(NetConnection from, PacketReader body)
     {
-        var entity = OwnedBySender(from, body.ReadVarUInt());
+        var entity = OwnedBySender(from, body.ReadEntityId());
         var controller = ReadPeer(body);
         if (entity is null)
             return;
@@ -271,14 +271,14 @@ public sealed partial class NetRuntime
     private void WriteControl(NetEntity entity, NetConnection connection)
     {
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         WritePeer(record, entity.ControllerPeer);
         EndRecord(connection, PeerRecord.Control);
     }
 
     private void ReceiveState(NetConnection from, PacketReader body, int senderFrame)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var entity = OwnedBySender(from, id)
             ?? throw new MalformedPacketException($"state of entity {id:X} that the sender does not own");
         var properties = entity.State.Descriptor.Properties;
@@ -427,7 +427,7 @@ public sealed partial class NetRuntime
         }
 
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         record.WriteBits((ulong)chosen.Count, 5);
         foreach (var property in chosen)
         {

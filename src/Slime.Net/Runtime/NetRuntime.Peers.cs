@@ -30,7 +30,8 @@ public sealed partial class NetRuntime
             Flush(connection);
         var target = reliable ? connection.Reliable : connection.Unreliable;
         target.WriteByte((byte)kind);
-        target.WriteBlob(_record.AsSpan());
+        target.WriteVarUInt((ulong)_record.ByteLength);
+        target.WriteBytes(_record.AsSpan());
         if (reliable)
             connection.ReliableRecords++;
         else
@@ -60,19 +61,19 @@ public sealed partial class NetRuntime
         var packet = RelayPackets.Begin(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient);
         if (connection != _server)
             packet.WriteVarUInt(connection.Id);
-        packet.WriteInt(Frame);
+        packet.WriteVarUInt((ulong)Frame);
         packet.WriteBytes(records.AsSpan());
         SendToRelay(packet, delivery);
     }
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)
     {
-        var senderFrame = reader.ReadInt();
+        var senderFrame = (int)Math.Min(reader.ReadVarUInt(), int.MaxValue);
         _dueCallbacks.Clear();
-        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 3; i++)
+        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2; i++)
         {
             var kind = (PeerRecord)reader.ReadByte();
-            var body = new PacketReader(reader.ReadBlob(RelayLimits.MaxPayloadBytes));
+            var body = new PacketReader(reader.ReadBytes(reader.ReadCount(RelayLimits.MaxPayloadBytes)));
             try
             {
                 HandleRecord(from, kind, body, senderFrame);

@@ -92,6 +92,13 @@ public sealed class PacketReader
         throw new MalformedPacketException("number too long");
     }
 
+    public ulong ReadEntityId()
+    {
+        var peer = ReadVarUInt();
+        var number = ReadVarUInt();
+        return peer <= uint.MaxValue && number <= uint.MaxValue ? (peer << 32) | number : throw new MalformedPacketException("bad entity id");
+    }
+
     public string ReadString(int maxBytes = ushort.MaxValue)
     {
         var count = ReadUShort();
