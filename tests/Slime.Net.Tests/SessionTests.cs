@@ -188,4 +188,23 @@ public sealed class SessionTests : IDisposable
 
         Assert.Equal("L1_2", client.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void When_the_host_leaves_the_joiner_hears_disconnected_and_keeps_its_scene()
+    {
+        var host = _rig.StartHost();
+        var client = _rig.JoinClient(host);
+        var hosted = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
+        var own = client.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
+        _rig.PumpUntil(() => client.Find(hosted) is not null);
+
+        host.Runtime.Shutdown();
+
+        _rig.PumpUntil(() => client.Listener.Calls.Contains("disconnected"));
+        Assert.Null(client.Find(hosted));
+        Assert.NotNull(client.Find(own));
+        Assert.Null(client.Runtime.Server);
+        Assert.True(client.Runtime.IsClient);
+        Assert.Equal("L1", client.Scenes.ActiveScene);
+    }
 }

@@ -82,6 +82,10 @@ public sealed partial class NetRuntime
             {
                 Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
             }
+            catch (Exception e)
+            {
+                Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
+            }
         }
 
         // Change callbacks run once the whole packet is in place.

@@ -296,6 +296,11 @@ public sealed partial class NetRuntime : IDisposable
         {
             Log.Warning($"Network: dropped a malformed relay packet: {e.Message}");
         }
+        catch (Exception e)
+        {
+            // A fault of the package itself: logged, and the loop goes on.
+            Log.Error($"Network: a relay packet could not be handled: {e}");
+        }
     }
 
     private void SendToRelay(PacketWriter packet, DeliveryMethod delivery = DeliveryMethod.ReliableOrdered)
