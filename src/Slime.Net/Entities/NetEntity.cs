@@ -54,7 +54,7 @@ public sealed class NetEntity
 
     public bool IsControlled => ControllerPeer != NoPeer;
 
-    public bool HasControl => IsControlled && ControllerPeer == Runtime.LocalPeer && (IsOwner || Source is not null);
+    public bool HasControl => IsControlled && ControllerPeer == Runtime.LocalPeer;
 
     /// <summary>On the owner: the connection that controls the entity, when not the owner itself.</summary>
     public NetConnection? Controller { get; internal set; }
