@@ -61,6 +61,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
         var hostBefore = host.Runtime.Statistics;
         var clientBefore = client.Runtime.Statistics;
         var packageTime = TimeSpan.Zero;
+        long allocated = 0;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < TicksPerRun; i++)
         {
@@ -70,12 +71,14 @@ public sealed class NetBandwidthBenchmark : Benchmark
             _tick++;
             host.Change(_tick, isHost: true);
             client.Change(_tick, isHost: false);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.Runtime.Poll();
             host.Runtime.Tick();
             client.Runtime.Poll();
             client.Runtime.Tick();
             packageTime += Stopwatch.GetElapsedTime(started);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
         var seconds = clock.Elapsed.TotalSeconds;
@@ -86,6 +89,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
         figures.Record("client packets sent", (clientNow.PacketsSent - clientBefore.PacketsSent) / seconds, "packets/s");
         figures.Record("host packets sent", (hostNow.PacketsSent - hostBefore.PacketsSent) / seconds, "packets/s");
         figures.Record("time per tick", packageTime.TotalMilliseconds / TicksPerRun / 2, "ms");
+        figures.Record("allocated per tick", (double)allocated / TicksPerRun / 2, "bytes");
     }
 
     public override void Cleanup()

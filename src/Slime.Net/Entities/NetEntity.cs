@@ -70,7 +70,7 @@ public sealed class NetEntity
     public float HitRadius { get; set; }
 
     /// <summary>The position the overlap query sees: the state's first transform.</summary>
-    public Vector3 Position => State.Transforms.FirstOrDefault()?.Position ?? Vector3.Zero;
+    public Vector3 Position => State.Transforms is [var first, ..] ? first.Position : Vector3.Zero;
 
     public void Destroy() => Runtime.Destroy(this);
 

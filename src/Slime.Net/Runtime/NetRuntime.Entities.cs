@@ -8,6 +8,8 @@ public sealed partial class NetRuntime
 {
     private readonly Dictionary<ulong, NetEntity> _entities = [];
     private readonly List<NetEntity> _tickOrder = [];
+    private readonly List<PropertyDescriptor> _due = [];
+    private readonly List<PropertyDescriptor> _chosen = [];
     private uint _nextEntityNumber;
 
     public IEnumerable<NetEntity> Entities => _entities.Values;
@@ -407,15 +409,17 @@ public sealed partial class NetRuntime
     private void WriteState(NetEntity entity, NetConnection connection, EntityScope scope)
     {
         var properties = entity.State.Descriptor.Properties;
-        var due = new List<PropertyDescriptor>();
+        var due = _due;
+        due.Clear();
         foreach (var property in properties)
         {
             if ((scope.Dirty & (1UL << property.Index)) != 0)
                 due.Add(property);
         }
 
-        due.Sort((a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));
-        var chosen = new List<PropertyDescriptor>();
+        due.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));
+        var chosen = _chosen;
+        chosen.Clear();
         var bits = 0;
         foreach (var property in due)
         {

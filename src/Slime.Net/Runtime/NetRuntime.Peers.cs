@@ -14,6 +14,7 @@ public sealed partial class NetRuntime
     private const int MaxUnreliableBytes = 1000;
 
     private readonly PacketWriter _record = new();
+    private readonly PacketWriter _packet = new();
     private readonly List<(NetState State, int Index)> _dueCallbacks = [];
 
     private PacketWriter BeginRecord()
@@ -58,7 +59,9 @@ public sealed partial class NetRuntime
 
     private void SendToPeer(NetConnection connection, PacketWriter records, DeliveryMethod delivery)
     {
-        var packet = RelayPackets.Begin(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient);
+        var packet = _packet;
+        packet.Clear();
+        packet.WriteByte((byte)(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient));
         if (connection != _server)
             packet.WriteVarUInt(connection.Id);
         packet.WriteVarUInt((ulong)Frame);
@@ -73,7 +76,7 @@ public sealed partial class NetRuntime
         for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2; i++)
         {
             var kind = (PeerRecord)reader.ReadByte();
-            var body = new PacketReader(reader.ReadBytes(reader.ReadCount(RelayLimits.MaxPayloadBytes)));
+            var body = reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes));
             try
             {
                 HandleRecord(from, kind, body, senderFrame);
@@ -89,8 +92,9 @@ public sealed partial class NetRuntime
         }
 
         // Change callbacks run once the whole packet is in place.
-        foreach (var (state, index) in _dueCallbacks.ToArray())
+        for (var i = 0; i < _dueCallbacks.Count; i++)
         {
+            var (state, index) = _dueCallbacks[i];
             if (state.Entity is { IsAttached: true })
                 state.InvokeCallbacks(index);
         }
