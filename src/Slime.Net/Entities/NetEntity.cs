@@ -80,6 +80,9 @@ public sealed class NetEntity
 
     public void ReleaseControl() => Runtime.RevokeControl(this);
 
+    /// <summary>Queues the command of an input part (what a command's create operation hands out).</summary>
+    public bool QueueInput(CommandPart input) => QueueInput(input.Command);
+
     /// <summary>Queues a command on the entity this side controls; it runs in the current or next network tick.</summary>
     public bool QueueInput(NetCommand command)
     {
