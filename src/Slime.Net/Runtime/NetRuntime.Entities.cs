@@ -106,11 +106,8 @@ public sealed partial class NetRuntime
         entity.Pending.Clear();
         entity.Received.Clear();
         MarkAllDirty(entity);
-        foreach (var (scope, state) in entity.Scopes)
-        {
-            if (state.Spawned)
-                WriteControl(entity, scope);
-        }
+        foreach (var scoped in entity.Scopes.Keys)
+            WriteControl(entity, scoped);
 
         NotifyControl(entity, hadControl);
     }
@@ -181,7 +178,7 @@ public sealed partial class NetRuntime
     {
         if (!Replicates(entity, connection))
             return;
-        entity.Scopes[connection] = new EntityScope { Spawned = true };
+        entity.Scopes[connection] = new EntityScope();
         var record = BeginRecord();
         record.WriteEntityId(entity.Id);
         record.WriteVarUInt((ulong)entity.TemplateId);
@@ -242,9 +239,9 @@ public sealed partial class NetRuntime
 
     private void SendDestroy(NetEntity entity, NetConnection? except)
     {
-        foreach (var (connection, scope) in entity.Scopes)
+        foreach (var connection in entity.Scopes.Keys)
         {
-            if (connection == except || !scope.Spawned)
+            if (connection == except)
                 continue;
             var record = BeginRecord();
             record.WriteEntityId(entity.Id);
@@ -261,11 +258,8 @@ public sealed partial class NetRuntime
         var hadControl = entity.HasControl;
         entity.ControllerPeer = controller;
         entity.Pending.Clear();
-        foreach (var (connection, scope) in entity.Scopes)
-        {
-            if (scope.Spawned)
-                WriteControl(entity, connection);
-        }
+        foreach (var connection in entity.Scopes.Keys)
+            WriteControl(entity, connection);
 
         NotifyControl(entity, hadControl);
     }
@@ -399,7 +393,7 @@ public sealed partial class NetRuntime
 
             foreach (var (connection, scope) in entity.Scopes)
             {
-                if (scope.Dirty != 0 && scope.Spawned)
+                if (scope.Dirty != 0)
                     WriteState(entity, connection, scope);
             }
         }

@@ -51,6 +51,9 @@ public sealed partial class NetRuntime : IDisposable
     /// <summary>The configured settings, used by starts that pass none.</summary>
     public NetConfig Config { get; set; } = new();
 
+    /// <summary>The settings of the current start.</summary>
+    private NetConfig Active { get; set; } = new();
+
     public IEntityFactory? EntityFactory { get; set; }
 
     public ISceneLoader? SceneLoader { get; set; }
@@ -94,8 +97,6 @@ public sealed partial class NetRuntime : IDisposable
     public bool StartHost(NetConfig? config = null, IPEndPoint? localEndPoint = null) => Start(NetModes.Host, config, localEndPoint);
 
     public bool StartClient(NetConfig? config = null, IPEndPoint? localEndPoint = null) => Start(NetModes.Client, config, localEndPoint);
-
-    private NetConfig Active { get; set; } = new();
 
     private bool Start(NetModes mode, NetConfig? config, IPEndPoint? localEndPoint)
     {
