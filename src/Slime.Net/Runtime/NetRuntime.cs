@@ -111,9 +111,8 @@ public sealed partial class NetRuntime : IDisposable
         Mode = mode;
         LocalPeer = mode == NetModes.Host ? 0 : NetEntity.NoPeer;
         Frame = 0;
-        _nextTickAt = _clock.Now;
-        Notify(l => l.StartBegin());
         UpdateBindings();
+        Notify(l => l.StartBegin());
         _manager = new NetManager(_socketEvents)
         {
             AutoRecycle = true,
@@ -262,6 +261,7 @@ public sealed partial class NetRuntime : IDisposable
         if (peer != _relay)
             return;
         _relayConnected = true;
+        _nextTickAt = _clock.Now;
         Notify(l => l.StartDone());
     }
 
