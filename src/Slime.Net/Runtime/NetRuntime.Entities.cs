@@ -185,7 +185,8 @@ public sealed partial class NetRuntime
         record.WriteVarUInt((ulong)entity.State.Descriptor.TypeId);
         record.WriteVarUInt(entity.OwnerPeer);
         WritePeer(record, entity.ControllerPeer);
-        entity.State.WriteAll(record);
+        foreach (var property in entity.State.Descriptor.Properties)
+            PropertyCodec.Write(record, property, Outgoing(entity, property));
         EndRecord(connection, PeerRecord.Spawn);
     }
 
@@ -333,6 +334,10 @@ public sealed partial class NetRuntime
         return null;
     }
 
+    /// <summary>A property as it goes out: the host passes on a transform as it arrived, not as it smooths it.</summary>
+    private static PropertyValue Outgoing(NetEntity entity, PropertyDescriptor property) =>
+        property.Kind == PropertyKind.Transform ? entity.State.TransformAt(property.Index)!.Outgoing() : entity.State.Values[property.Index];
+
     private static void MarkAllDirty(NetEntity entity)
     {
         for (var i = 0; i < entity.State.Descriptor.Properties.Count; i++)
@@ -430,7 +435,7 @@ public sealed partial class NetRuntime
         foreach (var property in chosen)
         {
             record.WriteBits((ulong)property.Index, 6);
-            PropertyCodec.Write(record, property, entity.State.Values[property.Index]);
+            PropertyCodec.Write(record, property, Outgoing(entity, property));
             scope.Dirty &= ~(1UL << property.Index);
         }
 
