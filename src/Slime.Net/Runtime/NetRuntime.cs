@@ -25,6 +25,8 @@ public sealed partial class NetRuntime : IDisposable
     private readonly List<Action> _completionSteps = [];
     private readonly EventBasedNetListener _socketEvents = new();
     private NetManager? _manager;
+    private NetManager? _retired;
+    private bool _polling;
     private NetPeer? _relay;
     private bool _relayConnected;
     private bool _shuttingDown;
@@ -145,7 +147,11 @@ public sealed partial class NetRuntime : IDisposable
         _shuttingDown = true;
         foreach (var entity in _entities.Values.ToList())
             Detach(entity);
-        _manager?.Stop(true);
+        // A shutdown asked for inside a notification stops the socket once its poll has returned.
+        if (_polling)
+            _retired = _manager;
+        else
+            _manager?.Stop(true);
         _manager = null;
         _relay = null;
         _relayConnected = false;
@@ -188,7 +194,7 @@ public sealed partial class NetRuntime : IDisposable
     {
         Current = this;
         RunCompletionSteps();
-        _manager?.PollEvents();
+        PollSocket();
         DeliverLocalEvents();
         CheckJoinTimeOut();
         UpdateBindings();
@@ -205,6 +211,24 @@ public sealed partial class NetRuntime : IDisposable
         SimulateEntities();
         SendStates();
         Flush();
+    }
+
+    private void PollSocket()
+    {
+        if (_manager is not { } manager)
+            return;
+        _polling = true;
+        try
+        {
+            manager.PollEvents();
+        }
+        finally
+        {
+            _polling = false;
+        }
+
+        _retired?.Stop(true);
+        _retired = null;
     }
 
     private void RunCompletionSteps()
