@@ -1,3 +1,4 @@
+using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
 using Slime.Bench.Net;
@@ -10,6 +11,8 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new CharacterControllerBenchmark(),
+        () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
     ];
 }
