@@ -10,9 +10,9 @@ public sealed class ObjectTemplate(string path, Action<SceneObject> build)
 
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var obj = new SceneObject(Name, parent);
-        using (Lifecycle.Defer(obj))
+        using (Lifecycle.Defer())
         {
+            var obj = new SceneObject(Name, parent);
             try
             {
                 build(obj);
@@ -21,8 +21,8 @@ public sealed class ObjectTemplate(string path, Action<SceneObject> build)
             {
                 Log.Error($"Building template '{Path}' failed: {e}");
             }
-        }
 
-        return obj;
+            return obj;
+        }
     }
 }

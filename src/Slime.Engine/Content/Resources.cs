@@ -46,10 +46,10 @@ public static class Resources
     /// <summary>Builds a copy of a template, or logs an error and returns null for an unknown path.</summary>
     public static SceneObject? Instantiate(string path, SceneObject? parent = null)
     {
-        var template = FindTemplate(path);
+        var template = ResourcePath.IsWellFormed(path) ? FindTemplate(path) : null;
         if (template is null)
         {
-            Log.Error($"Resource '{path}' is not a registered template; nothing was created.");
+            Log.Error($"Resource '{Printable(path)}' is not a registered template; nothing was created.");
             return null;
         }
 
@@ -75,9 +75,30 @@ public static class Resources
 
     public static bool Exists(string path) => FindTemplate(path) is not null || FindFile(path) is not null;
 
-    public static string? LoadText(string path) => FindFile(path) is { } file ? File.ReadAllText(file) : null;
+    /// <summary>A content file's text, or null with a logged error when it is missing or cannot be read.</summary>
+    public static string? LoadText(string path) => Load(path, File.ReadAllText);
 
-    public static byte[]? LoadBytes(string path) => FindFile(path) is { } file ? File.ReadAllBytes(file) : null;
+    /// <summary>A content file's bytes, or null with a logged error when it is missing or cannot be read.</summary>
+    public static byte[]? LoadBytes(string path) => Load(path, File.ReadAllBytes);
+
+    private static T? Load<T>(string path, Func<string, T> read) where T : class
+    {
+        if (FindFile(path) is not { } file)
+        {
+            Log.Error($"Content resource '{Printable(path)}' was not found; nothing was loaded.");
+            return null;
+        }
+
+        try
+        {
+            return read(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Content resource '{Printable(path)}' could not be read: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>The resource paths (with extensions) of the files directly in a content folder, sorted.</summary>
     public static IReadOnlyList<string> ListFolder(string folder)

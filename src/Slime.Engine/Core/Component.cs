@@ -36,6 +36,12 @@ public abstract class Component : EngineObject
 
     internal bool Started { get; set; }
 
+    /// <summary>True while a refresh waits for the end of a template or scene build.</summary>
+    internal bool RefreshDeferred { get; set; }
+
+    /// <summary>True once a destroy of this component or of its object (or a parent) has been asked for.</summary>
+    internal bool IsBeingDestroyed => IsDestroyPending || IsDestroyed || SceneObject.IsBeingDestroyed;
+
     protected internal virtual void Awake()
     {
     }

@@ -1,52 +1,72 @@
 namespace Slime.Engine;
 
+/// <summary>The component callbacks the engine runs.</summary>
+internal enum Callback
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+    OnApplicationQuit,
+}
+
 /// <summary>Runs the wake, enable and disable callbacks when activity changes.</summary>
 internal static class Lifecycle
 {
-    private static readonly List<SceneObject> DeferredRoots = [];
+    private static readonly List<Component> Deferred = [];
     private static int _deferDepth;
 
     /// <summary>
     /// Holds back wake and enable callbacks while a template or scene is being built, so that they run once the
-    /// whole thing exists. Dispose the result to run them.
+    /// whole thing exists, by <see cref="WakeOrderAttribute"/> and then in the order the components were added.
+    /// Dispose the result to run them.
     /// </summary>
-    public static IDisposable Defer(SceneObject? root)
+    public static IDisposable Defer()
     {
         _deferDepth++;
-        if (root is not null)
-            DeferredRoots.Add(root);
         return new DeferScope();
     }
-
-    /// <summary>Adds a root to the ones refreshed when the open deferral ends.</summary>
-    public static void DeferUntilBuilt(SceneObject root) => DeferredRoots.Add(root);
 
     /// <summary>Brings a component's callbacks in line with whether it should now be running.</summary>
     public static void Refresh(Component component)
     {
-        if (component.IsDestroyed || _deferDepth > 0)
+        if (component.IsDestroyed)
             return;
+        if (_deferDepth > 0)
+        {
+            if (!component.RefreshDeferred)
+            {
+                component.RefreshDeferred = true;
+                Deferred.Add(component);
+            }
+
+            return;
+        }
+
         var objectActive = component.SceneObject.ActiveInHierarchy;
         if (objectActive && !component.Awoken)
         {
             component.Awoken = true;
             World.Current.Register(component);
-            Guard(component, component.Awake, "Awake");
+            Invoke(component, Callback.Awake);
             if (component.IsDestroyed)
                 return;
         }
 
-        var shouldRun = objectActive && component.Enabled && !component.IsDestroyed;
+        var shouldRun = component.SceneObject.ActiveInHierarchy && component.Enabled && !component.IsDestroyed;
         if (shouldRun && !component.EnableCalled)
         {
             component.EnableCalled = true;
-            Guard(component, component.OnEnable, "OnEnable");
+            Invoke(component, Callback.OnEnable);
         }
         else if (!shouldRun && component.EnableCalled)
         {
             component.EnableCalled = false;
             World.Current.Tasks.StopAll(component);
-            Guard(component, component.OnDisable, "OnDisable");
+            Invoke(component, Callback.OnDisable);
         }
     }
 
@@ -57,6 +77,58 @@ internal static class Lifecycle
             Refresh(component);
         foreach (var child in root.ChildrenSnapshot())
             RefreshTree(child);
+    }
+
+    /// <summary>Runs one callback so that one faulty component cannot stop the frame.</summary>
+    public static void Invoke(Component component, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake:
+                    component.Awake();
+                    break;
+                case Callback.OnEnable:
+                    component.OnEnable();
+                    break;
+                case Callback.Start:
+                    component.Start();
+                    break;
+                case Callback.Update:
+                    component.Update();
+                    break;
+                case Callback.LateUpdate:
+                    component.LateUpdate();
+                    break;
+                case Callback.OnDisable:
+                    component.OnDisable();
+                    break;
+                case Callback.OnDestroy:
+                    component.OnDestroy();
+                    break;
+                case Callback.OnApplicationQuit:
+                    component.OnApplicationQuit();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name}.{callback} on '{component.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    /// <summary>Runs the pause or resume callback, guarded like the others.</summary>
+    public static void InvokePause(Component component, bool paused)
+    {
+        try
+        {
+            component.OnApplicationPause(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name}.OnApplicationPause on '{component.SceneObject.Name}' failed: {e}");
+        }
     }
 
     private sealed class DeferScope : IDisposable
@@ -70,26 +142,14 @@ internal static class Lifecycle
             _done = true;
             if (--_deferDepth > 0)
                 return;
-            var roots = DeferredRoots.ToArray();
-            DeferredRoots.Clear();
-            foreach (var root in roots)
+            // Callbacks run now may build more templates; those defer and run their own callbacks in turn.
+            var components = Deferred.OrderBy(WakeOrderAttribute.Of).ToArray();
+            Deferred.Clear();
+            foreach (var component in components)
             {
-                if (!root.IsDestroyed)
-                    RefreshTree(root);
+                component.RefreshDeferred = false;
+                Refresh(component);
             }
-        }
-    }
-
-    /// <summary>Runs a callback so that one faulty component cannot stop the frame.</summary>
-    public static void Guard(Component component, Action callback, string what)
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{component.GetType().Name}.{what} on '{component.SceneObject.Name}' failed: {e}");
         }
     }
 }

@@ -48,6 +48,21 @@ public sealed class SceneObject : EngineObject
     /// <summary>True when the object and all its parents are active.</summary>
     public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
 
+    /// <summary>True once a destroy of this object or of one of its parents has been asked for.</summary>
+    internal bool IsBeingDestroyed
+    {
+        get
+        {
+            for (var current = this; current is not null; current = current.Parent)
+            {
+                if (current.IsDestroyPending || current.IsDestroyed)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)

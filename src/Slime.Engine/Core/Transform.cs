@@ -78,10 +78,15 @@ public sealed class Transform
     /// <summary>The scale in the world, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
 
+    /// <summary>The object's Z axis in the world; setting a zero direction keeps the rotation.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(VectorMath.Forward, Rotation);
-        set => Rotation = VectorMath.LookRotation(value);
+        set
+        {
+            if (VectorMath.SafeNormalize(value) != Vector3.Zero)
+                Rotation = VectorMath.LookRotation(value);
+        }
     }
 
     public Vector3 Right => Vector3.Transform(VectorMath.Right, Rotation);

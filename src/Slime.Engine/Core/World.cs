@@ -12,6 +12,9 @@ public sealed class World
     private readonly List<Component> _components = [];
     private readonly List<EngineObject> _pendingDestroys = [];
     private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
+    private readonly ListenerList _beforeUpdate = new(nameof(BeforeUpdate));
+    private readonly ListenerList _afterLateUpdate = new(nameof(AfterLateUpdate));
+    private readonly ListenerList _quitting = new(nameof(Quitting));
     private bool _componentsDirty;
 
     public World(IClock clock)
@@ -39,22 +42,43 @@ public sealed class World
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True between a pause notice and the resume notice that follows it.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the quit notice has gone out.</summary>
+    public bool IsQuitting { get; private set; }
+
     /// <summary>True while a frame is being stepped.</summary>
     public bool InFrame { get; private set; }
 
     /// <summary>Raised at the start of every frame, before any update (network ticks hook in here).</summary>
-    public event Action? BeforeUpdate;
+    public event Action? BeforeUpdate
+    {
+        add => _beforeUpdate.Add(value);
+        remove => _beforeUpdate.Remove(value);
+    }
 
     /// <summary>Raised after every late update of a frame.</summary>
-    public event Action? AfterLateUpdate;
+    public event Action? AfterLateUpdate
+    {
+        add => _afterLateUpdate.Add(value);
+        remove => _afterLateUpdate.Remove(value);
+    }
 
+    /// <summary>Raised with true when the application is paused and false when it resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    public event Action? Quitting;
+    public event Action? Quitting
+    {
+        add => _quitting.Add(value);
+        remove => _quitting.Remove(value);
+    }
 
     /// <summary>Runs one frame: updates, delayed tasks, late updates, end-of-frame tasks, destroys, scene loads.</summary>
     public void Step()
     {
+        if (InFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
         _current = this;
         Scenes.RunPendingLoad();
         InFrame = true;
@@ -62,15 +86,17 @@ public sealed class World
         {
             Time.Advance(_clock.Now);
             RunTimedDestroys();
-            BeforeUpdate?.Invoke();
+            _beforeUpdate.Raise();
+
+            // Components that wake during this frame start and update from the next one.
             var count = _components.Count;
             for (var i = 0; i < count; i++)
             {
                 var component = _components[i];
-                if (!component.Started && component.IsActiveAndEnabled)
+                if (!component.Started && component.IsActiveAndEnabled && !component.IsBeingDestroyed)
                 {
                     component.Started = true;
-                    Lifecycle.Guard(component, component.Start, "Start");
+                    Lifecycle.Invoke(component, Callback.Start);
                 }
             }
 
@@ -78,7 +104,7 @@ public sealed class World
             {
                 var component = _components[i];
                 if (component.Started && component.IsActiveAndEnabled)
-                    Lifecycle.Guard(component, component.Update, "Update");
+                    Lifecycle.Invoke(component, Callback.Update);
             }
 
             Tasks.Run(endOfFrame: false);
@@ -87,10 +113,10 @@ public sealed class World
             {
                 var component = _components[i];
                 if (component.Started && component.IsActiveAndEnabled)
-                    Lifecycle.Guard(component, component.LateUpdate, "LateUpdate");
+                    Lifecycle.Invoke(component, Callback.LateUpdate);
             }
 
-            AfterLateUpdate?.Invoke();
+            _afterLateUpdate.Raise();
             Tasks.Run(endOfFrame: true);
             ProcessDestroys();
         }
@@ -135,7 +161,7 @@ public sealed class World
                 if (component.EnableCalled)
                 {
                     component.EnableCalled = false;
-                    Lifecycle.Guard(component, component.OnDisable, "OnDisable");
+                    Lifecycle.Invoke(component, Callback.OnDisable);
                 }
 
                 FinishComponent(component);
@@ -184,20 +210,53 @@ public sealed class World
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Tells every active component and listener that the application was paused or resumed.</summary>
+    /// <summary>
+    /// Tells every active component and listener that the application was paused or resumed; a repeated
+    /// notice of the state it is already in is ignored.
+    /// </summary>
     public void NotifyPause(bool paused)
     {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
         foreach (var component in ActiveComponents())
-            Lifecycle.Guard(component, () => component.OnApplicationPause(paused), "OnApplicationPause");
-        PauseChanged?.Invoke(paused);
+            Lifecycle.InvokePause(component, paused);
+        try
+        {
+            PauseChanged?.Invoke(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A pause listener failed: {e}");
+        }
     }
 
-    /// <summary>Tells every active component and listener that the application is quitting.</summary>
+    /// <summary>Tells every active component and listener, once, that the application is quitting.</summary>
     public void NotifyQuit()
     {
+        if (IsQuitting)
+            return;
+        IsQuitting = true;
         foreach (var component in ActiveComponents())
-            Lifecycle.Guard(component, component.OnApplicationQuit, "OnApplicationQuit");
-        Quitting?.Invoke();
+            Lifecycle.Invoke(component, Callback.OnApplicationQuit);
+        _quitting.Raise();
+    }
+
+    /// <summary>Ends the world as a host does on exit: the quit notice, then every object of every scene destroyed.</summary>
+    public void Shutdown()
+    {
+        _current = this;
+        NotifyQuit();
+        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.PersistentScene])
+        {
+            foreach (var root in scene.RootsSnapshot())
+                DestroyNow(root);
+        }
+
+        _pendingDestroys.Clear();
+        _timedDestroys.Clear();
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _componentsDirty = false;
     }
 
     private Component[] ActiveComponents() => [.. _components.Where(c => c.IsActiveAndEnabled)];
@@ -238,7 +297,7 @@ public sealed class World
             if (component.EnableCalled && !component.IsDestroyed)
             {
                 component.EnableCalled = false;
-                Lifecycle.Guard(component, component.OnDisable, "OnDisable");
+                Lifecycle.Invoke(component, Callback.OnDisable);
             }
         }
 
@@ -261,7 +320,7 @@ public sealed class World
             return;
         Tasks.StopAll(component);
         if (component.Awoken)
-            Lifecycle.Guard(component, component.OnDestroy, "OnDestroy");
+            Lifecycle.Invoke(component, Callback.OnDestroy);
         component.IsDestroyed = true;
         _componentsDirty = true;
     }

@@ -29,7 +29,17 @@ public static class Log
         lock (Gate)
             sinks = [.. Sinks];
         foreach (var sink in sinks)
-            sink(level, message);
+        {
+            try
+            {
+                sink(level, message);
+            }
+            catch (Exception e)
+            {
+                // The log is called from the engine's own error handling: a broken sink must not escape it.
+                Console.Error.WriteLine($"[Error] A log sink failed: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Adds a sink; dispose the result to remove it again.</summary>

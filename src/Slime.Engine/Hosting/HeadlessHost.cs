@@ -25,6 +25,8 @@ public sealed class HeadlessHost
 
     public void Step(double realSeconds)
     {
+        if (World.InFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
         World.Current = World;
         Clock.Advance(realSeconds);
         World.Step();
@@ -48,6 +50,16 @@ public sealed class HeadlessHost
 
         return condition();
     }
+
+    /// <summary>Sends the pause (true) or resume (false) notice, as a host does when it goes to the background.</summary>
+    public void SetPaused(bool paused)
+    {
+        World.Current = World;
+        World.NotifyPause(paused);
+    }
+
+    /// <summary>Ends the world: the quit notice, then every object destroyed.</summary>
+    public void Shutdown() => World.Shutdown();
 
     /// <summary>Runs a scene load now (it would otherwise happen at the end of the next frame).</summary>
     public void LoadScene(string name)

@@ -1,6 +1,6 @@
 namespace Slime.Engine;
 
-/// <summary>The application as the game sees it: quitting and where its files live.</summary>
+/// <summary>The application as the game sees it: pausing, quitting and where its files live.</summary>
 public static class Application
 {
     private static string? _dataFolder;
@@ -9,6 +9,12 @@ public static class Application
     public static void Quit() => World.Current.RequestQuit();
 
     public static bool IsQuitRequested => World.HasCurrent && World.Current.QuitRequested;
+
+    /// <summary>True while the application is paused (in the background); the host sends the notices.</summary>
+    public static bool IsPaused => World.HasCurrent && World.Current.IsPaused;
+
+    /// <summary>True once the quit notice has gone out; managers made after it should not come back.</summary>
+    public static bool IsQuitting => World.HasCurrent && World.Current.IsQuitting;
 
     /// <summary>
     /// The user's folder for this game's settings and logs: $SLIME_USER_DIR, else the platform's application data

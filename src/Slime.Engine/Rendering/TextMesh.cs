@@ -1,6 +1,6 @@
 namespace Slime.Engine;
 
-/// <summary>Text placed in the world, facing the camera.</summary>
+/// <summary>Text placed in the world, facing the camera, its lines centred on the object's position.</summary>
 public sealed class TextMesh : Component
 {
     public string Text { get; set; } = "";

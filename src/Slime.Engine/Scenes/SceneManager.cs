@@ -57,7 +57,7 @@ public sealed class SceneManager
                 _world.DestroyNow(root);
             var scene = new Scene(name, ++_loads);
             ActiveScene = scene;
-            using (Lifecycle.Defer(null))
+            using (Lifecycle.Defer())
             {
                 try
                 {
@@ -67,9 +67,6 @@ public sealed class SceneManager
                 {
                     Log.Error($"Building scene '{name}' failed: {e}");
                 }
-
-                foreach (var root in scene.RootsSnapshot())
-                    Lifecycle.DeferUntilBuilt(root);
             }
 
             try

@@ -6,6 +6,9 @@ namespace Slime.Engine;
 public sealed class Coroutine
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private Wait? _wait;
+    private Coroutine? _awaited;
+    private WaitStart _waitStart;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
@@ -17,29 +20,28 @@ public sealed class Coroutine
 
     public bool IsRunning { get; private set; } = true;
 
-    internal Wait? CurrentWait { get; private set; }
-
-    internal Coroutine? AwaitedTask { get; private set; }
-
-    internal long ResumeFrame { get; private set; }
-
     public void Stop() => IsRunning = false;
 
-    /// <summary>True when the task may run again at this point of the frame.</summary>
+    /// <summary>
+    /// True when the task may run again at this point of the frame. Apart from end-of-frame waits, a task never
+    /// resumes in the frame it began waiting, so a wait that is over at once still lets one frame pass.
+    /// </summary>
     internal bool IsReady(World world, bool endOfFrame)
     {
-        if (AwaitedTask is { } awaited)
-            return !awaited.IsRunning && !endOfFrame;
-        if (CurrentWait is { } wait)
-            return wait.AtEndOfFrame == endOfFrame && wait.IsOver(world);
-        return !endOfFrame && world.Time.FrameCount >= ResumeFrame;
+        if (_wait is { AtEndOfFrame: true } endWait)
+            return endOfFrame && endWait.IsOver(world, _waitStart);
+        if (endOfFrame || world.Time.FrameCount <= _waitStart.Frame)
+            return false;
+        if (_awaited is { } awaited)
+            return !awaited.IsRunning;
+        return _wait is null || _wait.IsOver(world, _waitStart);
     }
 
     /// <summary>Runs the task to its next wait; false once it has finished.</summary>
     internal bool Advance(World world)
     {
-        CurrentWait = null;
-        AwaitedTask = null;
+        _wait = null;
+        _awaited = null;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -50,8 +52,7 @@ public sealed class Coroutine
             }
             catch (Exception e)
             {
-                Log.Error($"A delayed task of {Owner.GetType().Name} on '{Owner.SceneObject.Name}' failed: {e}");
-                IsRunning = false;
+                Fail(e);
                 break;
             }
 
@@ -61,28 +62,26 @@ public sealed class Coroutine
                 continue;
             }
 
-            switch (top.Current)
+            if (top.Current is IEnumerator nested)
             {
-                case null:
-                    ResumeFrame = world.Time.FrameCount + 1;
-                    return true;
-                case Wait wait:
-                    wait.Begin(world);
-                    CurrentWait = wait;
-                    return true;
-                case Coroutine other:
-                    AwaitedTask = other;
-                    return true;
-                case IEnumerator nested:
-                    _stack.Push(nested);
-                    continue;
-                default:
-                    ResumeFrame = world.Time.FrameCount + 1;
-                    return true;
+                _stack.Push(nested);
+                continue;
             }
+
+            _wait = top.Current as Wait;
+            _awaited = top.Current as Coroutine;
+            _waitStart = WaitStart.Now(world);
+            return true;
         }
 
         IsRunning = false;
         return false;
+    }
+
+    /// <summary>Ends the task after a failure in its body or in a condition it waits on.</summary>
+    internal void Fail(Exception e)
+    {
+        Log.Error($"A delayed task of {Owner.GetType().Name} on '{Owner.SceneObject.Name}' failed: {e}");
+        IsRunning = false;
     }
 }

@@ -52,7 +52,18 @@ public sealed class TaskScheduler
                 continue;
             }
 
-            if (task.IsReady(_world, endOfFrame))
+            bool ready;
+            try
+            {
+                ready = task.IsReady(_world, endOfFrame);
+            }
+            catch (Exception e)
+            {
+                task.Fail(e);
+                continue;
+            }
+
+            if (ready)
                 task.Advance(_world);
         }
 

@@ -1,0 +1,13 @@
+using Slime.Bench.Engine;
+using Slime.Bench.Harness;
+
+namespace Slime.Bench;
+
+/// <summary>Every benchmark, in the order they run when no name is given.</summary>
+public static class Benchmarks
+{
+    public static IReadOnlyList<Func<Benchmark>> All { get; } =
+    [
+        () => new HeadlessFrameBenchmark(),
+    ];
+}

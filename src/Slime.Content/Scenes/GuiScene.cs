@@ -1,0 +1,77 @@
+using System.Numerics;
+using Slime.Engine;
+
+namespace Slime.Content.Scenes;
+
+/// <summary>The menu scene: for now a camera, the title and two slimes on a round toy arena.</summary>
+public static class GuiScene
+{
+    public const string Name = "GUI";
+
+    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
+    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
+    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
+    private static readonly Color TeamBlue = new(0.22f, 0.52f, 1.00f);
+    private static readonly Color TeamRed = new(1.00f, 0.33f, 0.30f);
+    private static readonly Color Crate = new(0.72f, 0.50f, 0.30f);
+    private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0f, 4.6f, -8.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0.8f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        view.BackgroundColor = Sky;
+
+        AddArena();
+        AddSlime("Blue Slime", new Vector3(-0.9f, 0f, 0f), 1f, TeamBlue, yaw: 20f);
+        AddSlime("Red Slime", new Vector3(2.2f, 0f, 2.4f), 0.7f, TeamRed, yaw: -35f);
+        AddCrate(new Vector3(-3.6f, 0f, 2.6f), 18f);
+        AddCrate(new Vector3(3.5f, 0f, -0.6f), -12f);
+
+        var title = new SceneObject("Title");
+        title.Transform.Position = new Vector3(0f, 3.35f, 1.2f);
+        var text = title.AddComponent<TextMesh>();
+        text.Text = "Slime Arena";
+        text.CharacterSize = 1.25f;
+        text.Color = Title;
+    }
+
+    private static void AddArena()
+    {
+        var arena = new SceneObject("Arena");
+        var model = arena.AddComponent<ModelRenderer>();
+        model.CastsShadow = false;
+        // The playing surface's top is the ground plane, y = 0.
+        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.45f, 0f), new Vector3(15.4f, 0.8f, 15.4f), Rim));
+        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(14f, 0.4f, 14f), Grass));
+    }
+
+    // A glossy squashed drop with two eyes looking toward the camera.
+    private static void AddSlime(string name, Vector3 position, float scale, Color color, float yaw)
+    {
+        var slime = new SceneObject(name);
+        slime.Transform.Position = position;
+        slime.Transform.LocalScale = new Vector3(scale);
+        slime.Transform.LocalEulerAngles = new Vector3(0f, 180f + yaw, 0f);
+        var model = slime.AddComponent<ModelRenderer>();
+        model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 1.24f, 1.9f), color));
+        foreach (var side in (float[])[-1f, 1f])
+        {
+            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.33f, 0.95f, 0.72f), new Vector3(0.42f, 0.5f, 0.3f), Color.White));
+            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.31f, 0.93f, 0.85f), new Vector3(0.2f, 0.26f, 0.1f), new Color(0.08f, 0.08f, 0.14f)));
+        }
+    }
+
+    private static void AddCrate(Vector3 position, float yaw)
+    {
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = position;
+        crate.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var model = crate.AddComponent<ModelRenderer>();
+        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 1.1f, 1.1f), Crate));
+        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.16f, 0.22f, 1.16f), new Color(0.55f, 0.36f, 0.20f)));
+    }
+}

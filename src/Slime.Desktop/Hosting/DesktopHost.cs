@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Slime.Desktop.Input;
+using Slime.Desktop.Rendering;
+using Slime.Engine;
+using Camera = Slime.Engine.Camera;
+
+namespace Slime.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it, steps the world on the machine's clock at the game's frame rate, feeds the mouse
+/// in as the touch, tells the world of pause, resume and quit, and draws the scene every frame.
+/// </summary>
+public static class DesktopHost
+{
+    public const string Title = "Slime Arena";
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
+    public static int Run(HostOptions options, string firstScene)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: no usable display or OpenGL 3.3 driver.");
+            return 1;
+        }
+
+        try
+        {
+            // Escape stays a key for the game (it is the back button), not a way to close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            using var fonts = new Fonts();
+            using var renderer = new SceneRenderer(fonts);
+            var world = new World(new SystemClock());
+            World.Current = world;
+            if (!world.Scenes.Load(firstScene))
+                return 1;
+            return RunLoop(world, renderer, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
+    public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
+
+    private static int RunLoop(World world, SceneRenderer renderer, HostOptions options)
+    {
+        var pause = new PauseTracker();
+        var frameRate = 0;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
+                world.NotifyPause(paused);
+            if (FrameRateFor(world.Time.TargetFrameRate) is var wanted && wanted != frameRate)
+                Raylib.SetTargetFPS(frameRate = wanted);
+
+            MouseInput.FeedPointer();
+            Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Step();
+            // The audio device updates its streams here, after the world has played this frame's sounds.
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            // The 2D UI pass draws here, over the scene.
+            frames++;
+            if (options.TakesScreenshot && frames >= options.Frames)
+            {
+                var saved = Screenshot.TrySave(options.ScreenshotPath!, out var error);
+                Raylib.EndDrawing();
+                world.NotifyQuit();
+                if (!saved)
+                    Console.Error.WriteLine(error);
+                return saved ? 0 : 1;
+            }
+
+            Raylib.EndDrawing();
+            if (world.QuitRequested)
+                break;
+        }
+
+        world.NotifyQuit();
+        return 0;
+    }
+}

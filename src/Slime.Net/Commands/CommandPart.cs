@@ -1,0 +1,4 @@
+namespace Slime.Net;
+
+/// <summary>A part of a command (input, result or local result): a property container any side may write.</summary>
+public abstract class CommandPart(ContainerDescriptor descriptor) : PropertyContainer(descriptor);

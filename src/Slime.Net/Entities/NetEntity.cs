@@ -1,0 +1,111 @@
+using System.Numerics;
+using Slime.Engine;
+
+namespace Slime.Net;
+
+/// <summary>
+/// A network entity: created from an object template by its owner and copied to the other peers. It carries one
+/// replicated state; the owner may hand control (the right to queue commands) to itself or to one connection.
+/// </summary>
+public sealed class NetEntity
+{
+    /// <summary>The controller id of an entity that nobody controls.</summary>
+    public const uint NoPeer = uint.MaxValue;
+
+    /// <summary>Commands waiting on a side before they run; more in one tick are dropped.</summary>
+    internal const int MaxQueuedCommands = 16;
+
+    internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
+    internal readonly List<NetCommand> Queued = [];
+    internal readonly List<NetCommand> Pending = [];
+    internal readonly List<NetCommand> Received = [];
+    internal uint NextCommandSequence;
+
+    internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
+    {
+        Runtime = runtime;
+        Id = id;
+        TemplateId = templateId;
+        State = state;
+        OwnerPeer = ownerPeer;
+        IsOwner = isOwner;
+        Source = source;
+        state.Entity = this;
+        state.Runtime = runtime;
+    }
+
+    public NetRuntime Runtime { get; }
+
+    public ulong Id { get; }
+
+    public int TemplateId { get; }
+
+    public NetState State { get; }
+
+    public bool IsOwner { get; }
+
+    /// <summary>The peer that created and owns the entity (0 for the host).</summary>
+    public uint OwnerPeer { get; }
+
+    /// <summary>The connection the entity came from; none on its owner.</summary>
+    public NetConnection? Source { get; }
+
+    public uint ControllerPeer { get; internal set; } = NoPeer;
+
+    public bool IsControlled => ControllerPeer != NoPeer;
+
+    public bool HasControl => IsControlled && ControllerPeer == Runtime.LocalPeer && (IsOwner || Source is not null);
+
+    /// <summary>On the owner: the connection that controls the entity, when not the owner itself.</summary>
+    public NetConnection? Controller { get; internal set; }
+
+    public bool IsAttached { get; internal set; }
+
+    public IReadOnlyList<IEntityBehaviour> Behaviours { get; internal set; } = [];
+
+    /// <summary>The game's object for the entity, set by its factory.</summary>
+    public object? Body { get; set; }
+
+    /// <summary>The radius the sphere overlap treats the entity with.</summary>
+    public float HitRadius { get; set; }
+
+    /// <summary>The position the overlap query sees: the state's first transform.</summary>
+    public Vector3 Position => State.Transforms.FirstOrDefault()?.Position ?? Vector3.Zero;
+
+    public void Destroy() => Runtime.Destroy(this);
+
+    public void TakeControl() => Runtime.AssignControl(this, null);
+
+    public void AssignControl(NetConnection connection) => Runtime.AssignControl(this, connection);
+
+    public void ReleaseControl() => Runtime.RevokeControl(this);
+
+    /// <summary>Queues a command on the entity this side controls; it runs in the current or next network tick.</summary>
+    public bool QueueInput(NetCommand command)
+    {
+        if (!IsAttached || !HasControl)
+        {
+            Log.Error($"Only the controller can queue input on {this}");
+            return false;
+        }
+
+        if (Queued.Count >= MaxQueuedCommands)
+            return false;
+        Queued.Add(command);
+        return true;
+    }
+
+    internal void MarkChanged(int index)
+    {
+        var property = State.Descriptor.Properties[index];
+        var bit = 1UL << index;
+        foreach (var (connection, scope) in Scopes)
+        {
+            if (property.Filter == ReplicationFilter.ProxiesOnly && connection.Id == ControllerPeer)
+                continue;
+            scope.Dirty |= bit;
+        }
+    }
+
+    public override string ToString() => $"[Entity {Id:X} template {TemplateId}]";
+}

@@ -1,0 +1,12 @@
+namespace Slime.Net.Relay;
+
+/// <summary>Bounds that both the relay and the game processes enforce on what crosses the relay.</summary>
+public static class RelayLimits
+{
+    /// <summary>Largest forwarded payload; bigger packets are dropped.</summary>
+    public const int MaxPayloadBytes = 64 * 1024;
+
+    public const int MaxJoinersPerSession = 16;
+
+    public const string DefaultConnectKey = "slime-relay-1";
+}

@@ -1,0 +1,29 @@
+using System.Net;
+using Slime.Net.Relay;
+
+namespace Slime.Net;
+
+/// <summary>The package's settings; copy with <c>with</c> to change one for a start.</summary>
+public sealed record NetConfig
+{
+    public IPEndPoint RelayEndPoint { get; init; } = new(IPAddress.Loopback, 27015);
+
+    public string RelayConnectKey { get; init; } = RelayLimits.DefaultConnectKey;
+
+    /// <summary>How many joiners a hosted session takes.</summary>
+    public int ServerConnectionLimit { get; init; } = 2;
+
+    /// <summary>When false the host's listeners accept or refuse each join by hand.</summary>
+    public bool AutoAcceptJoins { get; init; }
+
+    /// <summary>A join the host does not answer in this time fails with <see cref="SessionError.Error"/>.</summary>
+    public double JoinTimeoutSeconds { get; init; } = 10;
+
+    public int DisconnectTimeoutMilliseconds { get; init; } = 5000;
+
+    /// <summary>LiteNetLib's simulated packet loss in percent (0 for none), for tests of bad networks.</summary>
+    public int SimulatedLossPercent { get; init; }
+
+    /// <summary>LiteNetLib's simulated one-way latency in milliseconds (0 for none).</summary>
+    public int SimulatedLatencyMilliseconds { get; init; }
+}

@@ -1,0 +1,440 @@
+using System.Numerics;
+using Slime.Engine;
+
+namespace Slime.Net;
+
+// Entities: spawn, scope, replicated state, control and destroy.
+public sealed partial class NetRuntime
+{
+    private readonly Dictionary<ulong, NetEntity> _entities = [];
+    private readonly List<NetEntity> _tickOrder = [];
+    private uint _nextEntityNumber;
+
+    public IEnumerable<NetEntity> Entities => _entities.Values;
+
+    public NetEntity? FindEntity(ulong id) => _entities.TryGetValue(id, out var entity) && entity.IsAttached ? entity : null;
+
+    /// <summary>Creates an entity this side owns from an object template, at a position in its parent's space.</summary>
+    public NetEntity Instantiate(int templateId, Vector3 position, Quaternion rotation)
+    {
+        if (!IsRunning || LocalPeer == NetEntity.NoPeer)
+            throw new InvalidOperationException("Entities are created by a running host or a joined client.");
+        var descriptor = Registry.StateOfTemplate(templateId)
+            ?? throw new ArgumentException($"Object template {templateId} is not registered.", nameof(templateId));
+        var state = descriptor.Create();
+        foreach (var property in descriptor.Properties)
+        {
+            if (property.Kind != PropertyKind.Transform)
+                continue;
+            state.Values[property.Index].Vector = position;
+            state.Values[property.Index].Rotation = property.HasRotation ? rotation : Quaternion.Identity;
+        }
+
+        var id = ((ulong)LocalPeer << 32) | ++_nextEntityNumber;
+        var entity = new NetEntity(this, id, templateId, state, LocalPeer, isOwner: true, source: null);
+        Attach(entity);
+        Notify(l => l.EntityAttached(entity));
+        foreach (var connection in _connections)
+        {
+            if (InScope(connection))
+                AddScope(entity, connection);
+        }
+
+        return entity;
+    }
+
+    internal void Destroy(NetEntity entity)
+    {
+        if (!entity.IsAttached)
+            return;
+        if (!entity.IsOwner)
+        {
+            Log.Error($"Only the owner can destroy {entity}");
+            return;
+        }
+
+        SendDestroy(entity, except: null);
+        Detach(entity);
+    }
+
+    /// <summary>Owner: gives control to this side (<paramref name="connection"/> none) or to one connection.</summary>
+    internal void AssignControl(NetEntity entity, NetConnection? connection)
+    {
+        if (!entity.IsOwner || !entity.IsAttached)
+        {
+            Log.Error($"Only the owner can assign control of {entity}");
+            return;
+        }
+
+        if (connection is { IsConnected: false } || (connection is not null && !_connections.Contains(connection)))
+            return;
+        SetController(entity, connection?.Id ?? LocalPeer, connection);
+    }
+
+    internal void RevokeControl(NetEntity entity)
+    {
+        if (entity.IsOwner && entity.IsAttached)
+            SetController(entity, NetEntity.NoPeer, null);
+    }
+
+    /// <summary>Entities within a sphere, nearest first, at the current tick.</summary>
+    public List<NetEntity> OverlapSphere(Vector3 center, float radius)
+    {
+        var hits = new List<NetEntity>();
+        foreach (var entity in _entities.Values)
+        {
+            var reach = radius + entity.HitRadius;
+            if (entity.IsAttached && Vector3.DistanceSquared(entity.Position, center) <= reach * reach)
+                hits.Add(entity);
+        }
+
+        hits.Sort((a, b) =>
+        {
+            var order = Vector3.DistanceSquared(a.Position, center).CompareTo(Vector3.DistanceSquared(b.Position, center));
+            return order != 0 ? order : a.Id.CompareTo(b.Id);
+        });
+        return hits;
+    }
+
+    private void SetController(NetEntity entity, uint controller, NetConnection? connection)
+    {
+        var hadControl = entity.HasControl;
+        entity.ControllerPeer = controller;
+        entity.Controller = connection;
+        entity.Pending.Clear();
+        entity.Received.Clear();
+        MarkAllDirty(entity);
+        foreach (var (scope, state) in entity.Scopes)
+        {
+            if (state.Spawned)
+                WriteControl(entity, scope);
+        }
+
+        NotifyControl(entity, hadControl);
+    }
+
+    private void NotifyControl(NetEntity entity, bool hadControl)
+    {
+        if (entity.HasControl == hadControl)
+            return;
+        foreach (var behaviour in entity.Behaviours)
+        {
+            if (entity.HasControl)
+                Guard("control gained", () => behaviour.ControlGained(entity));
+            else
+                Guard("control lost", () => behaviour.ControlLost(entity));
+        }
+    }
+
+    private void Attach(NetEntity entity)
+    {
+        entity.Behaviours = EntityFactory is { } factory ? CreateBehaviours(factory, entity) : [];
+        entity.IsAttached = true;
+        _entities[entity.Id] = entity;
+        foreach (var behaviour in entity.Behaviours)
+            Guard("entity attached", () => behaviour.Attached(entity));
+    }
+
+    private static IReadOnlyList<IEntityBehaviour> CreateBehaviours(IEntityFactory factory, NetEntity entity)
+    {
+        try
+        {
+            return factory.Create(entity);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Network: the factory failed on {entity}: {e}");
+            return [];
+        }
+    }
+
+    private void Detach(NetEntity entity)
+    {
+        if (!entity.IsAttached)
+            return;
+        foreach (var behaviour in entity.Behaviours)
+            Guard("entity detached", () => behaviour.Detached(entity));
+        entity.IsAttached = false;
+        _entities.Remove(entity.Id);
+        entity.Scopes.Clear();
+        Notify(l => l.EntityDetached(entity));
+        if (EntityFactory is { } factory)
+            Guard("entity destroy", () => factory.Destroy(entity));
+    }
+
+    /// <summary>Whether this side sends the entity to a connection: its own entities, and on the host everyone's.</summary>
+    private bool Replicates(NetEntity entity, NetConnection connection) =>
+        entity.OwnerPeer != connection.Id && (entity.IsOwner || IsHost);
+
+    private void EnterScope(NetConnection connection)
+    {
+        foreach (var entity in _entities.Values.ToList())
+        {
+            if (entity.IsAttached && Replicates(entity, connection) && !entity.Scopes.ContainsKey(connection))
+                AddScope(entity, connection);
+        }
+    }
+
+    private void AddScope(NetEntity entity, NetConnection connection)
+    {
+        if (!Replicates(entity, connection))
+            return;
+        entity.Scopes[connection] = new EntityScope { Spawned = true };
+        var record = BeginRecord();
+        record.WriteVarUInt(entity.Id);
+        record.WriteVarUInt((ulong)entity.TemplateId);
+        record.WriteVarUInt((ulong)entity.State.Descriptor.TypeId);
+        record.WriteVarUInt(entity.OwnerPeer);
+        WritePeer(record, entity.ControllerPeer);
+        entity.State.WriteAll(record);
+        EndRecord(connection, PeerRecord.Spawn);
+    }
+
+    private void ReceiveSpawn(NetConnection from, PacketReader body, int senderFrame)
+    {
+        var id = body.ReadVarUInt();
+        var templateId = body.ReadVarUInt();
+        var stateTypeId = body.ReadVarUInt();
+        var owner = body.ReadVarUInt();
+        var controller = ReadPeer(body);
+        var descriptor = templateId <= int.MaxValue ? Registry.StateOfTemplate((int)templateId) : null;
+        if (descriptor is null || (ulong)descriptor.TypeId != stateTypeId)
+            throw new MalformedPacketException($"spawn of unregistered template {templateId} with state {stateTypeId}");
+        if (owner > uint.MaxValue || owner == LocalPeer || (IsHost && (owner != from.Id || id >> 32 != from.Id)))
+            throw new MalformedPacketException($"spawn of entity {id:X} that the sender does not own");
+        if (_entities.ContainsKey(id))
+            throw new MalformedPacketException($"entity {id:X} exists already");
+        var values = new PropertyValue[descriptor.Properties.Count];
+        foreach (var property in descriptor.Properties)
+            values[property.Index] = PropertyCodec.Read(body, property);
+
+        var entity = new NetEntity(this, id, (int)templateId, descriptor.Create(), (uint)owner, isOwner: false, source: from)
+        {
+            ControllerPeer = controller,
+        };
+        Attach(entity);
+        ApplyValues(entity, values, descriptor.Properties, senderFrame, initial: true);
+        Notify(l => l.EntityAttached(entity));
+        NotifyControl(entity, hadControl: false);
+        if (IsHost)
+            EnterScopeOfOthers(entity, from);
+    }
+
+    private void EnterScopeOfOthers(NetEntity entity, NetConnection source)
+    {
+        foreach (var connection in _connections)
+        {
+            if (connection != source && InScope(connection))
+                AddScope(entity, connection);
+        }
+    }
+
+    private void ReceiveDestroy(NetConnection from, PacketReader body)
+    {
+        var entity = OwnedBySender(from, body.ReadVarUInt());
+        if (entity is null)
+            return;
+        SendDestroy(entity, except: from);
+        Detach(entity);
+    }
+
+    private void SendDestroy(NetEntity entity, NetConnection? except)
+    {
+        foreach (var (connection, scope) in entity.Scopes)
+        {
+            if (connection == except || !scope.Spawned)
+                continue;
+            var record = BeginRecord();
+            record.WriteVarUInt(entity.Id);
+            EndRecord(connection, PeerRecord.Destroy);
+        }
+    }
+
+    private void ReceiveControl(NetConnection from, PacketReader body)
+    {
+        var entity = OwnedBySender(from, body.ReadVarUInt());
+        var controller = ReadPeer(body);
+        if (entity is null)
+            return;
+        var hadControl = entity.HasControl;
+        entity.ControllerPeer = controller;
+        entity.Pending.Clear();
+        foreach (var (connection, scope) in entity.Scopes)
+        {
+            if (scope.Spawned)
+                WriteControl(entity, connection);
+        }
+
+        NotifyControl(entity, hadControl);
+    }
+
+    private void WriteControl(NetEntity entity, NetConnection connection)
+    {
+        var record = BeginRecord();
+        record.WriteVarUInt(entity.Id);
+        WritePeer(record, entity.ControllerPeer);
+        EndRecord(connection, PeerRecord.Control);
+    }
+
+    private void ReceiveState(NetConnection from, PacketReader body, int senderFrame)
+    {
+        var id = body.ReadVarUInt();
+        var entity = OwnedBySender(from, id)
+            ?? throw new MalformedPacketException($"state of entity {id:X} that the sender does not own");
+        var properties = entity.State.Descriptor.Properties;
+        var count = (int)body.ReadBits(5);
+        if (count > StateDescriptor.MaxPacketProperties)
+            throw new MalformedPacketException("too many properties");
+        var values = new PropertyValue[count];
+        var changed = new PropertyDescriptor[count];
+        for (var i = 0; i < count; i++)
+        {
+            var index = (int)body.ReadBits(6);
+            if (index >= properties.Count)
+                throw new MalformedPacketException($"property {index} out of range");
+            changed[i] = properties[index];
+            values[i] = PropertyCodec.Read(body, changed[i]);
+        }
+
+        ApplyValues(entity, values, changed, senderFrame, initial: false);
+    }
+
+    private void ApplyValues(NetEntity entity, PropertyValue[] values, IReadOnlyList<PropertyDescriptor> properties, int senderFrame, bool initial)
+    {
+        for (var i = 0; i < properties.Count; i++)
+        {
+            var property = properties[i];
+            if (initial && property.Kind != PropertyKind.Transform && IsDefault(property, values[i]))
+            {
+                entity.State.Values[property.Index] = values[i];
+                continue;
+            }
+
+            if (entity.State.ApplyReceived(property, values[i], senderFrame, initial))
+                _dueCallbacks.Add((entity.State, property.Index));
+            entity.MarkChanged(property.Index);
+        }
+    }
+
+    private static bool IsDefault(PropertyDescriptor property, in PropertyValue value) => property.Kind switch
+    {
+        PropertyKind.String => value.Text is null or "",
+        PropertyKind.Vector => value.Vector == Vector3.Zero,
+        PropertyKind.Float => value.Float == 0f,
+        PropertyKind.Trigger or PropertyKind.Entity => value.Long == 0,
+        _ => value.Int == 0,
+    };
+
+    /// <summary>The entity an id names when the sender owns it (on a client: any entity from the host not its own).</summary>
+    private NetEntity? OwnedBySender(NetConnection from, ulong id)
+    {
+        if (FindEntity(id) is not { } entity)
+            return null;
+        var owned = !entity.IsOwner && (IsHost ? entity.OwnerPeer == from.Id : from == _server);
+        if (owned)
+            return entity;
+        Log.Warning($"Network: {from} sent what only the owner of {entity} may send; dropped");
+        return null;
+    }
+
+    private static void MarkAllDirty(NetEntity entity)
+    {
+        for (var i = 0; i < entity.State.Descriptor.Properties.Count; i++)
+            entity.MarkChanged(i);
+    }
+
+    private void SimulateEntities()
+    {
+        _tickOrder.Clear();
+        _tickOrder.AddRange(_entities.Values);
+        foreach (var entity in _tickOrder)
+        {
+            if (!entity.IsAttached)
+                continue;
+            if (entity.IsOwner)
+            {
+                foreach (var behaviour in entity.Behaviours)
+                    Guard("simulate owner", () => behaviour.SimulateOwner(entity));
+            }
+
+            if (entity.HasControl && entity.IsAttached)
+            {
+                foreach (var behaviour in entity.Behaviours)
+                    Guard("simulate controller", () => behaviour.SimulateController(entity));
+                RunQueuedCommands(entity);
+            }
+
+            if (entity.IsOwner && entity.IsAttached)
+                RunReceivedCommands(entity);
+        }
+
+        foreach (var entity in _tickOrder)
+        {
+            if (!entity.IsAttached)
+                continue;
+            foreach (var transform in entity.State.Transforms)
+            {
+                if (!entity.IsOwner)
+                    transform.Advance();
+            }
+        }
+    }
+
+    private void SendStates()
+    {
+        foreach (var entity in _entities.Values)
+        {
+            if (entity.IsOwner)
+            {
+                var properties = entity.State.Descriptor.Properties;
+                foreach (var property in properties)
+                {
+                    if (property.Kind == PropertyKind.Transform && entity.State.TransformAt(property.Index)!.Sample())
+                        entity.MarkChanged(property.Index);
+                }
+            }
+
+            foreach (var (connection, scope) in entity.Scopes)
+            {
+                if (scope.Dirty != 0 && scope.Spawned)
+                    WriteState(entity, connection, scope);
+            }
+        }
+    }
+
+    /// <summary>The changed properties, highest priority first, as many as fit one entity's share of a packet.</summary>
+    private void WriteState(NetEntity entity, NetConnection connection, EntityScope scope)
+    {
+        var properties = entity.State.Descriptor.Properties;
+        var due = new List<PropertyDescriptor>();
+        foreach (var property in properties)
+        {
+            if ((scope.Dirty & (1UL << property.Index)) != 0)
+                due.Add(property);
+        }
+
+        due.Sort((a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));
+        var chosen = new List<PropertyDescriptor>();
+        var bits = 0;
+        foreach (var property in due)
+        {
+            var size = 6 + PropertyCodec.EstimateBits(property, entity.State.Values[property.Index]);
+            if (chosen.Count > 0 && (bits + size > StateDescriptor.MaxPacketBits || chosen.Count == StateDescriptor.MaxPacketProperties))
+                break;
+            chosen.Add(property);
+            bits += size;
+        }
+
+        var record = BeginRecord();
+        record.WriteVarUInt(entity.Id);
+        record.WriteBits((ulong)chosen.Count, 5);
+        foreach (var property in chosen)
+        {
+            record.WriteBits((ulong)property.Index, 6);
+            PropertyCodec.Write(record, property, entity.State.Values[property.Index]);
+            scope.Dirty &= ~(1UL << property.Index);
+        }
+
+        EndRecord(connection, PeerRecord.State);
+    }
+}

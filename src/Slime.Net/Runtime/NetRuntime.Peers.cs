@@ -1,0 +1,139 @@
+using LiteNetLib;
+using Slime.Engine;
+using Slime.Net.Relay;
+
+namespace Slime.Net;
+
+// Packets between peers: each is the sender's network frame and a run of records, each framed with its length so
+// that one bad record is dropped alone.
+public sealed partial class NetRuntime
+{
+    private const int MaxRecordsPerPacket = 4096;
+
+    /// <summary>Unreliable records are sent before a packet outgrows one datagram.</summary>
+    private const int MaxUnreliableBytes = 1000;
+
+    private readonly PacketWriter _record = new();
+    private readonly List<(NetState State, int Index)> _dueCallbacks = [];
+
+    private PacketWriter BeginRecord()
+    {
+        _record.Clear();
+        return _record;
+    }
+
+    private void EndRecord(NetConnection connection, PeerRecord kind, bool reliable = true)
+    {
+        if (!connection.IsConnected)
+            return;
+        if (!reliable && connection.Unreliable.ByteLength + _record.ByteLength > MaxUnreliableBytes)
+            Flush(connection);
+        var target = reliable ? connection.Reliable : connection.Unreliable;
+        target.WriteByte((byte)kind);
+        target.WriteBlob(_record.AsSpan());
+        if (reliable)
+            connection.ReliableRecords++;
+        else
+            connection.UnreliableRecords++;
+    }
+
+    private void Flush()
+    {
+        foreach (var connection in _connections)
+            Flush(connection);
+    }
+
+    private void Flush(NetConnection connection)
+    {
+        if (connection.ReliableRecords > 0)
+            SendToPeer(connection, connection.Reliable, DeliveryMethod.ReliableOrdered);
+        if (connection.UnreliableRecords > 0)
+            SendToPeer(connection, connection.Unreliable, DeliveryMethod.Unreliable);
+        connection.Reliable.Clear();
+        connection.ReliableRecords = 0;
+        connection.Unreliable.Clear();
+        connection.UnreliableRecords = 0;
+    }
+
+    private void SendToPeer(NetConnection connection, PacketWriter records, DeliveryMethod delivery)
+    {
+        var packet = RelayPackets.Begin(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient);
+        if (connection != _server)
+            packet.WriteVarUInt(connection.Id);
+        packet.WriteInt(Frame);
+        packet.WriteBytes(records.AsSpan());
+        SendToRelay(packet, delivery);
+    }
+
+    private void HandlePeerPacket(NetConnection from, PacketReader reader)
+    {
+        var senderFrame = reader.ReadInt();
+        _dueCallbacks.Clear();
+        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 3; i++)
+        {
+            var kind = (PeerRecord)reader.ReadByte();
+            var body = new PacketReader(reader.ReadBlob(RelayLimits.MaxPayloadBytes));
+            try
+            {
+                HandleRecord(from, kind, body, senderFrame);
+            }
+            catch (MalformedPacketException e)
+            {
+                Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
+            }
+        }
+
+        // Change callbacks run once the whole packet is in place.
+        foreach (var (state, index) in _dueCallbacks.ToArray())
+        {
+            if (state.Entity is { IsAttached: true })
+                state.InvokeCallbacks(index);
+        }
+
+        _dueCallbacks.Clear();
+    }
+
+    private void HandleRecord(NetConnection from, PeerRecord kind, PacketReader body, int senderFrame)
+    {
+        switch (kind)
+        {
+            case PeerRecord.Spawn:
+                ReceiveSpawn(from, body, senderFrame);
+                break;
+            case PeerRecord.Destroy:
+                ReceiveDestroy(from, body);
+                break;
+            case PeerRecord.State:
+                ReceiveState(from, body, senderFrame);
+                break;
+            case PeerRecord.Control:
+                ReceiveControl(from, body);
+                break;
+            case PeerRecord.CommandInput:
+                ReceiveCommandInput(from, body);
+                break;
+            case PeerRecord.CommandResult:
+                ReceiveCommandResult(from, body);
+                break;
+            case PeerRecord.Event:
+                ReceiveEvent(from, body);
+                break;
+            case PeerRecord.SceneLoad:
+                ReceiveSceneLoad(from, body);
+                break;
+            case PeerRecord.SceneLoaded:
+                ReceiveSceneLoaded(from, body);
+                break;
+            default:
+                throw new MalformedPacketException($"unknown record {(byte)kind}");
+        }
+    }
+
+    private static uint ReadPeer(PacketReader reader)
+    {
+        var value = reader.ReadVarUInt();
+        return value == 0 ? NetEntity.NoPeer : value <= uint.MaxValue ? (uint)(value - 1) : throw new MalformedPacketException("bad peer id");
+    }
+
+    private static void WritePeer(PacketWriter writer, uint peer) => writer.WriteVarUInt(peer == NetEntity.NoPeer ? 0 : (ulong)peer + 1);
+}

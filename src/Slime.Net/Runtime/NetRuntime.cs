@@ -1,0 +1,311 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using LiteNetLib;
+using Slime.Engine;
+using Slime.Net.Relay;
+
+namespace Slime.Net;
+
+/// <summary>
+/// The networking package: a host or client that reaches its peers through the session relay. Driven by the game
+/// loop through <see cref="Update"/> (or <see cref="Poll"/> and <see cref="Tick"/>); every notification and callback
+/// runs inside those calls, on the caller's thread. Input from peers is untrusted: what does not parse or is not the
+/// sender's to say is dropped with a log line.
+/// </summary>
+public sealed partial class NetRuntime : IDisposable
+{
+    public const int TickRate = 60;
+
+    /// <summary>At most this many ticks catch up in one update after a stall.</summary>
+    private const int MaxTicksPerUpdate = 5;
+
+    private readonly IClock _clock;
+    private readonly List<INetworkListener> _listeners = [];
+    private readonly List<ListenerBinding> _bindings = [];
+    private readonly List<Action> _completionSteps = [];
+    private readonly EventBasedNetListener _socketEvents = new();
+    private NetManager? _manager;
+    private NetPeer? _relay;
+    private bool _relayConnected;
+    private bool _shuttingDown;
+    private double _nextTickAt;
+
+    public NetRuntime(NetRegistry registry, IClock? clock = null)
+    {
+        Registry = registry;
+        _clock = clock ?? new SystemClock();
+        _socketEvents.PeerConnectedEvent += OnRelayConnected;
+        _socketEvents.PeerDisconnectedEvent += OnRelayDisconnected;
+        _socketEvents.NetworkReceiveEvent += OnRelayReceive;
+    }
+
+    /// <summary>The runtime the game's static helpers use: the last one started or updated.</summary>
+    public static NetRuntime? Current { get; set; }
+
+    public NetRegistry Registry { get; }
+
+    public TokenRegistry Tokens { get; } = new();
+
+    public NetSceneTable Scenes { get; } = new();
+
+    /// <summary>The configured settings, used by starts that pass none.</summary>
+    public NetConfig Config { get; set; } = new();
+
+    public IEntityFactory? EntityFactory { get; set; }
+
+    public ISceneLoader? SceneLoader { get; set; }
+
+    /// <summary>The mode of the current start, from its beginning to its shutdown.</summary>
+    public NetModes Mode { get; private set; }
+
+    public bool IsRunning => Mode != NetModes.None && _relayConnected && !_shuttingDown;
+
+    public bool IsHost => IsRunning && Mode == NetModes.Host;
+
+    public bool IsClient => IsRunning && Mode == NetModes.Client;
+
+    /// <summary>This side's peer id: 0 for the host, the relay's number for a joined client, none otherwise.</summary>
+    public uint LocalPeer { get; private set; } = NetEntity.NoPeer;
+
+    /// <summary>The network frame, counted up by each tick.</summary>
+    public int Frame { get; private set; }
+
+    public float FrameDeltaTime => 1f / TickRate;
+
+    public NetStatistics Statistics => _manager?.Statistics is { } s
+        ? new NetStatistics(s.BytesSent, s.BytesReceived, s.PacketsSent, s.PacketsReceived)
+        : default;
+
+    public void AddListener(INetworkListener listener)
+    {
+        if (!_listeners.Contains(listener))
+            _listeners.Add(listener);
+    }
+
+    public void RemoveListener(INetworkListener listener) => _listeners.Remove(listener);
+
+    /// <summary>
+    /// A listener the package creates while the network runs in one of <paramref name="modes"/> and the active scene's
+    /// name matches <paramref name="scenePattern"/> (every scene when none), and releases when that stops.
+    /// </summary>
+    public void BindListener(NetModes modes, string? scenePattern, Func<INetworkListener> create, Action<INetworkListener>? release = null) =>
+        _bindings.Add(new ListenerBinding(modes, scenePattern is null ? null : new Regex(scenePattern, RegexOptions.CultureInvariant), create, release));
+
+    public bool StartHost(NetConfig? config = null, IPEndPoint? localEndPoint = null) => Start(NetModes.Host, config, localEndPoint);
+
+    public bool StartClient(NetConfig? config = null, IPEndPoint? localEndPoint = null) => Start(NetModes.Client, config, localEndPoint);
+
+    private NetConfig Active { get; set; } = new();
+
+    private bool Start(NetModes mode, NetConfig? config, IPEndPoint? localEndPoint)
+    {
+        if (Mode != NetModes.None)
+        {
+            Log.Error($"The network is already running as {Mode}.");
+            return false;
+        }
+
+        Current = this;
+        Active = config ?? Config;
+        Mode = mode;
+        LocalPeer = mode == NetModes.Host ? 0 : NetEntity.NoPeer;
+        Frame = 0;
+        _nextTickAt = _clock.Now;
+        Notify(l => l.StartBegin());
+        UpdateBindings();
+        _manager = new NetManager(_socketEvents)
+        {
+            AutoRecycle = true,
+            EnableStatistics = true,
+            DisconnectTimeout = Active.DisconnectTimeoutMilliseconds,
+            SimulatePacketLoss = Active.SimulatedLossPercent > 0,
+            SimulationPacketLossChance = Active.SimulatedLossPercent,
+            SimulateLatency = Active.SimulatedLatencyMilliseconds > 0,
+            SimulationMinLatency = Active.SimulatedLatencyMilliseconds,
+            SimulationMaxLatency = Active.SimulatedLatencyMilliseconds,
+        };
+        var local = localEndPoint ?? new IPEndPoint(IPAddress.Any, 0);
+        if (!_manager.Start(local.Address, IPAddress.IPv6None, local.Port))
+        {
+            Log.Error($"The network could not open a socket on {local}.");
+            Notify(l => l.StartFailed());
+            Shutdown();
+            return false;
+        }
+
+        _relay = _manager.Connect(Active.RelayEndPoint, Active.RelayConnectKey);
+        return true;
+    }
+
+    /// <summary>
+    /// Tells listeners the shutdown begins (the network still reads as running then), takes every entity and
+    /// connection down, and runs the completion steps they registered, in order, at the next poll.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (Mode == NetModes.None || _shuttingDown)
+            return;
+        var hooks = new ShutdownHooks();
+        Notify(l => l.ShutdownBegin(hooks));
+        _shuttingDown = true;
+        foreach (var entity in _entities.Values.ToList())
+            Detach(entity);
+        _manager?.Stop(true);
+        _manager = null;
+        _relay = null;
+        _relayConnected = false;
+        foreach (var binding in _bindings)
+            binding.Release();
+        ResetSessionState();
+        Mode = NetModes.None;
+        LocalPeer = NetEntity.NoPeer;
+        _shuttingDown = false;
+        _completionSteps.AddRange(hooks.Steps);
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        RunCompletionSteps();
+    }
+
+    /// <summary>One game-loop step: poll the network, then run the fixed ticks that real time calls for.</summary>
+    public void Update()
+    {
+        Poll();
+        if (!IsRunning)
+            return;
+        var now = _clock.Now;
+        var ticks = 0;
+        while (now >= _nextTickAt && ticks < MaxTicksPerUpdate)
+        {
+            Tick();
+            _nextTickAt += 1.0 / TickRate;
+            ticks++;
+        }
+
+        if (now >= _nextTickAt)
+            _nextTickAt = now + 1.0 / TickRate;
+    }
+
+    /// <summary>Reads what arrived, delivers it, and sends what is queued.</summary>
+    public void Poll()
+    {
+        Current = this;
+        RunCompletionSteps();
+        _manager?.PollEvents();
+        DeliverLocalEvents();
+        CheckJoinTimeOut();
+        UpdateBindings();
+        Flush();
+    }
+
+    /// <summary>One fixed network tick: simulation and commands, smoothing, and the state updates to each peer.</summary>
+    public void Tick()
+    {
+        if (!IsRunning)
+            return;
+        Current = this;
+        Frame++;
+        SimulateEntities();
+        SendStates();
+        Flush();
+    }
+
+    private void RunCompletionSteps()
+    {
+        while (_completionSteps.Count > 0)
+        {
+            var step = _completionSteps[0];
+            _completionSteps.RemoveAt(0);
+            Guard("shutdown completion step", step);
+        }
+    }
+
+    private void UpdateBindings()
+    {
+        var scene = SceneLoader?.ActiveScene ?? "";
+        foreach (var binding in _bindings)
+        {
+            var wanted = Mode != NetModes.None && !_shuttingDown && binding.Matches(Mode, scene);
+            if (wanted && binding.Instance is null)
+                Guard("listener creation", binding.Create);
+            else if (!wanted && binding.Instance is not null)
+                Guard("listener release", () => binding.Release());
+        }
+    }
+
+    internal void Notify(Action<INetworkListener> call)
+    {
+        var targets = new List<INetworkListener>(_listeners);
+        foreach (var binding in _bindings)
+        {
+            if (binding.Instance is { } instance && !targets.Contains(instance))
+                targets.Add(instance);
+        }
+
+        foreach (var listener in targets)
+            Guard(listener.GetType().Name, () => call(listener));
+    }
+
+    /// <summary>Runs the game's code so that its faults are logged and never break the loop.</summary>
+    private static void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Network callback ({what}) failed: {e}");
+        }
+    }
+
+    private void OnRelayConnected(NetPeer peer)
+    {
+        if (peer != _relay)
+            return;
+        _relayConnected = true;
+        Notify(l => l.StartDone());
+    }
+
+    private void OnRelayDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (peer != _relay || _shuttingDown)
+            return;
+        if (!_relayConnected)
+        {
+            Log.Error($"The network could not reach the relay at {Active.RelayEndPoint}: {info.Reason}");
+            Notify(l => l.StartFailed());
+        }
+        else
+            Log.Warning($"The connection to the relay was lost: {info.Reason}");
+        Shutdown();
+    }
+
+    private void OnRelayReceive(NetPeer peer, NetPacketReader data, byte channel, DeliveryMethod delivery)
+    {
+        if (peer != _relay)
+            return;
+        if (data.AvailableBytes is 0 or > RelayLimits.MaxPayloadBytes)
+        {
+            Log.Warning($"Network: dropped a relay packet of {data.AvailableBytes} bytes");
+            return;
+        }
+
+        try
+        {
+            HandleRelayMessage(new PacketReader(data.GetRemainingBytesSpan()));
+        }
+        catch (MalformedPacketException e)
+        {
+            Log.Warning($"Network: dropped a malformed relay packet: {e.Message}");
+        }
+    }
+
+    private void SendToRelay(PacketWriter packet, DeliveryMethod delivery = DeliveryMethod.ReliableOrdered)
+    {
+        if (_relay is { ConnectionState: ConnectionState.Connected } relay)
+            relay.Send(packet.AsSpan(), delivery);
+    }
+}

@@ -1,0 +1,158 @@
+using Slime.Engine;
+
+namespace Slime.Net;
+
+/// <summary>
+/// The replicated state of an entity. Only the entity's owner writes it; a write elsewhere is refused with a log line.
+/// Change callbacks, registered by property name, run on the owner when it writes and on receivers after a whole
+/// packet is applied. Triggers fire at most once per network frame and run their local handler wherever the fire is seen.
+/// </summary>
+public abstract class NetState : PropertyContainer
+{
+    private readonly Dictionary<int, List<Action>> _callbacks = [];
+    private readonly Action?[] _triggerHandlers;
+    private readonly NetTransform?[] _transforms;
+
+    protected NetState(StateDescriptor descriptor)
+        : base(descriptor)
+    {
+        _triggerHandlers = new Action?[descriptor.Properties.Count];
+        _transforms = new NetTransform?[descriptor.Properties.Count];
+        foreach (var property in descriptor.Properties)
+        {
+            if (property.Kind == PropertyKind.Transform)
+                _transforms[property.Index] = new NetTransform(this, property);
+        }
+    }
+
+    public new StateDescriptor Descriptor => (StateDescriptor)base.Descriptor;
+
+    /// <summary>The entity this state belongs to; none while the state stands alone.</summary>
+    public NetEntity? Entity { get; internal set; }
+
+    public void AddCallback(string propertyName, Action callback)
+    {
+        var property = Descriptor.Find(propertyName)
+            ?? throw new ArgumentException($"{Descriptor.Name} has no property '{propertyName}'.", nameof(propertyName));
+        if (!_callbacks.TryGetValue(property.Index, out var list))
+            _callbacks[property.Index] = list = [];
+        list.Add(callback);
+    }
+
+    public void RemoveCallback(string propertyName, Action callback)
+    {
+        if (Descriptor.Find(propertyName) is { } property && _callbacks.TryGetValue(property.Index, out var list))
+            list.Remove(callback);
+    }
+
+    protected NetTransform GetTransform(int index) =>
+        _transforms[index] ?? throw new InvalidOperationException($"Property {index} of {Descriptor.Name} is not a transform.");
+
+    protected Action? GetTriggerHandler(int index) => _triggerHandlers[index];
+
+    protected void SetTriggerHandler(int index, Action? handler) => _triggerHandlers[index] = handler;
+
+    /// <summary>Fires a trigger in the current network frame; a second fire in the same frame counts once.</summary>
+    protected void FireTrigger(int index)
+    {
+        var property = Descriptor.Properties[index];
+        if (property.Kind != PropertyKind.Trigger)
+            throw new InvalidOperationException($"Property '{property.Name}' of {Descriptor.Name} is not a trigger.");
+        if (!CanWrite(property))
+            return;
+        var frame = Entity?.Runtime.Frame ?? 0;
+        ref var value = ref Values[index];
+        if (value.Long != 0 && frame == value.Int)
+            return;
+        var shift = frame - value.Int;
+        value.Long = shift > 31 || shift < 0 ? 0 : (value.Long << shift) & 0xFFFF_FFFF;
+        value.Long |= 1;
+        value.Int = frame;
+        Entity?.MarkChanged(index);
+        RunTriggerHandler(index);
+    }
+
+    protected override bool CanWrite(PropertyDescriptor property)
+    {
+        if (Entity is null || Entity.IsOwner)
+            return true;
+        Log.Error($"Only the owner can modify: '{property.Name}'");
+        return false;
+    }
+
+    protected override void Changed(PropertyDescriptor property)
+    {
+        Entity?.MarkChanged(property.Index);
+        InvokeCallbacks(property.Index);
+    }
+
+    internal NetTransform? TransformAt(int index) => _transforms[index];
+
+    internal IEnumerable<NetTransform> Transforms => _transforms.OfType<NetTransform>();
+
+    /// <summary>Receiver: stores a value from the owner; returns whether callbacks are due once the packet is applied.</summary>
+    internal bool ApplyReceived(PropertyDescriptor property, in PropertyValue value, int ownerFrame, bool initial)
+    {
+        ref var stored = ref Values[property.Index];
+        switch (property.Kind)
+        {
+            case PropertyKind.Transform:
+                _transforms[property.Index]!.Receive(ownerFrame, value.Vector, value.Rotation, initial);
+                return false;
+            case PropertyKind.Trigger:
+                var fires = NewFires(stored, value);
+                stored = value;
+                for (var i = 0; i < fires; i++)
+                    RunTriggerHandler(property.Index);
+                return false;
+            default:
+                stored = value;
+                return true;
+        }
+    }
+
+    internal void InvokeCallbacks(int index)
+    {
+        if (!_callbacks.TryGetValue(index, out var list))
+            return;
+        foreach (var callback in list.ToArray())
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Callback of '{Descriptor.Properties[index].Name}' failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>How many frames in the received fire history are later than the last fire this side has seen.</summary>
+    private static int NewFires(in PropertyValue seen, in PropertyValue received)
+    {
+        var count = 0;
+        for (var k = 0; k < 32; k++)
+        {
+            if ((received.Long & (1UL << k)) == 0)
+                continue;
+            var frame = received.Int - k;
+            if (seen.Long == 0 || frame > seen.Int)
+                count++;
+        }
+
+        return count;
+    }
+
+    private void RunTriggerHandler(int index)
+    {
+        try
+        {
+            _triggerHandlers[index]?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Trigger '{Descriptor.Properties[index].Name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Slime.Net;
+
+/// <summary>
+/// The replicated transform of a state. On the owner the package reads it from the bound simulation transform each
+/// tick; on receivers it smooths what arrives and moves the bound simulation and render transforms.
+/// </summary>
+public sealed class NetTransform
+{
+    private readonly NetState _state;
+    private readonly PropertyDescriptor _property;
+    private Vector3 _lastPosition;
+    private Vector3 _velocity;
+    private Quaternion _lastRotation = Quaternion.Identity;
+    private int _lastFrame;
+    private int _framesSinceUpdate;
+    private bool _hasSample;
+
+    internal NetTransform(NetState state, PropertyDescriptor property)
+    {
+        _state = state;
+        _property = property;
+    }
+
+    public ITransformTarget? Simulate { get; private set; }
+
+    public ITransformTarget? Render { get; private set; }
+
+    /// <summary>The replicated position: the owner's last sample, or the receiver's smoothed one.</summary>
+    public Vector3 Position => _state.Values[_property.Index].Vector;
+
+    public Quaternion Rotation => _state.Values[_property.Index].Rotation;
+
+    public void SetTransforms(ITransformTarget? simulate, ITransformTarget? render = null)
+    {
+        Simulate = simulate;
+        Render = render;
+        if (_state.Entity is { IsOwner: false })
+            Apply();
+        else
+            Sample();
+    }
+
+    /// <summary>Owner: takes the simulation transform's values; true when they moved.</summary>
+    internal bool Sample()
+    {
+        if (Simulate is null)
+            return false;
+        ref var value = ref _state.Values[_property.Index];
+        var position = Simulate.Position;
+        var rotation = _property.HasRotation ? Simulate.Rotation : Quaternion.Identity;
+        if (Vector3.DistanceSquared(position, value.Vector) < 1e-10f && rotation == value.Rotation)
+            return false;
+        value.Vector = position;
+        value.Rotation = rotation;
+        return true;
+    }
+
+    /// <summary>Receiver: a new update from the owner, stamped with the owner's frame.</summary>
+    internal void Receive(int ownerFrame, Vector3 position, Quaternion rotation, bool initial)
+    {
+        if (_hasSample && !initial && ownerFrame > _lastFrame)
+            _velocity = (position - _lastPosition) / (ownerFrame - _lastFrame);
+        _lastPosition = position;
+        _lastRotation = rotation;
+        _lastFrame = ownerFrame;
+        _framesSinceUpdate = 0;
+        if (initial || !_hasSample || _property.Smoothing.Mode == SmoothingMode.None)
+        {
+            ref var value = ref _state.Values[_property.Index];
+            value.Vector = position;
+            value.Rotation = rotation;
+            _velocity = initial ? Vector3.Zero : _velocity;
+        }
+
+        _hasSample = true;
+        Apply();
+    }
+
+    /// <summary>Receiver: one network frame of smoothing.</summary>
+    internal void Advance()
+    {
+        if (!_hasSample)
+            return;
+        _framesSinceUpdate++;
+        ref var value = ref _state.Values[_property.Index];
+        var smoothing = _property.Smoothing;
+        var target = smoothing.Mode == SmoothingMode.Extrapolation
+            ? _lastPosition + _velocity * Math.Min(_framesSinceUpdate, smoothing.MaxFrames)
+            : _lastPosition;
+        var error = Vector3.Distance(value.Vector, target);
+        if (smoothing.Mode == SmoothingMode.None || error > smoothing.SnapDistance)
+            value.Vector = target;
+        else if (smoothing.Mode == SmoothingMode.Extrapolation && error <= smoothing.Tolerance)
+            value.Vector = target;
+        else
+            value.Vector = Vector3.Lerp(value.Vector, target, 0.35f);
+        value.Rotation = Quaternion.Slerp(value.Rotation, _lastRotation, 0.5f);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        ref var value = ref _state.Values[_property.Index];
+        foreach (var target in (ReadOnlySpan<ITransformTarget?>)[Simulate, Render])
+        {
+            if (target is null)
+                continue;
+            target.Position = value.Vector;
+            if (_property.HasRotation)
+                target.Rotation = value.Rotation;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace Slime.Net;
+
+/// <summary>The wire form of each property kind, with the descriptor's compression.</summary>
+internal static class PropertyCodec
+{
+    public static int EstimateBits(PropertyDescriptor property, in PropertyValue value) => property.Kind switch
+    {
+        PropertyKind.Transform => property.HasRotation ? 224 : 96,
+        PropertyKind.String => 16 + 8 * (value.Text?.Length ?? 0),
+        PropertyKind.Entity => 8 * 5,
+        _ => property.Bits,
+    };
+
+    public static void Write(PacketWriter writer, PropertyDescriptor property, in PropertyValue value)
+    {
+        switch (property.Kind)
+        {
+            case PropertyKind.Transform:
+                writer.WriteVector(value.Vector);
+                if (property.HasRotation)
+                    writer.WriteQuaternion(value.Rotation);
+                break;
+            case PropertyKind.String:
+                writer.WriteAsciiString(value.Text);
+                break;
+            case PropertyKind.Int:
+                if (property.IsCompressed)
+                    writer.WriteBits((ulong)((long)value.Int - property.Min), property.Bits);
+                else
+                    writer.WriteInt(value.Int);
+                break;
+            case PropertyKind.Bool:
+                writer.WriteBool(value.Int != 0);
+                break;
+            case PropertyKind.Float:
+                if (property.IsCompressed)
+                    writer.WriteBits(Steps(property, value.Float), property.Bits);
+                else
+                    writer.WriteFloat(value.Float);
+                break;
+            case PropertyKind.Vector:
+                writer.WriteVector(value.Vector);
+                break;
+            case PropertyKind.Trigger:
+                writer.WriteInt(value.Int);
+                writer.WriteUInt((uint)value.Long);
+                break;
+            case PropertyKind.Entity:
+                writer.WriteVarUInt(value.Long);
+                break;
+        }
+    }
+
+    public static PropertyValue Read(PacketReader reader, PropertyDescriptor property)
+    {
+        var value = default(PropertyValue);
+        switch (property.Kind)
+        {
+            case PropertyKind.Transform:
+                value.Vector = reader.ReadVector();
+                value.Rotation = property.HasRotation ? reader.ReadQuaternion() : System.Numerics.Quaternion.Identity;
+                break;
+            case PropertyKind.String:
+                value.Text = reader.ReadAsciiString(PropertyDescriptor.MaxTextLength);
+                break;
+            case PropertyKind.Int:
+                if (property.IsCompressed)
+                {
+                    var offset = (long)reader.ReadBits(property.Bits);
+                    if (offset > (long)property.Max - property.Min)
+                        throw new MalformedPacketException($"'{property.Name}' out of range");
+                    value.Int = (int)(property.Min + offset);
+                }
+                else
+                    value.Int = reader.ReadInt();
+                break;
+            case PropertyKind.Bool:
+                value.Int = reader.ReadBool() ? 1 : 0;
+                break;
+            case PropertyKind.Float:
+                if (property.IsCompressed)
+                {
+                    var steps = reader.ReadBits(property.Bits);
+                    value.Float = property.FloatMin + steps * property.Accuracy;
+                    if (value.Float > property.FloatMax + property.Accuracy * 0.5f)
+                        throw new MalformedPacketException($"'{property.Name}' out of range");
+                    value.Float = Math.Min(value.Float, property.FloatMax);
+                }
+                else
+                    value.Float = reader.ReadFiniteFloat();
+                break;
+            case PropertyKind.Vector:
+                value.Vector = reader.ReadVector();
+                break;
+            case PropertyKind.Trigger:
+                value.Int = reader.ReadInt();
+                value.Long = reader.ReadUInt();
+                break;
+            case PropertyKind.Entity:
+                value.Long = reader.ReadVarUInt();
+                break;
+        }
+
+        return value;
+    }
+
+    /// <summary>A ranged float as whole steps, truncated (a small epsilon keeps 1.5 from reading as 1.4).</summary>
+    private static ulong Steps(PropertyDescriptor property, float value) =>
+        (ulong)Math.Max(0, Math.Floor((value - property.FloatMin) / property.Accuracy + 1e-4));
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Text;
+
+namespace Slime.Net;
+
+/// <summary>
+/// Reads what <see cref="PacketWriter"/> wrote. Every read is bounds-checked: reading past the end, or a count larger
+/// than what remains or than the caller allows, throws <see cref="MalformedPacketException"/>.
+/// </summary>
+public sealed class PacketReader
+{
+    private readonly byte[] _buffer;
+    private readonly int _bitLength;
+    private int _bitPosition;
+
+    public PacketReader(ReadOnlySpan<byte> data)
+    {
+        _buffer = data.ToArray();
+        _bitLength = _buffer.Length * 8;
+    }
+
+    public int RemainingBits => _bitLength - _bitPosition;
+
+    public int RemainingBytes => RemainingBits >> 3;
+
+    public bool IsAtEnd => RemainingBits < 8;
+
+    public ulong ReadBits(int bits)
+    {
+        if (bits is < 0 or > 64)
+            throw new ArgumentOutOfRangeException(nameof(bits));
+        if (bits > RemainingBits)
+            throw new MalformedPacketException("packet ends early");
+        ulong value = 0;
+        for (var i = 0; i < bits;)
+        {
+            var byteIndex = _bitPosition >> 3;
+            var bitOffset = _bitPosition & 7;
+            var take = Math.Min(8 - bitOffset, bits - i);
+            var part = (ulong)((_buffer[byteIndex] >> bitOffset) & ((1 << take) - 1));
+            value |= part << i;
+            _bitPosition += take;
+            i += take;
+        }
+
+        return value;
+    }
+
+    public bool ReadBool() => ReadBits(1) != 0;
+
+    public byte ReadByte() => (byte)ReadBits(8);
+
+    public ushort ReadUShort() => (ushort)ReadBits(16);
+
+    public int ReadInt() => (int)(uint)ReadBits(32);
+
+    public uint ReadUInt() => (uint)ReadBits(32);
+
+    public ulong ReadULong() => ReadBits(64);
+
+    public float ReadFloat() => BitConverter.UInt32BitsToSingle((uint)ReadBits(32));
+
+    /// <summary>A float that must be a real number (no NaN or infinity, which would poison positions).</summary>
+    public float ReadFiniteFloat()
+    {
+        var value = ReadFloat();
+        return float.IsFinite(value) ? value : throw new MalformedPacketException("non-finite number");
+    }
+
+    public Vector3 ReadVector() => new(ReadFiniteFloat(), ReadFiniteFloat(), ReadFiniteFloat());
+
+    public Quaternion ReadQuaternion()
+    {
+        var q = new Quaternion(ReadFiniteFloat(), ReadFiniteFloat(), ReadFiniteFloat(), ReadFiniteFloat());
+        var length = q.Length();
+        if (length < 1e-3f)
+            return Quaternion.Identity;
+        return Quaternion.Normalize(q);
+    }
+
+    public ulong ReadVarUInt()
+    {
+        ulong value = 0;
+        for (var shift = 0; shift < 64; shift += 7)
+        {
+            var group = ReadBits(8);
+            value |= (group & 0x7F) << shift;
+            if ((group & 0x80) == 0)
+                return value;
+        }
+
+        throw new MalformedPacketException("number too long");
+    }
+
+    public string ReadString(int maxBytes = ushort.MaxValue)
+    {
+        var count = ReadUShort();
+        if (count > maxBytes)
+            throw new MalformedPacketException($"text of {count} bytes exceeds the limit of {maxBytes}");
+        return Encoding.UTF8.GetString(ReadBytes(count));
+    }
+
+    public string ReadAsciiString(int maxLength = ushort.MaxValue)
+    {
+        var count = ReadUShort();
+        if (count > maxLength)
+            throw new MalformedPacketException($"text of {count} characters exceeds the limit of {maxLength}");
+        var bytes = ReadBytes(count);
+        var chars = new char[count];
+        for (var i = 0; i < count; i++)
+            chars[i] = bytes[i] < 128 ? (char)bytes[i] : '?';
+        return new string(chars);
+    }
+
+    public byte[] ReadBytes(int count)
+    {
+        if (count < 0 || count * 8L > RemainingBits)
+            throw new MalformedPacketException("packet ends early");
+        var bytes = new byte[count];
+        if ((_bitPosition & 7) == 0)
+        {
+            Array.Copy(_buffer, _bitPosition >> 3, bytes, 0, count);
+            _bitPosition += count * 8;
+            return bytes;
+        }
+
+        for (var i = 0; i < count; i++)
+            bytes[i] = ReadByte();
+        return bytes;
+    }
+
+    public byte[] ReadBlob(int maxBytes)
+    {
+        var count = ReadUShort();
+        if (count > maxBytes)
+            throw new MalformedPacketException($"blob of {count} bytes exceeds the limit of {maxBytes}");
+        return ReadBytes(count);
+    }
+
+    /// <summary>Reads a count that must not exceed a limit.</summary>
+    public int ReadCount(int max)
+    {
+        var count = (int)Math.Min(ReadVarUInt(), int.MaxValue);
+        return count <= max ? count : throw new MalformedPacketException($"count {count} exceeds the limit of {max}");
+    }
+}

@@ -1,0 +1,19 @@
+using LiteNetLib;
+
+namespace Slime.Server.Relay;
+
+/// <summary>A game process connected to the relay: a host, a joiner, or a client looking at the list.</summary>
+internal sealed class RelayPeer(NetPeer peer, uint connectionId)
+{
+    public NetPeer Peer { get; } = peer;
+
+    /// <summary>The number the host knows this process by once it asks to join.</summary>
+    public uint ConnectionId { get; } = connectionId;
+
+    public RelaySession? Hosted { get; set; }
+
+    /// <summary>The session this process asked to join or has joined.</summary>
+    public RelaySession? Joining { get; set; }
+
+    public bool Joined { get; set; }
+}

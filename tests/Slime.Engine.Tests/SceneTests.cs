@@ -1,0 +1,161 @@
+using Slime.Engine.Tests.Support;
+
+namespace Slime.Engine.Tests;
+
+public sealed class SceneTests
+{
+    private readonly HeadlessHost _host = new();
+
+    public SceneTests()
+    {
+        Recorder.Calls.Clear();
+        Manager.Instance = null;
+        SceneRegistry.Register("Tests/Menu", scene =>
+        {
+            new SceneObject("manager").AddComponent<Manager>();
+            new SceneObject("screen").AddComponent<Recorder>();
+        });
+        SceneRegistry.Register("Tests/Arena", _ => new SceneObject("arena"));
+    }
+
+    /// <summary>A manager kept across scene loads; a later copy destroys itself.</summary>
+    private sealed class Manager : Component
+    {
+        public static Manager? Instance;
+
+        public bool Claimed { get; private set; }
+
+        protected override void Awake() => Claimed = Singleton.ClaimPersistent(ref Instance, this);
+    }
+
+    [Fact]
+    public void A_scene_loads_by_name_at_the_end_of_the_frame_and_replaces_the_active_one()
+    {
+        var loaded = new List<string>();
+        _host.World.Scenes.SceneLoaded += scene => loaded.Add(scene.Name);
+        _host.LoadScene("Tests/Menu");
+        var screen = _host.World.FindObject("screen")!.GetComponent<Recorder>()!;
+        Assert.Equal("Tests/Menu", _host.World.Scenes.ActiveSceneName);
+        Assert.Equal(["screen.Awake", "screen.OnEnable"], Recorder.Take());
+
+        screen.OnNextUpdate = _ => Assert.True(_host.World.Scenes.Load("Tests/Arena"));
+        _host.Step();
+        Assert.Equal("Tests/Arena", _host.World.Scenes.ActiveSceneName);
+        Assert.Equal(["screen.Start", "screen.Update", "screen.LateUpdate", "screen.OnDisable", "screen.OnDestroy"], Recorder.Take());
+        Assert.False(screen.IsAlive());
+        Assert.NotNull(_host.World.FindObject("arena"));
+        Assert.Equal(["Tests/Menu", "Tests/Arena"], loaded);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_and_the_active_scene_stays()
+    {
+        using var log = new LogCapture();
+        _host.LoadScene("Tests/Arena");
+        Assert.False(_host.World.Scenes.Load("Tests/Nowhere"));
+        _host.Step();
+        Assert.Equal("Tests/Arena", _host.World.Scenes.ActiveSceneName);
+        Assert.Contains(log.Errors, e => e.Contains("Tests/Nowhere", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_builder_that_fails_is_logged_and_leaves_what_it_built()
+    {
+        using var log = new LogCapture();
+        SceneRegistry.Register("Tests/Broken", _ =>
+        {
+            new SceneObject("half");
+            throw new InvalidOperationException("broken scene");
+        });
+        _host.LoadScene("Tests/Broken");
+        Assert.NotNull(_host.World.FindObject("half"));
+        Assert.Contains(log.Errors, e => e.Contains("broken scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_kept_object_survives_scene_loads_with_its_children_and_the_later_copy_destroys_itself()
+    {
+        _host.LoadScene("Tests/Menu");
+        var first = Manager.Instance!;
+        Assert.True(first.Claimed);
+        var child = new SceneObject("child", first.SceneObject);
+        Assert.Same(_host.World.Scenes.PersistentScene, first.SceneObject.Scene);
+
+        _host.LoadScene("Tests/Arena");
+        Assert.True(first.IsAlive());
+        Assert.True(child.IsAlive());
+        Assert.Same(_host.World.Scenes.PersistentScene, child.Scene);
+
+        _host.LoadScene("Tests/Menu");
+        var copies = _host.World.FindObjectsOfType<Manager>();
+        Assert.Equal(2, copies.Count);
+        var later = copies.Single(m => m != first);
+        Assert.False(later.Claimed);
+        _host.Step();
+        Assert.False(later.IsAlive());
+        Assert.Same(first, Manager.Instance);
+        Assert.Equal([first], _host.World.FindObjectsOfType<Manager>());
+    }
+
+    [Fact]
+    public void A_later_copy_takes_over_once_the_holder_is_gone()
+    {
+        _host.LoadScene("Tests/Menu");
+        Manager.Instance!.SceneObject.Destroy();
+        _host.Step();
+        _host.LoadScene("Tests/Menu");
+        Assert.True(Manager.Instance.IsAlive());
+        Assert.True(Manager.Instance.Claimed);
+    }
+
+    [Fact]
+    public void Finding_in_children_and_in_parents_skips_inactive_objects_unless_asked()
+    {
+        var root = new SceneObject("root");
+        var hidden = new SceneObject("hidden", root);
+        var deep = new SceneObject("deep", hidden);
+        var recorder = deep.AddComponent<Recorder>();
+        hidden.SetActive(false);
+
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(recorder, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Empty(root.GetComponentsInChildren<Recorder>());
+        Assert.Equal([recorder], root.GetComponentsInChildren<Recorder>(includeInactive: true));
+        Assert.Empty(_host.World.FindObjectsOfType<Recorder>());
+        Assert.Equal([recorder], _host.World.FindObjectsOfType<Recorder>(includeInactive: true));
+        Assert.Same(deep, root.FindChild("hidden/deep"));
+        Assert.Same(deep, _host.World.FindObject("root/hidden/deep"));
+        Assert.Null(root.FindChild("hidden/nothing"));
+
+        var marker = hidden.AddComponent<Owner>();
+        Assert.Null(deep.GetComponentInParent<Owner>());
+        Assert.Same(marker, deep.GetComponentInParent<Owner>(includeInactive: true));
+        hidden.SetActive(true);
+        Assert.Same(marker, deep.GetComponentInParent<Owner>());
+        Assert.Same(recorder, root.GetComponentInChildren<Recorder>());
+    }
+
+    private sealed class Owner : Component;
+
+    [Fact]
+    public void Destroyed_components_are_not_found()
+    {
+        var obj = new SceneObject("obj");
+        var owner = obj.AddComponent<Owner>();
+        owner.Destroy();
+        _host.Step();
+        Assert.Null(obj.GetComponent<Owner>());
+        Assert.Empty(obj.GetComponents<Owner>());
+        Assert.Empty(_host.World.FindObjectsOfType<Owner>(includeInactive: true));
+    }
+
+    [Fact]
+    public void An_object_cannot_become_a_child_of_its_own_descendant()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root);
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(child));
+        Assert.Null(root.Parent);
+        Assert.Same(root, child.Parent);
+    }
+}
