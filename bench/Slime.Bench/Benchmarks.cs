@@ -1,3 +1,4 @@
+using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
 
@@ -9,5 +10,6 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new PayloadCodecBenchmark(),
     ];
 }

@@ -7,7 +7,7 @@ namespace Slime.Engine;
 /// created active or first activated, <see cref="Start"/> before the first update, <see cref="Update"/> and
 /// <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/> (at the end of the frame).
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 

@@ -20,10 +20,4 @@ public sealed record NetConfig
     public double JoinTimeoutSeconds { get; init; } = 10;
 
     public int DisconnectTimeoutMilliseconds { get; init; } = 5000;
-
-    /// <summary>LiteNetLib's simulated packet loss in percent (0 for none), for tests of bad networks.</summary>
-    public int SimulatedLossPercent { get; init; }
-
-    /// <summary>LiteNetLib's simulated one-way latency in milliseconds (0 for none).</summary>
-    public int SimulatedLatencyMilliseconds { get; init; }
 }

@@ -30,6 +30,8 @@ public sealed class NetConnection
     /// <summary>The scene index the peer reported loaded; -1 before it has.</summary>
     public int LoadedScene { get; internal set; } = -1;
 
+    internal IProtocolToken? LoadedSceneToken { get; set; }
+
     /// <summary>Anything the game keeps with the connection.</summary>
     public object? UserData { get; set; }
 

@@ -372,9 +372,10 @@ public sealed partial class NetRuntime
         {
             if (!entity.IsAttached)
                 continue;
+            // The controller moves a proxies-only transform itself.
             foreach (var transform in entity.State.Transforms)
             {
-                if (!entity.IsOwner)
+                if (!entity.IsOwner && !(entity.HasControl && transform.Filter == ReplicationFilter.ProxiesOnly))
                     transform.Advance();
             }
         }

@@ -40,7 +40,7 @@ public sealed partial class NetRuntime
         {
             SendSceneLoaded(connection);
             if (InScope(connection))
-                EnterScope(connection);
+                RemoteDone(connection);
         }
     }
 
@@ -80,10 +80,17 @@ public sealed partial class NetRuntime
         var index = ReadSceneIndex(body);
         var token = DecodeToken(body.ReadBlob(TokenRegistry.MaxTokenBytes), "scene token");
         from.LoadedScene = index;
-        if (!InScope(from))
-            return;
-        Notify(l => l.SceneLoadRemoteDone(from, token));
-        EnterScope(from);
+        from.LoadedSceneToken = token;
+        if (InScope(from))
+            RemoteDone(from);
+    }
+
+    /// <summary>Both sides are in the session scene: listeners hear it, and entities start to flow.</summary>
+    private void RemoteDone(NetConnection connection)
+    {
+        var token = connection.LoadedSceneToken;
+        Notify(l => l.SceneLoadRemoteDone(connection, token));
+        EnterScope(connection);
     }
 
     private int ReadSceneIndex(PacketReader body)

@@ -118,11 +118,6 @@ public sealed partial class NetRuntime : IDisposable
             AutoRecycle = true,
             EnableStatistics = true,
             DisconnectTimeout = Active.DisconnectTimeoutMilliseconds,
-            SimulatePacketLoss = Active.SimulatedLossPercent > 0,
-            SimulationPacketLossChance = Active.SimulatedLossPercent,
-            SimulateLatency = Active.SimulatedLatencyMilliseconds > 0,
-            SimulationMinLatency = Active.SimulatedLatencyMilliseconds,
-            SimulationMaxLatency = Active.SimulatedLatencyMilliseconds,
         };
         var local = localEndPoint ?? new IPEndPoint(IPAddress.Any, 0);
         if (!_manager.Start(local.Address, IPAddress.IPv6None, local.Port))

@@ -16,6 +16,7 @@ public sealed class NetTransform
     private int _lastFrame;
     private int _framesSinceUpdate;
     private bool _hasSample;
+    private bool _movedLastSample;
 
     internal NetTransform(NetState state, PropertyDescriptor property)
     {
@@ -25,6 +26,8 @@ public sealed class NetTransform
 
     public ITransformTarget? Simulate { get; private set; }
 
+    internal ReplicationFilter Filter => _property.Filter;
+
     public ITransformTarget? Render { get; private set; }
 
     /// <summary>The replicated position: the owner's last sample, or the receiver's smoothed one.</summary>
@@ -32,17 +35,18 @@ public sealed class NetTransform
 
     public Quaternion Rotation => _state.Values[_property.Index].Rotation;
 
+    /// <summary>Binds the game's transforms and places them at the replicated transform (the spawn point at first).</summary>
     public void SetTransforms(ITransformTarget? simulate, ITransformTarget? render = null)
     {
         Simulate = simulate;
         Render = render;
-        if (_state.Entity is { IsOwner: false })
-            Apply();
-        else
-            Sample();
+        Apply();
     }
 
-    /// <summary>Owner: takes the simulation transform's values; true when they moved.</summary>
+    /// <summary>
+    /// Owner: takes the simulation transform's values; true when they moved, and once more in the tick after they
+    /// stopped, so that receivers learn the motion ended instead of extrapolating on.
+    /// </summary>
     internal bool Sample()
     {
         if (Simulate is null)
@@ -51,9 +55,15 @@ public sealed class NetTransform
         var position = Simulate.Position;
         var rotation = _property.HasRotation ? Simulate.Rotation : Quaternion.Identity;
         if (Vector3.DistanceSquared(position, value.Vector) < 1e-10f && rotation == value.Rotation)
-            return false;
+        {
+            var stopped = _movedLastSample;
+            _movedLastSample = false;
+            return stopped;
+        }
+
         value.Vector = position;
         value.Rotation = rotation;
+        _movedLastSample = true;
         return true;
     }
 

@@ -1,0 +1,39 @@
+namespace Slime.Engine;
+
+/// <summary>
+/// The shared definition of a model template's animations: parameters, layers of states and transitions. Every
+/// <see cref="Animator"/> that uses it keeps its own parameter values and current states.
+/// </summary>
+public sealed class AnimatorController(string name)
+{
+    private readonly List<AnimatorParameter> _parameters = [];
+    private readonly List<AnimatorLayer> _layers = [new("Base Layer")];
+
+    public string Name { get; } = name;
+
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+
+    public IReadOnlyList<AnimatorLayer> Layers => _layers;
+
+    public AnimatorLayer BaseLayer => _layers[0];
+
+    /// <summary>Every clip of every state, each once, in the order of the layers and states.</summary>
+    public IReadOnlyList<AnimationClip> Clips => [.. _layers.SelectMany(l => l.States).Select(s => s.Clip).Distinct()];
+
+    public AnimatorController AddParameter(string parameterName, AnimatorParameterType type, float defaultValue = 0f)
+    {
+        if (FindParameter(parameterName) is not null)
+            throw new ArgumentException($"Controller '{Name}' already has a parameter '{parameterName}'.", nameof(parameterName));
+        _parameters.Add(new AnimatorParameter(parameterName, type, defaultValue));
+        return this;
+    }
+
+    public AnimatorLayer AddLayer(string layerName)
+    {
+        var layer = new AnimatorLayer(layerName);
+        _layers.Add(layer);
+        return layer;
+    }
+
+    public AnimatorParameter? FindParameter(string parameterName) => _parameters.Find(p => p.Name == parameterName);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Slime.Engine;
+
+/// <summary>
+/// An upright capsule moved by displacements: it slides along static colliders and never ends a move inside one.
+/// It is a collider itself, so overlaps and triggers find it, but it passes through other moving bodies.
+/// </summary>
+public sealed class CharacterController : RoundedCollider
+{
+    private readonly List<ContactPoint> _contacts = [];
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The full height, caps included.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
+    public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>The layers whose static colliders stop the controller.</summary>
+    public int CollisionMask { get; set; } = Layers.Everything;
+
+    /// <summary>True when the last move was stopped by ground below.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The displacement of the last move over that move's step time.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    internal override Capsule WorldCapsule
+    {
+        get
+        {
+            var scale = AbsoluteScale;
+            var radius = Radius * MathF.Max(scale.X, scale.Z);
+            var half = MathF.Max(0f, (Height * scale.Y * 0.5f) - radius);
+            var center = WorldCenter;
+            return new Capsule(center - new Vector3(0f, half, 0f), center + new Vector3(0f, half, 0f), radius);
+        }
+    }
+
+    /// <summary>Moves by <paramref name="motion"/>; the velocity counts it over the frame's game time.</summary>
+    public CollisionFlags Move(Vector3 motion) => Move(motion, World.Current.Time.DeltaTime);
+
+    /// <summary>Moves by <paramref name="motion"/>, counted as the work of <paramref name="stepSeconds"/> for the velocity.</summary>
+    public CollisionFlags Move(Vector3 motion, float stepSeconds)
+    {
+        if (!IsActiveAndEnabled || Registry is null)
+            return CollisionFlags.None;
+        var delta = Registry.MoveThroughStatics(WorldCapsule, motion, CollisionMask, _contacts);
+        Transform.Position += delta;
+        var groundCosine = MathF.Cos(SlopeLimit * MathF.PI / 180f);
+        var flags = CollisionFlags.None;
+        foreach (var contact in _contacts)
+        {
+            if (contact.Normal.Y >= groundCosine - 1e-4f)
+                flags |= CollisionFlags.Below;
+            else if (contact.Normal.Y <= -groundCosine)
+                flags |= CollisionFlags.Above;
+            else
+                flags |= CollisionFlags.Sides;
+        }
+
+        CollisionFlags = flags;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        Velocity = stepSeconds > 0f ? delta / stepSeconds : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>Puts the controller at a position at once, without collision, and forgets its velocity.</summary>
+    public void Teleport(Vector3 position)
+    {
+        Transform.Position = position;
+        Velocity = Vector3.Zero;
+        IsGrounded = false;
+        CollisionFlags = CollisionFlags.None;
+    }
+}

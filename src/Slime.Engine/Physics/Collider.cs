@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Slime.Engine;
+
+/// <summary>
+/// A collision shape on a scene object. A collider is static unless its object carries a <see cref="Rigidbody"/> or
+/// it is a <see cref="CharacterController"/>; moving bodies never end a step inside a static, solid collider.
+/// A trigger is passed through and reports contacts instead.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _isTrigger;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            Registry?.MarkDirty();
+        }
+    }
+
+    private Vector3 _center;
+    private Bounds _cachedBounds;
+    private int _cachedVersion = -1;
+    private Vector3 _cachedPosition;
+    private Quaternion _cachedRotation;
+    private Vector3 _cachedScale;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body that moves this collider, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    public bool IsStatic => AttachedRigidbody is null && this is not CharacterController;
+
+    /// <summary>When the collider first joined its world: ties in query results go to the older collider.</summary>
+    public long RegistrationOrder { get; internal set; }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal PhysicsWorld? Registry { get; private set; }
+
+    /// <summary>Counts changes of the shape's own settings, so that cached bounds know when they are stale.</summary>
+    private protected int ShapeVersion { get; private set; }
+
+    /// <summary>
+    /// <see cref="Bounds"/>, kept while neither the shape nor the pose of a root object changed (a child's bounds
+    /// are worked out each time, since its parents may move).
+    /// </summary>
+    internal Bounds CachedBounds
+    {
+        get
+        {
+            var transform = Transform;
+            if (transform.Parent is null && _cachedVersion == ShapeVersion && transform.LocalPosition == _cachedPosition
+                && transform.LocalRotation == _cachedRotation && transform.LocalScale == _cachedScale)
+                return _cachedBounds;
+            _cachedBounds = Bounds;
+            _cachedVersion = ShapeVersion;
+            _cachedPosition = transform.LocalPosition;
+            _cachedRotation = transform.LocalRotation;
+            _cachedScale = transform.LocalScale;
+            return _cachedBounds;
+        }
+    }
+
+    private protected void ShapeChanged() => ShapeVersion++;
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    /// <summary>
+    /// The signed distance between this shape and a capsule: negative when they overlap (the depth), with the
+    /// direction in which the capsule must move to get out (or away).
+    /// </summary>
+    internal abstract float Separation(in Capsule capsule, out Vector3 normal);
+
+    /// <summary>Where a ray from outside the shape enters it.</summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>The capsule that stands in for this shape when it moves or meets another box.</summary>
+    internal abstract Capsule RoundedShape { get; }
+
+    protected internal override void OnEnable()
+    {
+        Registry = PhysicsWorld.Of(World.Current);
+        Registry.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Registry?.Remove(this);
+        Registry = null;
+    }
+
+    internal Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    internal Vector3 AbsoluteScale
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
+        }
+    }
+}

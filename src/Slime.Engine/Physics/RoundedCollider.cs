@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Slime.Engine;
+
+/// <summary>The base of the shapes that are a segment swept by a sphere: spheres, capsules, character controllers.</summary>
+public abstract class RoundedCollider : Collider
+{
+    internal abstract Capsule WorldCapsule { get; }
+
+    internal override Capsule RoundedShape => WorldCapsule;
+
+    public override Bounds Bounds => WorldCapsule.Bounds;
+
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var shape = WorldCapsule;
+        var onAxis = ShapeMath.ClosestPointOnSegment(shape.A, shape.B, point);
+        var offset = point - onAxis;
+        var distance = offset.Length();
+        return distance <= shape.Radius ? point : onAxis + (offset / distance * shape.Radius);
+    }
+
+    internal override float Separation(in Capsule capsule, out Vector3 normal)
+    {
+        var shape = WorldCapsule;
+        ShapeMath.ClosestPointsOfSegments(capsule.A, capsule.B, shape.A, shape.B, out var onCapsule, out var onShape);
+        var offset = onCapsule - onShape;
+        var distance = offset.Length();
+        normal = distance > ShapeMath.Epsilon ? offset / distance : FallbackNormal(capsule, shape);
+        return distance - capsule.Radius - shape.Radius;
+    }
+
+    internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var shape = WorldCapsule;
+        normal = Vector3.Zero;
+        if (!ShapeMath.RayCapsule(origin, direction, shape, out distance) || distance > maxDistance)
+            return false;
+        var point = origin + (direction * distance);
+        normal = VectorMath.SafeNormalize(point - ShapeMath.ClosestPointOnSegment(shape.A, shape.B, point));
+        return true;
+    }
+
+    // Centres that coincide: push out sideways from the shape's axis, or up.
+    private static Vector3 FallbackNormal(in Capsule capsule, in Capsule shape)
+    {
+        var side = (capsule.A + capsule.B - shape.A - shape.B) * 0.5f;
+        side.Y = 0f;
+        var normal = VectorMath.SafeNormalize(side);
+        return normal == Vector3.Zero ? VectorMath.Up : normal;
+    }
+}

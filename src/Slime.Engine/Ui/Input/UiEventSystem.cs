@@ -1,0 +1,246 @@
+using System.Numerics;
+
+namespace Slime.Engine.Ui;
+
+/// <summary>
+/// Turns the engine's <see cref="Pointer"/> into UI notifications once a frame: hit-tests by panel depth, then widget
+/// depth, sends press, drag and release to what was touched, and a click when the touch did not travel. A modal
+/// panel lets no touch through to the panels below it.
+/// </summary>
+public static class UiEventSystem
+{
+    /// <summary>Travel in pixels after which a held touch becomes a drag.</summary>
+    public const float DragThreshold = 4f;
+
+    /// <summary>Travel in pixels beyond which letting go is no longer a click.</summary>
+    public const float ClickThreshold = 12f;
+
+    private static long _processedFrame = -1;
+    private static World? _processedWorld;
+    private static SceneObject? _pressed;
+    private static UiRoot? _pressedRoot;
+    private static Vector2 _pressPosition;
+    private static Vector2 _lastPosition;
+    private static Vector2 _totalDelta;
+    private static bool _dragging;
+    private static SceneObject? _dragTarget;
+
+    /// <summary>The last screen position of the touch (pixels, origin top left).</summary>
+    public static Vector2 LastTouchPosition { get; private set; }
+
+    /// <summary>The object the touch went down on, while it is held.</summary>
+    public static SceneObject? PressedObject => _pressed;
+
+    /// <summary>True while a held touch is dragging.</summary>
+    public static bool IsDragging => _dragging;
+
+    /// <summary>How far the held (or just released) touch has moved in all, in pixels.</summary>
+    public static Vector2 TotalDelta => _totalDelta;
+
+    /// <summary>Handles this frame's pointer state; later calls in the same frame do nothing.</summary>
+    public static void ProcessFrame()
+    {
+        var world = World.Current;
+        if (_processedWorld == world && _processedFrame == world.Time.FrameCount)
+            return;
+        if (_processedWorld != world)
+            Reset();
+        _processedWorld = world;
+        _processedFrame = world.Time.FrameCount;
+
+        var position = Pointer.Position;
+        LastTouchPosition = position;
+        if (Pointer.Pressed)
+            BeginPress(position);
+        if (_pressed is not null && (Pointer.IsDown || Pointer.Released))
+            Move(position);
+        if (Pointer.Released && _pressed is not null)
+            EndPress(position);
+        if (Pointer.Scroll != 0f && HitTest(position) is { } over)
+            Send<IUiScrollHandler>(Nearest<IUiScrollHandler>(over), h => h.OnScroll(Pointer.Scroll, Event(position)));
+        UiInput.ProcessTyping();
+    }
+
+    /// <summary>Forgets any held touch (tests, a new world).</summary>
+    public static void Reset()
+    {
+        _pressed = null;
+        _pressedRoot = null;
+        _dragging = false;
+        _dragTarget = null;
+        _totalDelta = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The object under a screen point that takes touches, or null. A modal panel's own object stands for the hit when
+    /// the point is over nothing of it, so what lies below stays unreachable.
+    /// </summary>
+    public static SceneObject? HitTest(Vector2 screenPoint, SceneObject? ignore = null)
+    {
+        var layers = UiLayers.Collect();
+        SceneObject? modal = null;
+        for (var l = layers.Count - 1; l >= 0; l--)
+        {
+            var layer = layers[l];
+            if (modal is not null && !IsUnder(layer.Panel.SceneObject, modal))
+                return modal;
+            if (layer.Clip is { } clip && !clip.Contains(screenPoint))
+            {
+                modal ??= layer.Panel.IsModal ? layer.Panel.SceneObject : null;
+                continue;
+            }
+
+            var context = new UiDrawContext(new UiDrawList(), layer.Root);
+            for (var w = layer.Widgets.Count - 1; w >= 0; w--)
+            {
+                var widget = layer.Widgets[w];
+                if (ignore is not null && IsUnder(widget.SceneObject, ignore))
+                    continue;
+                if (!TakesTouches(widget) || !Contains(context, widget, screenPoint))
+                    continue;
+                return widget.SceneObject;
+            }
+
+            modal ??= layer.Panel.IsModal ? layer.Panel.SceneObject : null;
+        }
+
+        return modal;
+    }
+
+    private static bool TakesTouches(UiWidget widget)
+    {
+        if (widget.RaycastTarget)
+            return true;
+        foreach (var component in widget.SceneObject.Components)
+        {
+            if (component is IUiInputHandler && component.IsActiveAndEnabled)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Contains(UiDrawContext context, UiWidget widget, Vector2 screenPoint)
+    {
+        var corners = widget.WorldCorners;
+        Span<Vector2> points = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+            points[i] = context.Root.WorldToScreen(corners[i]);
+        return InsideConvex(points, screenPoint);
+    }
+
+    private static bool InsideConvex(ReadOnlySpan<Vector2> points, Vector2 p)
+    {
+        var sign = 0;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var cross = ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+            if (MathF.Abs(cross) < 1e-3f)
+                continue;
+            var s = cross > 0 ? 1 : -1;
+            if (sign == 0)
+                sign = s;
+            else if (s != sign)
+                return false;
+        }
+
+        return sign != 0 || points[0] == p;
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static void BeginPress(Vector2 position)
+    {
+        Reset();
+        var hit = HitTest(position);
+        UiInput.SelectFromPress(hit);
+        if (hit is null)
+            return;
+        _pressed = hit;
+        _pressedRoot = UiRoot.Of(hit);
+        _pressPosition = position;
+        _lastPosition = position;
+        _dragTarget = Nearest<IUiDragHandler>(hit);
+        Send<IUiPressHandler>(Nearest<IUiPressHandler>(hit), h => h.OnPress(true, Event(position)));
+    }
+
+    private static void Move(Vector2 position)
+    {
+        var delta = position - _lastPosition;
+        _lastPosition = position;
+        if (delta == Vector2.Zero)
+            return;
+        _totalDelta += delta;
+        if (!_dragging && _totalDelta.Length() > DragThreshold)
+        {
+            _dragging = true;
+            Send<IUiDragHandler>(_dragTarget, h => h.OnDragStart(Event(position)));
+            delta = _totalDelta;
+        }
+
+        if (_dragging)
+            Send<IUiDragHandler>(_dragTarget, h => h.OnDrag(delta, Event(position)));
+    }
+
+    private static void EndPress(Vector2 position)
+    {
+        var pressed = _pressed!;
+        var e = Event(position);
+        if (_dragging)
+            Send<IUiDragHandler>(_dragTarget, h => h.OnDragEnd(e));
+        Send<IUiPressHandler>(Nearest<IUiPressHandler>(pressed), h => h.OnPress(false, e));
+        if (_totalDelta.Length() <= ClickThreshold && pressed.ActiveInHierarchy)
+            Send<IUiClickHandler>(Nearest<IUiClickHandler>(pressed), h => h.OnClick(e));
+        _pressed = null;
+        _dragging = false;
+        _dragTarget = null;
+    }
+
+    private static UiPointerEvent Event(Vector2 position) =>
+        new(position, _pressPosition, _totalDelta, _pressedRoot ?? UiRoot.Active.FirstOrDefault(), _pressed);
+
+    /// <summary>The nearest object, from this one upward, that has an enabled handler of the kind.</summary>
+    private static SceneObject? Nearest<T>(SceneObject? from) where T : class, IUiInputHandler
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            foreach (var component in o.Components)
+            {
+                if (component is T handler && component.IsActiveAndEnabled && handler.Handles(typeof(T)))
+                    return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<T>(SceneObject? target, Action<T> deliver) where T : class, IUiInputHandler
+    {
+        if (!target.IsAlive())
+            return;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is not T handler || !component.IsActiveAndEnabled || !handler.Handles(typeof(T)))
+                continue;
+            try
+            {
+                deliver(handler);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{component.GetType().Name} on '{target.Name}' failed to handle a touch: {ex}");
+            }
+        }
+    }
+}

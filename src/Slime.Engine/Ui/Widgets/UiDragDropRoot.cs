@@ -1,0 +1,15 @@
+namespace Slime.Engine.Ui;
+
+/// <summary>Where a dragged item lives while it is carried, so it draws above the lists it came from.</summary>
+public sealed class UiDragDropRoot : Component
+{
+    public static UiDragDropRoot? Instance { get; private set; }
+
+    protected internal override void OnEnable() => Instance = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}

@@ -1,0 +1,84 @@
+namespace Slime.Engine.Ui;
+
+/// <summary>
+/// An on/off switch. Toggles of the same non-zero <see cref="Group"/> are exclusive: switching one on switches the
+/// others off. Every change runs the change list, with <see cref="Current"/> naming the toggle that changed.
+/// </summary>
+public sealed class UiToggle : Component, IUiClickHandler
+{
+    private static readonly List<UiToggle> Switchable = [];
+    private bool _value;
+
+    /// <summary>The toggle whose change list is running.</summary>
+    public static UiToggle? Current { get; private set; }
+
+    /// <summary>0 for a lone toggle; otherwise the exclusive group it belongs to.</summary>
+    public int Group { get; set; }
+
+    /// <summary>Shown while on and hidden while off (by its alpha), when set.</summary>
+    public UiWidget? ActiveSprite { get; set; }
+
+    /// <summary>In a group, whether a tap may switch the chosen toggle off, leaving none on.</summary>
+    public bool OptionCanBeNone { get; set; }
+
+    /// <summary>Run in order after every change, on and off.</summary>
+    public List<Action> OnChange { get; } = [];
+
+    public bool Value
+    {
+        get => _value;
+        set => Set(value);
+    }
+
+    /// <summary>The switched-on toggle of a group, if any.</summary>
+    public static UiToggle? GetActiveToggle(int group) => Switchable.FirstOrDefault(t => t.Group == group && t._value);
+
+    /// <summary>Sets the state; with <paramref name="notify"/> off, no change list runs (here or in the group).</summary>
+    public void Set(bool state, bool notify = true)
+    {
+        if (_value == state)
+            return;
+        if (state && Group != 0)
+        {
+            foreach (var other in Switchable.ToArray())
+            {
+                if (other != this && other.Group == Group && other._value)
+                    other.Set(false, notify);
+            }
+        }
+
+        _value = state;
+        ShowState();
+        if (!notify)
+            return;
+        var previous = Current;
+        Current = this;
+        try
+        {
+            foreach (var action in OnChange.ToArray())
+                action();
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    public void OnClick(UiPointerEvent e)
+    {
+        if (Group == 0 || !_value || OptionCanBeNone)
+            Set(!_value);
+    }
+
+    protected internal override void Awake() => ShowState();
+
+    protected internal override void OnEnable() => Switchable.Add(this);
+
+    protected internal override void OnDisable() => Switchable.Remove(this);
+
+    private void ShowState()
+    {
+        if (ActiveSprite is not null)
+            ActiveSprite.Alpha = _value ? 1f : 0f;
+    }
+}

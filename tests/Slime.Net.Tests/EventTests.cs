@@ -1,0 +1,129 @@
+using System.Numerics;
+using Slime.Net;
+
+namespace Slime.Net.Tests;
+
+public sealed class EventTests : IDisposable
+{
+    private readonly LoopbackRig _rig = new();
+    private readonly TestPeer _host;
+    private readonly TestPeer _first;
+    private readonly TestPeer _second;
+
+    public EventTests()
+    {
+        _host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3 });
+        _first = _rig.JoinClient(_host);
+        _host.Listener.Calls.Remove("remote done");
+        _second = _rig.JoinClient(_host);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private TestPeer Peer(string name) => name switch { "host" => _host, "first" => _first, _ => _second };
+
+    [Theory]
+    [InlineData("host", EventTargets.Everyone, "host first second")]
+    [InlineData("host", EventTargets.Others, "first second")]
+    [InlineData("host", EventTargets.OnlyServer, "host")]
+    [InlineData("host", EventTargets.AllClients, "first second")]
+    [InlineData("host", EventTargets.OnlySelf, "host")]
+    [InlineData("host", EventTargets.OneConnection, "second")]
+    [InlineData("first", EventTargets.Everyone, "host first second")]
+    [InlineData("first", EventTargets.Others, "host second")]
+    [InlineData("first", EventTargets.OnlyServer, "host")]
+    [InlineData("first", EventTargets.AllClients, "first second")]
+    [InlineData("first", EventTargets.OnlySelf, "first")]
+    [InlineData("first", EventTargets.OneConnection, "host")]
+    public void A_global_event_reaches_exactly_its_targets(string sender, EventTargets targets, string expected)
+    {
+        var from = Peer(sender);
+        var sent = (TestFxEvent)from.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Targets = targets;
+        sent.TargetConnection = sender == "host"
+            ? _host.Runtime.Connections.Single(c => c.Id == _second.Runtime.LocalPeer)
+            : from.Runtime.Server;
+        sent.Fx = sender;
+        sent.Send();
+
+        _rig.PumpFor(0.25);
+
+        var reached = new[] { "host", "first", "second" }.Where(name => Peer(name).Listener.Events.Any(e => e.Fx == sender));
+        Assert.Equal(expected, string.Join(' ', reached));
+        Assert.All(new[] { "host", "first", "second" }, name => Assert.True(Peer(name).Listener.Events.Count <= 1));
+    }
+
+    [Fact]
+    public void Fields_arrive_with_their_compression()
+    {
+        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Pos = new Vector3(1.5f, -2, 3);
+        sent.Fx = "Slime_Explode_Blue";
+        sent.Time = 2.55f;
+        sent.Winner = 300;
+        sent.Send();
+
+        _rig.PumpUntil(() => _first.Listener.Events.Count == 1);
+
+        var received = _first.Listener.Events[0];
+        Assert.Equal(new Vector3(1.5f, -2, 3), received.Pos);
+        Assert.Equal("Slime_Explode_Blue", received.Fx);
+        Assert.Equal(2.5f, received.Time, 0.0001f);
+        Assert.Equal(255, received.Winner);
+        Assert.Equal(1, _rig.CountLog("Warning: Property 'winner' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+        Assert.False(received.IsFromLocal);
+        Assert.Equal("[TestFxEvent pos=(1.5, -2, 3) fx=Slime_Explode_Blue time=2.5 entity= winner=255]", received.ToString());
+    }
+
+    [Theory]
+    [InlineData(15f, 12f, true)]
+    [InlineData(-1f, 0f, true)]
+    [InlineData(12f, 12f, false)]
+    [InlineData(0.25f, 0.2f, false)]
+    [InlineData(1.5f, 1.5f, false)]
+    public void A_ranged_float_is_clamped_and_quantised(float set, float arrives, bool warns)
+    {
+        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Time = set;
+        sent.Send();
+
+        _rig.PumpUntil(() => _first.Listener.Events.Count == 1);
+
+        Assert.Equal(arrives, _first.Listener.Events[0].Time, 0.0001f);
+        Assert.Equal(warns ? 1 : 0, _rig.CountLog("Warning: Property 'time' is being set to a value larger than the compression settings, it will be clamped to [+0f, +12f]"));
+    }
+
+    [Fact]
+    public void Unreliable_events_arrive_on_a_good_network()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var sent = (TestFxEvent)_first.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+            sent.Reliability = Reliability.Unreliable;
+            sent.Winner = i;
+            sent.Send();
+        }
+
+        _rig.PumpUntil(() => _second.Listener.Events.Count == 5 && _host.Listener.Events.Count == 5);
+    }
+
+    [Fact]
+    public void An_entity_event_goes_to_the_behaviours_of_the_entity_on_its_targets()
+    {
+        var entity = _first.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _host.Find(entity) is not null && _second.Find(entity) is not null);
+
+        var toOwner = (TestFxEvent)_second.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        toOwner.Entity = _second.Find(entity);
+        toOwner.EntityTargets = EntityTargets.OnlyOwner;
+        toOwner.Fx = "owner";
+        toOwner.Send();
+        _rig.PumpUntil(() => ((TestBody)entity.Body!).Events.Count == 1);
+        _rig.PumpFor(0.1);
+
+        Assert.Equal("owner", ((TestBody)entity.Body!).Events[0].Fx);
+        Assert.Empty(((TestBody)_host.Find(entity)!.Body!).Events);
+        Assert.Empty(((TestBody)_second.Find(entity)!.Body!).Events);
+        Assert.Empty(_first.Listener.Events);
+    }
+}

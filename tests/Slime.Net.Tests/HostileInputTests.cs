@@ -1,0 +1,173 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using LiteNetLib;
+using Slime.Net;
+using Slime.Net.Relay;
+
+namespace Slime.Net.Tests;
+
+public sealed class HostileInputTests : IDisposable
+{
+    private readonly LoopbackRig _rig = new();
+    private readonly Random _random = new(1234);
+
+    public void Dispose() => _rig.Dispose();
+
+    private byte[] Garbage(int maxLength)
+    {
+        var bytes = new byte[_random.Next(1, maxLength)];
+        _random.NextBytes(bytes);
+        return bytes;
+    }
+
+    private RawRelayPeer ConnectRaw()
+    {
+        var raw = new RawRelayPeer(_rig.Relay.EndPoint);
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.IsConnected;
+        }, what: "the raw peer to connect");
+        return raw;
+    }
+
+    [Fact]
+    public void Random_garbage_sent_to_the_relay_is_dropped_and_sessions_still_work()
+    {
+        using (var socket = new UdpClient())
+        {
+            for (var i = 0; i < 300; i++)
+                socket.Send(Garbage(600), _rig.Relay.EndPoint);
+        }
+
+        using var raw = ConnectRaw();
+        for (var i = 0; i < 300; i++)
+            raw.Send(Garbage(400), i % 2 == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        _rig.PumpFor(0.3);
+
+        var host = _rig.StartHost();
+        var client = _rig.JoinClient(host);
+        Assert.Single(host.Runtime.Connections);
+        Assert.True(client.Runtime.IsClient);
+        lock (_rig.LogLines)
+            Assert.Contains(_rig.LogLines, l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Random_garbage_from_a_joined_peer_is_dropped_and_the_session_plays_on()
+    {
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        var client = _rig.JoinClient(host);
+        using var raw = ConnectRaw();
+        raw.Join("Slime #1");
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.Joined;
+        }, what: "the raw peer to join");
+
+        for (var i = 0; i < 300; i++)
+        {
+            var packet = RelayPackets.Begin(RelayMessage.ToHost);
+            packet.WriteBytes(Garbage(300));
+            raw.Send(packet.ToArray(), i % 2 == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        }
+
+        var entity = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        ((TestOrbState)entity.State).Mau = 12;
+        _rig.PumpUntil(() => client.Find(entity) is { State: TestOrbState { Mau: 12 } });
+        Assert.True(host.Runtime.IsHost);
+    }
+
+    [Fact]
+    public void A_peer_cannot_spawn_unregistered_templates_or_speak_for_entities_it_does_not_own()
+    {
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        var client = _rig.JoinClient(host);
+        var hosted = host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        ((TestPlayerState)hosted.State).Mau = 100;
+        using var raw = ConnectRaw();
+        raw.Join("Slime #1");
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.Joined;
+        }, what: "the raw peer to join");
+        var rawPeer = host.Runtime.Connections.Last().Id;
+        var before = host.Runtime.Entities.Count();
+
+        raw.SendRecords(
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 1, templateId: 999, owner: rawPeer)),
+            (PeerRecord.Spawn, w => SpawnBody(w, 5, TestProtocol.OrbTemplate, owner: 0)),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)client.Runtime.LocalPeer << 32) | 9, TestProtocol.OrbTemplate, owner: client.Runtime.LocalPeer)),
+            (PeerRecord.State, w =>
+            {
+                w.WriteVarUInt(hosted.Id);
+                w.WriteBits(1, 5);
+                w.WriteBits(5, 6);
+                w.WriteInt(0);
+            }),
+            (PeerRecord.Destroy, w => w.WriteVarUInt(hosted.Id)),
+            (PeerRecord.CommandInput, w =>
+            {
+                w.WriteVarUInt(hosted.Id);
+                w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
+                w.WriteVarUInt(1);
+                w.WriteInt(1);
+                w.WriteVector(new Vector3(50, 0, 0));
+            }),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 2, TestProtocol.OrbTemplate, owner: rawPeer)));
+        _rig.PumpUntil(() => host.Runtime.Entities.Count() == before + 1, what: "the one legitimate spawn");
+
+        Assert.NotNull(host.Find(hosted));
+        Assert.Equal(100, ((TestPlayerState)hosted.State).Mau);
+        Assert.DoesNotContain("execute 50", ((TestBody)hosted.Body!).Calls);
+        Assert.Contains(host.Runtime.Entities, e => e.Id == (((ulong)rawPeer << 32) | 2));
+        lock (_rig.LogLines)
+            Assert.True(_rig.LogLines.Count(l => l.Contains("dropped", StringComparison.Ordinal)) >= 6);
+    }
+
+    [Fact]
+    public void Oversized_and_truncated_records_are_dropped_alone()
+    {
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        using var raw = ConnectRaw();
+        raw.Join("Slime #1");
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.Joined;
+        });
+        var rawPeer = host.Runtime.Connections.Last().Id;
+
+        raw.SendRecords(
+            (PeerRecord.Event, w =>
+            {
+                w.WriteVarUInt((ulong)TestProtocol.FxEvent.TypeId);
+                w.WriteByte(0);
+                w.WriteByte(0);
+                w.WriteByte(1);
+                w.WriteVarUInt(0);
+                w.WriteVarUInt(0);
+                w.WriteVarUInt(0);
+                w.WriteVector(Vector3.Zero);
+                w.WriteUShort(60_000); // a text far longer than the record
+            }),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 3, TestProtocol.OrbTemplate, owner: rawPeer)));
+
+        _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == (((ulong)rawPeer << 32) | 3)), what: "the record after the bad one");
+        Assert.Empty(host.Listener.Events);
+    }
+
+    private static void SpawnBody(PacketWriter w, ulong id, int templateId, uint owner)
+    {
+        w.WriteVarUInt(id);
+        w.WriteVarUInt((ulong)templateId);
+        w.WriteVarUInt((ulong)TestProtocol.OrbState.TypeId);
+        w.WriteVarUInt(owner);
+        w.WriteVarUInt(0);
+        w.WriteVector(Vector3.Zero);
+        w.WriteInt(0);
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Slime.Net;
+
+namespace Slime.Net.Tests;
+
+public sealed class ReplicationTests : IDisposable
+{
+    private readonly LoopbackRig _rig = new();
+    private readonly TestPeer _host;
+    private readonly TestPeer _client;
+
+    public ReplicationTests()
+    {
+        _host = _rig.StartHost();
+        _client = _rig.JoinClient(_host);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Changed_properties_reach_the_other_side_and_run_its_callbacks_by_name()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 2), Quaternion.Identity);
+        var owned = (TestPlayerState)entity.State;
+        var ownerCalls = new List<string>();
+        owned.AddCallback("Mau", () => ownerCalls.Add($"Mau {owned.Mau}"));
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        var calls = new List<string>();
+        copy.AddCallback("Mau", () => calls.Add($"Mau {copy.Mau} card {copy.CardName}"));
+        copy.AddCallback("CardName", () => calls.Add($"CardName {copy.CardName}"));
+
+        owned.Mau = 80;
+        owned.CardName = "Tank";
+        owned.EndPoint = new Vector3(3, 4, 5);
+        owned.SpeedAnimation = 1.5f;
+        _rig.PumpUntil(() => copy.Mau == 80 && copy.SpeedAnimation == 1.5f);
+
+        // Callbacks run after the whole packet is applied, so each sees every value of it.
+        Assert.Equal(["CardName Tank", "Mau 80 card Tank"], calls);
+        Assert.Equal(["Mau 80"], ownerCalls);
+        Assert.Equal(new Vector3(3, 4, 5), copy.EndPoint);
+        Assert.Equal(TestProtocol.PlayerState.TypeId, copy.Descriptor.TypeId);
+    }
+
+    [Fact]
+    public void An_unchanged_value_marks_nothing_and_the_same_text_object_counts_as_unchanged()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var owned = (TestPlayerState)entity.State;
+        var name = "Slime";
+        var calls = 0;
+        owned.AddCallback("CardName", () => calls++);
+        owned.AddCallback("EndPoint", () => calls += 100);
+
+        owned.CardName = name;
+        owned.CardName = name;
+        owned.EndPoint = new Vector3(0.000001f, 0, 0);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_write_on_a_side_that_does_not_own_the_entity_is_refused_with_the_owner_line()
+    {
+        var hostEntity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var clientEntity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _client.Find(hostEntity) is not null && _host.Find(clientEntity) is not null);
+
+        ((TestPlayerState)_client.Find(hostEntity)!.State).Mau = 5;
+        ((TestPlayerState)_host.Find(clientEntity)!.State).Mau = 6;
+        ((TestPlayerState)_host.Find(clientEntity)!.State).Attack();
+        _rig.PumpFor(0.1);
+
+        Assert.Equal(2, _rig.CountLog("Error: Only the owner can modify: 'Mau'"));
+        Assert.Equal(1, _rig.CountLog("Error: Only the owner can modify: 'Attack'"));
+        Assert.Equal(0, ((TestPlayerState)hostEntity.State).Mau);
+        Assert.Equal(0, ((TestPlayerState)clientEntity.State).Mau);
+    }
+
+    [Theory]
+    [InlineData(256, 255, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(255, 255, false)]
+    public void An_eight_bit_property_is_clamped_with_a_warning(int set, int stored, bool warns)
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var state = (TestPlayerState)entity.State;
+
+        state.Team = set;
+        state.Mau = -100_000;
+
+        Assert.Equal(stored, state.Team);
+        Assert.Equal(-100_000, state.Mau);
+        Assert.Equal(warns ? 1 : 0, _rig.CountLog("Warning: Property 'Team' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+    }
+
+    [Fact]
+    public void A_proxies_only_transform_never_reaches_the_controller_but_reaches_other_peers()
+    {
+        var entity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
+        var body = (TestBody)entity.Body!;
+        entity.TakeControl();
+        _rig.PumpUntil(() => _host.Find(entity) is not null);
+        var hostBody = (TestBody)_host.Find(entity)!.Body!;
+
+        body.Position = new Vector3(4, 0, 0);
+        _rig.PumpUntil(() => Vector3.Distance(hostBody.Position, new Vector3(4, 0, 0)) < 0.01f, what: "the host's copy to move");
+
+        var hosted = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(0, 0, 0), Quaternion.Identity);
+        hosted.AssignControl(_host.Runtime.Connections[0]);
+        _rig.PumpUntil(() => _client.Find(hosted) is { HasControl: true });
+        var controlled = (TestBody)_client.Find(hosted)!.Body!;
+        controlled.Position = new Vector3(-3, 0, 0); // the controller moves it itself
+        ((TestBody)hosted.Body!).Position = new Vector3(9, 0, 0);
+        ((TestPlayerState)hosted.State).Mau = 7;
+        _rig.PumpUntil(() => ((TestPlayerState)_client.Find(hosted)!.State).Mau == 7);
+        _rig.PumpFor(0.05);
+
+        Assert.Equal(new Vector3(-3, 0, 0), controlled.Position);
+        Assert.Contains("control gained", controlled.Calls);
+    }
+
+    [Fact]
+    public void A_received_entity_is_attached_before_its_initial_state_is_applied()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(2, 0, 3), Quaternion.Identity);
+        ((TestPlayerState)entity.State).Team = 2;
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var copy = _client.Find(entity)!;
+
+        Assert.Equal("attached Team=0", ((TestBody)copy.Body!).Calls[0]);
+        _rig.PumpUntil(() => ((TestPlayerState)copy.State).Team == 2);
+        Assert.Equal(new Vector3(2, 0, 3), ((TestBody)copy.Body!).Position);
+        Assert.Equal(TestProtocol.PlayerTemplate, copy.TemplateId);
+        Assert.False(copy.IsOwner);
+    }
+
+    [Fact]
+    public void A_trigger_fired_twice_in_one_frame_runs_its_handler_once_on_each_side()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var owned = (TestPlayerState)entity.State;
+        var ownerFires = 0;
+        owned.OnAttack = () => ownerFires++;
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        var copyFires = 0;
+        copy.OnAttack = () => copyFires++;
+
+        owned.Attack();
+        owned.Attack();
+        _rig.PumpUntil(() => copyFires > 0);
+        _host.Runtime.Tick();
+        owned.Attack();
+        _rig.PumpUntil(() => copyFires > 1);
+        _rig.PumpFor(0.05);
+
+        Assert.Equal(2, ownerFires);
+        Assert.Equal(2, copyFires);
+    }
+
+    [Fact]
+    public void Only_the_owner_destroys_and_the_copies_go_everywhere()
+    {
+        var entity = _client.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _host.Find(entity) is not null);
+
+        _host.Find(entity)!.Destroy();
+        _rig.PumpFor(0.05);
+        Assert.NotNull(_host.Find(entity));
+        Assert.Equal(1, _rig.CountLog($"Error: Only the owner can destroy {entity}"));
+
+        entity.Destroy();
+        _rig.PumpUntil(() => _host.Find(entity) is null);
+        Assert.Single(_host.Factory.Destroyed);
+        Assert.Contains("detached", ((TestBody)_host.Factory.Destroyed[0].Body!).Calls);
+    }
+
+    [Fact]
+    public void A_late_joiner_receives_the_entities_that_already_exist_with_their_state()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(5, 0, 5), Quaternion.Identity);
+        ((TestOrbState)entity.State).Mau = 30;
+        var late = _rig.JoinClient(_host);
+
+        _rig.PumpUntil(() => late.Find(entity) is not null);
+        Assert.Equal(30, ((TestOrbState)late.Find(entity)!.State).Mau);
+        Assert.Equal(new Vector3(5, 0, 5), ((TestBody)late.Find(entity)!.Body!).Position);
+    }
+
+    [Fact]
+    public void Entity_references_resolve_to_the_local_copy_or_to_none()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Target = entity;
+        sent.Send();
+
+        _rig.PumpUntil(() => _client.Listener.Events.Count > 0);
+        Assert.Same(_client.Find(entity), _client.Listener.Events[0].Target);
+
+        entity.Destroy();
+        _rig.PumpUntil(() => _client.Find(entity) is null);
+        Assert.Null(_client.Listener.Events[0].Target);
+    }
+
+    [Fact]
+    public void Sphere_overlap_finds_entities_within_reach_nearest_first()
+    {
+        var far = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(3, 0, 0), Quaternion.Identity);
+        var near = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
+        var outside = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(9, 0, 0), Quaternion.Identity);
+        far.HitRadius = 0.5f;
+
+        var hits = _host.Runtime.OverlapSphere(Vector3.Zero, 2.6f);
+
+        Assert.Equal([near, far], hits);
+        Assert.DoesNotContain(outside, hits);
+    }
+}
