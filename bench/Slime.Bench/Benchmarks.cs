@@ -1,3 +1,4 @@
+using Slime.Bench.Backend;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
@@ -11,5 +12,6 @@ public static class Benchmarks
     [
         () => new HeadlessFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
+        () => new AddToDeckBenchmark(),
     ];
 }

@@ -1,10 +1,76 @@
+using System.Globalization;
+using Slime.Server.Hosting;
+using Slime.Server.Relay;
+
 namespace Slime.Server;
 
+/// <summary>The local backend and the session relay on their own: <c>--port N</c>, <c>--data-dir DIR</c>, <c>--bind ADDRESS</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("Slime server: nothing to serve yet.");
-        return args.Length >= 0 ? 0 : 1;
+        BackendServerOptions options;
+        try
+        {
+            options = ParseArguments(args);
+        }
+        catch (ArgumentException e)
+        {
+            await Console.Error.WriteLineAsync($"{e.Message}\nUsage: Slime.Server [--port N] [--data-dir DIR] [--bind ADDRESS]").ConfigureAwait(false);
+            return 2;
+        }
+
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        await using var server = await BackendServer.StartAsync(options, stop.Token).ConfigureAwait(false);
+        using var relay = new SessionRelay(new RelaySettings { Address = options.Bind });
+        relay.Start();
+        Console.WriteLine($"Slime backend listening on {server.BaseUrl} (data in {server.Database.FilePath}), relay on UDP {relay.EndPoint}; Ctrl+C stops them.");
+        try
+        {
+            await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Ctrl+C: fall through to the orderly stop.
+        }
+
+        return 0;
+    }
+
+    public static BackendServerOptions ParseArguments(IReadOnlyList<string> args)
+    {
+        var port = BackendServerOptions.DefaultPort;
+        var bind = "127.0.0.1";
+        string? dataFolder = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"'{args[i]}' needs a value.");
+            switch (args[i])
+            {
+                case "--port":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) || port > 65535)
+                        throw new ArgumentException($"'{value}' is not a port.");
+                    break;
+                case "--data-dir":
+                    dataFolder = value;
+                    break;
+                case "--bind":
+                    if (!System.Net.IPAddress.TryParse(value, out _))
+                        throw new ArgumentException($"'{value}' is not an IP address.");
+                    bind = value;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+
+            i++;
+        }
+
+        return new BackendServerOptions { Port = port, Bind = bind, DataFolder = dataFolder };
     }
 }

@@ -1,3 +1,5 @@
+using Slime.Game.USEJSON;
+
 namespace Slime.Game.Backend;
 
 public partial class UserInfo
@@ -26,5 +28,25 @@ public partial class UserInfo
         public int DefeatBattle;
         public int Winrate = 100;
         public int HighestTrophy;
+
+        /// <summary>
+        /// The level step: gains one level when the experience is strictly above the next level's, keeping the rest,
+        /// and marks <see cref="HasLevelUp"/>.
+        /// </summary>
+        public void CheckLevelUp() => CheckLevelUp(ConfigManager.instance.otherCfg?.playerLevels);
+
+        public void CheckLevelUp(IReadOnlyList<OtherConfig.PlayerLevel>? playerLevels)
+        {
+            HasLevelUp = false;
+            if (playerLevels is null || Level >= playerLevels.Count)
+                return;
+            var next = playerLevels.FirstOrDefault(l => l.level == Level + 1);
+            if (next is null || Exp <= next.exp)
+                return;
+            Exp -= next.exp;
+            Level += 1;
+            HPSlime += next.hpSlim;
+            HasLevelUp = true;
+        }
     }
 }

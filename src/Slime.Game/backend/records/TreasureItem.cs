@@ -1,3 +1,5 @@
+using Slime.Game.USEJSON;
+
 namespace Slime.Game.Backend;
 
 /// <summary>A treasure's offer as "OpenTreasure" shows it: price, gold and the cards of each rarity.</summary>
@@ -11,4 +13,7 @@ public class TreasureItem
     public int SoLuongCommonCard;
     public bool CanBuy;
     public int Price;
+    public ChestConfig.Rate? rateRareOpen;
+    public ChestConfig.Rate? rateEpicOpen;
+    public ChestConfig.Rate? rateLegendOpen;
 }

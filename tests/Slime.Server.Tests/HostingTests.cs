@@ -1,0 +1,79 @@
+using System.Net;
+using System.Net.Sockets;
+using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Server.Hosting;
+
+namespace Slime.Server.Tests;
+
+public class HostingTests
+{
+    [Fact]
+    public async Task Each_request_logs_one_line_with_name_player_code_and_time_but_no_secret()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) =>
+               {
+                   lock (lines)
+                       lines.Add(line);
+               }))
+        {
+            await client.LoginAsync("secret-device");
+            await client.SendAsync<UpdateUserInfoResponse>("DatTen", new DatTenRequest { name = "" });
+        }
+
+        var backend = lines.Where(l => l.StartsWith("[backend]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, backend.Count);
+        Assert.Matches($@"^\[backend\] LoginWithDeviceID gid={client.Gid} OK \d+\.\d ms$", backend[0]);
+        Assert.Matches($@"^\[backend\] DatTen gid={client.Gid} DISPLAY_MESSAGE \d+\.\d ms$", backend[1]);
+        Assert.DoesNotContain(lines, l => l.Contains(client.Token!, StringComparison.Ordinal) || l.Contains("secret-device", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_local_backend_starts_only_when_nothing_answers()
+    {
+        await using var running = await TestServer.StartAsync();
+        var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
+        Application.UserDataFolder = folder;
+
+        var none = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = running.Server.Port });
+        var port = FreePort();
+        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port });
+
+        Assert.Null(none);
+        Assert.NotNull(started);
+        Assert.Equal(port, started.Port);
+        Assert.True(File.Exists(Path.Combine(folder, "server", Storage.AccountDatabase.FileName)));
+    }
+
+    [Theory]
+    [InlineData(new string[0], 50122, "127.0.0.1", null)]
+    [InlineData(new[] { "--port", "6000", "--bind", "0.0.0.0", "--data-dir", "/tmp/x" }, 6000, "0.0.0.0", "/tmp/x")]
+    public void Arguments_set_port_bind_address_and_data_folder(string[] args, int port, string bind, string? folder)
+    {
+        var options = Program.ParseArguments(args);
+
+        Assert.Equal((port, bind), (options.Port, options.Bind));
+        Assert.Equal(folder, options.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("--port")]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--bind", "localhost")]
+    [InlineData("--verbose", "1")]
+    public void Bad_arguments_are_refused(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => Program.ParseArguments(args));
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
