@@ -4,19 +4,24 @@ using Slime.Server.Relay;
 
 namespace Slime.Server;
 
-/// <summary>The local backend and the session relay on their own: <c>--port N</c>, <c>--data-dir DIR</c>, <c>--bind ADDRESS</c>.</summary>
+/// <summary>
+/// The local backend and the session relay on their own:
+/// <c>--port N</c>, <c>--data-dir DIR</c>, <c>--bind ADDRESS</c>, <c>--relay-port N</c>.
+/// </summary>
 public static class Program
 {
+    public const string Usage = "Usage: Slime.Server [--port N] [--data-dir DIR] [--bind ADDRESS] [--relay-port N]";
+
     public static async Task<int> Main(string[] args)
     {
-        BackendServerOptions options;
+        ServerArguments arguments;
         try
         {
-            options = ParseArguments(args);
+            arguments = ParseArguments(args);
         }
         catch (ArgumentException e)
         {
-            await Console.Error.WriteLineAsync($"{e.Message}\nUsage: Slime.Server [--port N] [--data-dir DIR] [--bind ADDRESS]").ConfigureAwait(false);
+            await Console.Error.WriteLineAsync($"{e.Message}\n{Usage}").ConfigureAwait(false);
             return 2;
         }
 
@@ -26,8 +31,8 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
-        await using var server = await BackendServer.StartAsync(options, stop.Token).ConfigureAwait(false);
-        using var relay = new SessionRelay(new RelaySettings { Address = options.Bind });
+        await using var server = await BackendServer.StartAsync(arguments.Backend, stop.Token).ConfigureAwait(false);
+        using var relay = new SessionRelay(new RelaySettings { Address = arguments.Backend.Bind, Port = arguments.RelayPort });
         relay.Start();
         Console.WriteLine($"Slime backend listening on {server.BaseUrl} (data in {server.Database.FilePath}), relay on UDP {relay.EndPoint}; Ctrl+C stops them.");
         try
@@ -42,19 +47,22 @@ public static class Program
         return 0;
     }
 
-    public static BackendServerOptions ParseArguments(IReadOnlyList<string> args)
+    public static ServerArguments ParseArguments(IReadOnlyList<string> args)
     {
         var port = BackendServerOptions.DefaultPort;
+        var relayPort = new RelaySettings().Port;
         var bind = "127.0.0.1";
         string? dataFolder = null;
-        for (var i = 0; i < args.Count; i++)
+        for (var i = 0; i < args.Count; i += 2)
         {
             var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"'{args[i]}' needs a value.");
             switch (args[i])
             {
                 case "--port":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) || port > 65535)
-                        throw new ArgumentException($"'{value}' is not a port.");
+                    port = ParsePort(value);
+                    break;
+                case "--relay-port":
+                    relayPort = ParsePort(value);
                     break;
                 case "--data-dir":
                     dataFolder = value;
@@ -67,10 +75,16 @@ public static class Program
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
-
-            i++;
         }
 
-        return new BackendServerOptions { Port = port, Bind = bind, DataFolder = dataFolder };
+        return new ServerArguments(new BackendServerOptions { Port = port, Bind = bind, DataFolder = dataFolder }, relayPort);
     }
+
+    private static int ParsePort(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
+            ? port
+            : throw new ArgumentException($"'{value}' is not a port.");
 }
+
+/// <summary>What the command line asks for: the backend's options and the relay's UDP port.</summary>
+public sealed record ServerArguments(BackendServerOptions Backend, int RelayPort);

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
@@ -39,7 +37,7 @@ public class HostingTests
         Application.UserDataFolder = folder;
 
         var none = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = running.Server.Port });
-        var port = FreePort();
+        var port = FreePort.Find();
         await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port });
 
         Assert.Null(none);
@@ -49,14 +47,13 @@ public class HostingTests
     }
 
     [Theory]
-    [InlineData(new string[0], 50122, "127.0.0.1", null)]
-    [InlineData(new[] { "--port", "6000", "--bind", "0.0.0.0", "--data-dir", "/tmp/x" }, 6000, "0.0.0.0", "/tmp/x")]
-    public void Arguments_set_port_bind_address_and_data_folder(string[] args, int port, string bind, string? folder)
+    [InlineData(new string[0], 50122, "127.0.0.1", null, 27015)]
+    [InlineData(new[] { "--port", "6000", "--bind", "0.0.0.0", "--data-dir", "/tmp/x", "--relay-port", "0" }, 6000, "0.0.0.0", "/tmp/x", 0)]
+    public void Arguments_set_ports_bind_address_and_data_folder(string[] args, int port, string bind, string? folder, int relayPort)
     {
-        var options = Program.ParseArguments(args);
+        var arguments = Program.ParseArguments(args);
 
-        Assert.Equal((port, bind), (options.Port, options.Bind));
-        Assert.Equal(folder, options.DataFolder);
+        Assert.Equal((port, bind, folder, relayPort), (arguments.Backend.Port, arguments.Backend.Bind, arguments.Backend.DataFolder, arguments.RelayPort));
     }
 
     [Theory]
@@ -67,13 +64,4 @@ public class HostingTests
     [InlineData("--verbose", "1")]
     public void Bad_arguments_are_refused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => Program.ParseArguments(args));
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

@@ -26,7 +26,7 @@ public sealed class WebRequest
 
     public Action<WebRequest, WebResponse?> OnFinished { get; }
 
-    /// <summary>The whole request, connection included, must end within this time.</summary>
+    /// <summary>The whole request, connection included, must end within this time (set before <see cref="Send"/>).</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(20);
 
     /// <summary>Where the request stands; the reply pipeline may set it (a missing response counts as timed out).</summary>
@@ -79,8 +79,9 @@ public sealed class WebRequest
         {
             end = WebRequestState.TimedOut;
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Whatever the failure, the sender hears of it: a request never just vanishes.
             Exception = e;
             end = WebRequestState.Error;
         }

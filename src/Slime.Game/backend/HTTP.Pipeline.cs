@@ -34,7 +34,15 @@ public sealed partial class HTTP
             Views.ShowLoading(loadingLabel, LoadingSeconds);
         RetryAction = retry ? () => SendRequest(funcName, jsonData, onSuccess, onFail, showLoadingPopup, loadingLabel, true) : null;
 
-        var request = new WebRequest(new Uri(serverURL_ + servicesURL + "/" + funcName), OnRequestFinish)
+        if (!Uri.TryCreate(serverURL_ + servicesURL + "/" + funcName, UriKind.Absolute, out var url))
+        {
+            Log.Error($"The backend address '{serverURL_}' is not a URL; {funcName} was not sent.");
+            if (_requestsInFlight == 0)
+                Views.CloseLoading();
+            return;
+        }
+
+        var request = new WebRequest(url, OnRequestFinish)
         {
             Timeout = RequestTimeout,
             Tag = new HTTPRequestContext(onSuccess, onFail, showLoadingPopup, funcName),
