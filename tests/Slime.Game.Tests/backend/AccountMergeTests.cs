@@ -132,3 +132,53 @@ public class AccountMergeTests
         dailyDeal = parts.HasFlag(Parts.Deal) ? new UserInfo.DailyDeal { ID = tag } : null,
     };
 }
+
+public class LevelStepTests
+{
+    private static readonly List<Slime.Game.USEJSON.OtherConfig.PlayerLevel> Levels =
+    [
+        new() { level = 1, exp = 0, hpSlim = 500 },
+        new() { level = 2, exp = 20, hpSlim = 20 },
+        new() { level = 3, exp = 50, hpSlim = 30 },
+    ];
+
+    [Theory]
+    [InlineData(1, 20, 1, 20, 500, false)]
+    [InlineData(1, 21, 2, 1, 520, true)]
+    [InlineData(1, 40, 2, 20, 520, true)]
+    [InlineData(2, 51, 3, 1, 530, true)]
+    [InlineData(3, 1000, 3, 1000, 500, false)]
+    [InlineData(0, 5, 1, 5, 1000, true)]
+    public void One_level_is_gained_when_the_experience_is_strictly_above_the_next_level(
+        int level, long exp, int expectedLevel, long expectedExp, int expectedHp, bool levelledUp)
+    {
+        var gamer = new UserInfo.Gamer { Level = level, Exp = exp, HPSlime = 500, HasLevelUp = true };
+
+        gamer.CheckLevelUp(Levels);
+
+        Assert.Equal((expectedLevel, expectedExp, expectedHp, levelledUp), (gamer.Level, gamer.Exp, gamer.HPSlime, gamer.HasLevelUp));
+    }
+
+    [Fact]
+    public void Twice_the_next_level_of_experience_gains_one_level_per_step()
+    {
+        var gamer = new UserInfo.Gamer { Level = 1, Exp = 90 };
+
+        gamer.CheckLevelUp(Levels);
+        Assert.Equal((2, 70L), (gamer.Level, gamer.Exp));
+        gamer.CheckLevelUp(Levels);
+        Assert.Equal((3, 20L), (gamer.Level, gamer.Exp));
+        gamer.CheckLevelUp(Levels);
+        Assert.False(gamer.HasLevelUp);
+    }
+
+    [Fact]
+    public void Without_a_level_table_nothing_is_gained()
+    {
+        var gamer = new UserInfo.Gamer { Level = 1, Exp = 90, HasLevelUp = true };
+
+        gamer.CheckLevelUp(null);
+
+        Assert.Equal((1, 90L, false), (gamer.Level, gamer.Exp, gamer.HasLevelUp));
+    }
+}

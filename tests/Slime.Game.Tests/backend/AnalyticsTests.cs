@@ -157,4 +157,22 @@ public sealed class AnalyticsTests : IDisposable
             await Task.Delay(5);
         Assert.True(condition());
     }
+
+    [Fact]
+    public async Task The_desktop_service_writes_one_JSON_line_per_call_in_its_file()
+    {
+        var service = new JsonLinesAnalyticsService(Path.Combine(_folder, "logs", JsonLinesAnalyticsService.FileName));
+        var ready = new TaskCompletionSource<AnalyticsDependencyStatus>();
+        service.CheckDependencies(ready.SetResult);
+        Assert.Equal(AnalyticsDependencyStatus.Available, await ready.Task);
+
+        service.SetUserId("42");
+        service.LogEvent("BUY_CHEST", [new AnalyticsValue("NameChest", null, null, "Chest_FortuneChest"), new AnalyticsValue("n", null, 3, null)]);
+        service.SetUserProperty("FirstSessionLength", "75");
+
+        var lines = File.ReadAllLines(service.FilePath).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["userId", "event", "userProperty"], lines.Select(l => l.GetProperty("kind").GetString()));
+        Assert.Equal("Chest_FortuneChest", lines[1].GetProperty("parameters").GetProperty("NameChest").GetString());
+        Assert.Equal(3, lines[1].GetProperty("parameters").GetProperty("n").GetInt64());
+    }
 }

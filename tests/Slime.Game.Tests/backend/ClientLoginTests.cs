@@ -70,4 +70,21 @@ public class ClientLoginTests
         Assert.Same(http, HTTP.Instance);
         Assert.True(copy.IsDestroyed);
     }
+
+    [Fact]
+    public async Task A_returning_player_without_a_name_is_asked_it_before_the_main_screen()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        http.EndBattle(false);
+        await harness.SettleAsync();
+        harness.Host.World.DestroyNow(http.SceneObject);
+        harness.Views.Shown.Clear();
+
+        await harness.LoggedInAsync();
+        Assert.Equal("name popup", harness.Views.Shown[^1]);
+        harness.Views.NameContinuation!();
+
+        Assert.Equal("main screen", harness.Views.Shown[^1]);
+    }
 }

@@ -130,6 +130,61 @@ public class ClientRequestTests
 
         Assert.Contains(analytics.Events, e => e.Name == card.Name + "UPGRADE_UNIT_LEVEL_" + (card.Level + 1)
             && e.Parameters.Single() == new AnalyticsValue("NameCard", null, null, card.Name));
+        Assert.Contains(harness.Views.Shown, s => s.StartsWith("bot ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("OpenDailyDeal")]
+    [InlineData("OpenDailyPack")]
+    [InlineData("UpgradeCard")]
+    [InlineData("OpenTreasure")]
+    public async Task A_reply_without_its_optional_record_is_merged_without_a_failure(string request)
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
+            http.aes.Encrypt("{\"ErrorCode\":0,\"userInfo\":{\"gamer\":{\"Name\":\"Merged\"}}}", true)));
+        http.serverURL_ = fake.BaseUrl;
+
+        switch (request)
+        {
+            case "OpenDailyDeal":
+                http.OpenDailyDeal();
+                break;
+            case "OpenDailyPack":
+                http.OpenDailyPack("Slot1");
+                break;
+            case "UpgradeCard":
+                http.UpgradeCard("no-such-card", null);
+                break;
+            default:
+                http.OpenTreasure(VatPhamType_e.Chest_LightingChest);
+                break;
+        }
+
+        await harness.SettleAsync();
+
+        Assert.Empty(harness.Views.Popups);
+        Assert.False(Engine.Application.IsQuitRequested);
+        Assert.Equal(request == "OpenTreasure" ? null : "Merged", http.UserInfo.gamer!.Name);
+    }
+
+    [Fact]
+    public async Task A_later_time_out_of_an_earlier_request_shows_nothing_once_a_newer_one_succeeded()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        using var silent = new FakeHttpEndpoint(null);
+        http.RequestTimeout = TimeSpan.FromMilliseconds(500);
+        var real = http.serverURL_;
+
+        http.serverURL_ = silent.BaseUrl;
+        http.ResetVictory(null);
+        http.serverURL_ = real;
+        http.GetBotName();
+        await harness.SettleAsync();
+
+        Assert.Empty(harness.Views.Popups);
         Assert.StartsWith("bot ", harness.Views.Shown[^1], StringComparison.Ordinal);
     }
 }
