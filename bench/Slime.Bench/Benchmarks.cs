@@ -11,6 +11,7 @@ public static class Benchmarks
     public static IReadOnlyList<Func<Benchmark>> All { get; } =
     [
         () => new HeadlessFrameBenchmark(),
+        () => new CharacterControllerBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new AddToDeckBenchmark(),
     ];

@@ -10,5 +10,13 @@ internal static class WorldFeatures<T> where T : class
 {
     private static readonly ConditionalWeakTable<World, T> Table = new();
 
-    public static T Of(World world, Func<World, T> create) => Table.GetValue(world, w => create(w));
+    public static T Of(World world, Func<World, T> create)
+    {
+        // Looked up without a callback first, so that the frequent path allocates nothing.
+        if (Table.TryGetValue(world, out var existing))
+            return existing;
+        var made = create(world);
+        Table.Add(world, made);
+        return made;
+    }
 }

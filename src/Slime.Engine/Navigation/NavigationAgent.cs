@@ -82,8 +82,12 @@ public sealed class NavigationAgent : Component
     {
         if (!IsActiveAndEnabled)
             return false;
-        Destination = target;
         _isStopped = false;
+
+        // Brains ask for the same place frame after frame: keep walking the path already planned for it.
+        if (HasPath && _surface is { Grid: { } grid } && Vector3.DistanceSquared(target, Destination) < grid.CellSize * grid.CellSize * 0.25f)
+            return true;
+        Destination = target;
         var surface = FindSurface();
         PathStatus = surface?.FindPath(Transform.Position, target, _corners) ?? PathStatus.Invalid;
         if (PathStatus == PathStatus.Invalid)

@@ -20,6 +20,16 @@ internal sealed class ContactTracker(bool isTrigger)
         _current.TryAdd(key, new Pair(a, b, normalTowardsA));
     }
 
+    /// <summary>Carries a collider's pairs of the last step over to this one (a sleeping body stays in contact).</summary>
+    public void Keep(Collider collider)
+    {
+        foreach (var (key, pair) in _previous)
+        {
+            if (pair.A == collider || pair.B == collider)
+                _current.TryAdd(key, pair);
+        }
+    }
+
     public void Forget(Collider collider)
     {
         RemoveWith(_previous, collider);

@@ -21,6 +21,12 @@ internal static class KinematicMover
     public static Vector3 Move(IReadOnlyList<Collider> statics, Capsule start, Vector3 motion, int mask, List<ContactPoint> contacts)
     {
         contacts.Clear();
+        if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
+        {
+            Log.Error($"A move by {motion} was refused: a displacement must be finite.");
+            return Vector3.Zero;
+        }
+
         var capsule = start;
         var valid = Resolve(statics, ref capsule, mask, contacts);
         var length = motion.Length();

@@ -110,9 +110,7 @@ internal sealed class PhysicsWorld
         }
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits);
-        span.Sort(static (a, b) => a.Distance != b.Distance
-            ? a.Distance.CompareTo(b.Distance)
-            : a.Collider.RegistrationOrder.CompareTo(b.Collider.RegistrationOrder));
+        SortNearestFirst(span);
         var count = Math.Min(span.Length, results.Length);
         for (var i = 0; i < count; i++)
             results[i] = span[i].Collider;
@@ -158,10 +156,14 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            var wasSleeping = body.IsSleeping;
             body.Integrate(this, deltaTime, _contacts, Gravity);
-            var shape = _contacts.Count > 0 ? ShapeOf(body) : null;
+            if (ShapeOf(body) is not { } shape)
+                continue;
+            if (wasSleeping && body.IsSleeping)
+                _collisionContacts.Keep(shape);
             foreach (var contact in _contacts)
-                _collisionContacts.Touch(shape!, contact.Collider, contact.Normal);
+                _collisionContacts.Touch(shape, contact.Collider, contact.Normal);
         }
 
         FindContacts();
@@ -221,4 +223,25 @@ internal sealed class PhysicsWorld
     }
 
     private readonly record struct OverlapHit(Collider Collider, float Distance);
+
+    // An insertion sort: overlaps hold few hits, and the library sorts allocate for a custom order.
+    private static void SortNearestFirst(Span<OverlapHit> hits)
+    {
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && IsAfter(hits[j], hit))
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = hit;
+        }
+    }
+
+    private static bool IsAfter(in OverlapHit a, in OverlapHit b) => a.Distance != b.Distance
+        ? a.Distance > b.Distance
+        : a.Collider.RegistrationOrder > b.Collider.RegistrationOrder;
 }

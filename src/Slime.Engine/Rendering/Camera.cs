@@ -15,7 +15,10 @@ public enum CameraClearMode
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Cameras = [];
+    public const string MainCameraTag = "MainCamera";
+    public const string UICameraTag = "UICamera";
+
+    private static List<Camera> Cameras => WorldFeatures<List<Camera>>.Of(World.Current, static _ => []);
 
     public float FieldOfView { get; set; } = 60f;
 
@@ -41,7 +44,7 @@ public sealed class Camera : Component
     /// <summary>The screen size the host draws at; conversions use it.</summary>
     public static Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one not tagged "UICamera".</summary>
     public static Camera? Main
     {
         get
@@ -51,14 +54,34 @@ public sealed class Camera : Component
             {
                 if (!camera.IsActiveAndEnabled)
                     continue;
-                if (camera.SceneObject.Tag == "MainCamera")
+                if (camera.SceneObject.Tag == MainCameraTag)
                     return camera;
-                first ??= camera;
+                if (camera.SceneObject.Tag != UICameraTag)
+                    first ??= camera;
             }
 
             return first;
         }
     }
+
+    /// <summary>The enabled camera tagged "UICamera": the one that draws the 2D interface.</summary>
+    public static Camera? UI => Cameras.Find(c => c.IsActiveAndEnabled && c.SceneObject.Tag == UICameraTag);
+
+    /// <summary>The enabled camera that draws a layer: of those whose mask holds it, the one drawn last (highest depth).</summary>
+    public static Camera? ForLayer(int layer)
+    {
+        Camera? found = null;
+        foreach (var camera in Cameras)
+        {
+            if (camera.IsActiveAndEnabled && Layers.Contains(camera.CullingMask, layer) && (found is null || camera.Depth > found.Depth))
+                found = camera;
+        }
+
+        return found;
+    }
+
+    /// <summary>Whether this camera draws objects of a layer.</summary>
+    public bool Draws(int layer) => Layers.Contains(CullingMask, layer);
 
     /// <summary>The enabled cameras, lowest depth first.</summary>
     public static IReadOnlyList<Camera> AllEnabled => [.. Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth)];
@@ -93,6 +116,9 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>A viewport point (z the distance in front of the camera) to the world.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) => ScreenToWorldPoint(ViewportToScreenPoint(viewport));
+
     public static Vector3 ViewportToScreenPoint(Vector3 viewport) =>
         new(viewport.X * ScreenSize.X, viewport.Y * ScreenSize.Y, viewport.Z);
 
@@ -102,9 +128,12 @@ public sealed class Camera : Component
     /// <summary>A screen point (pixels from bottom left; z the distance in front of the camera) to the world.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
+        // The ray starts on the near plane, while z counts from the camera itself.
         var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        var along = Vector3.Dot(ray.Direction, Transform.Forward);
-        return ray.Origin + (ray.Direction * (MathF.Abs(along) > 1e-6f ? screen.Z / along : screen.Z));
+        var forward = Transform.Forward;
+        var along = Vector3.Dot(ray.Direction, forward);
+        var beyondStart = screen.Z - Vector3.Dot(ray.Origin - Transform.Position, forward);
+        return ray.Origin + (ray.Direction * (MathF.Abs(along) > 1e-6f ? beyondStart / along : beyondStart));
     }
 
     /// <summary>The ray from the camera through a screen point (pixels from bottom left).</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Slime.Engine;
+using Slime.Engine.Ui;
 
 namespace Slime.Game.Core;
 
@@ -43,6 +44,9 @@ public static class Utils
             yield return EndOfFrame;
         action?.Invoke();
     }
+
+    /// <summary>A duration in the words of the localisation table; see the overload with a text lookup.</summary>
+    public static string GetTimeString(double sec, int maxNum) => GetTimeString(sec, maxNum, Localization.Get);
 
     /// <summary>
     /// A duration as localised words ("daysFormat", "hoursFormat", "minutesFormat", "secondsFormat", each holding

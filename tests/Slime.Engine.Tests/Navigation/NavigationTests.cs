@@ -108,6 +108,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Asking_again_for_the_same_destination_keeps_the_path_and_a_new_one_replans()
+    {
+        _host.Step();
+        var agent = Agent(new Vector3(-6f, 0f, -5f));
+        agent.SetDestination(new Vector3(6f, 0f, -5f));
+        _host.Run(10);
+        var remaining = agent.RemainingDistance;
+        Assert.True(agent.SetDestination(new Vector3(6.05f, 0f, -5f)));
+        Assert.Equal(remaining, agent.RemainingDistance);
+        Assert.Equal(new Vector3(6f, 0f, -5f), agent.Destination);
+        Assert.True(agent.SetDestination(new Vector3(0f, 0f, 5f)));
+        Assert.Equal(new Vector3(0f, 0f, 5f), agent.Destination);
+        Assert.True(agent.RemainingDistance > 10f);
+    }
+
+    [Fact]
     public void A_walled_in_destination_gives_a_partial_path_to_the_nearest_reachable_point()
     {
         Box(new Vector3(6f, 1f, 4f), new Vector3(4f, 2f, 0.5f), "south");

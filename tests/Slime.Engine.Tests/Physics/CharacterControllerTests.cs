@@ -122,4 +122,54 @@ public sealed class CharacterControllerTests
         controller.Move(Vector3.Zero);
         Assert.True(controller.Transform.Position.X <= 0.1f - Radius + 1e-3f);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_move_that_is_not_finite_is_refused_and_the_controller_stays_put(float bad)
+    {
+        _ = new HeadlessHost();
+        var controller = PhysicsScene.Controller(new Vector3(1f, 0f, 1f));
+        using var capture = Log.AddSink((_, _) => { });
+        controller.Move(new Vector3(bad, 0f, 0f), 0.1f);
+        Assert.Equal(new Vector3(1f, 0f, 1f), controller.Transform.Position);
+        Assert.Equal(Vector3.Zero, controller.Velocity);
+    }
+
+    [Fact]
+    public void Colliders_of_an_unloaded_scene_stop_blocking()
+    {
+        var host = new HeadlessHost();
+        SceneRegistry.Register("Walled", _ => PhysicsScene.Box(new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 10f), "wall"));
+        SceneRegistry.Register("Open", _ => { });
+        host.LoadScene("Walled");
+        var keeper = PhysicsScene.Controller(Vector3.Zero);
+        host.World.Scenes.KeepAcrossLoads(keeper.SceneObject);
+        keeper.Move(new Vector3(5f, 0f, 0f));
+        Assert.True(keeper.Transform.Position.X < 1.01f);
+        host.LoadScene("Open");
+        keeper.Move(new Vector3(5f, 0f, 0f));
+        Assert.True(keeper.Transform.Position.X > 5f);
+    }
+
+    [Fact]
+    public void A_wall_moved_after_it_was_met_blocks_at_its_new_place_also_as_a_child()
+    {
+        _ = new HeadlessHost();
+        var wall = PhysicsScene.Box(new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 10f), "wall");
+        var group = new SceneObject("obstacles");
+        group.Transform.Position = new Vector3(-10f, 0f, 0f);
+        var post = new SceneObject("post", group).AddComponent<SphereCollider>();
+        post.Center = new Vector3(0f, 1f, 0f);
+        var controller = PhysicsScene.Controller(Vector3.Zero);
+        controller.Move(new Vector3(5f, 0f, 0f));
+        Assert.True(controller.Transform.Position.X < 2.01f);
+
+        wall.Transform.Position = new Vector3(6f, 1f, 0f);
+        group.Transform.Position = new Vector3(5f, 0f, 5f);
+        controller.Move(new Vector3(5f, 0f, 0f));
+        Assert.InRange(controller.Transform.Position.X, 4.9f, 5.01f);
+        controller.Move(new Vector3(0f, 0f, 5f));
+        Assert.InRange(controller.Transform.Position.Z, 3.5f, 5f - 1f + 1e-3f);
+    }
 }

@@ -78,6 +78,11 @@ public sealed class ContactTests
         Assert.Equal(["collision enter ball"], floorLog.Entries);
         host.Run(10);
         Assert.InRange(ball.Transform.Position.Y, 0.25f, 0.26f);
+        Assert.Equal(["collision enter floor"], ballLog.Entries);
+
+        body.Velocity = new Vector3(0f, 8f, 0f);
+        host.Run(5);
+        Assert.Equal(["collision enter floor", "collision exit floor"], ballLog.Entries);
     }
 
     [Fact]

@@ -137,3 +137,21 @@ public sealed class TimeStringTests
         Assert.Equal("{x}", Utils.GetTimeString(5, -1, key => key == "secondsFormat" ? "{x}" : key));
     }
 }
+
+public sealed class ShippedTimeStringTests
+{
+    [Fact]
+    public void Duration_text_uses_the_shipped_localisation_table()
+    {
+        Assert.True(Slime.Engine.Ui.Localization.LoadFromResource("Configs/Localization"));
+        try
+        {
+            Assert.Equal("1h 2m 5s", Utils.GetTimeString(3725, -1));
+            Assert.Equal("1d 1h 1m", Utils.GetTimeString(90061, -1));
+        }
+        finally
+        {
+            Slime.Engine.Ui.Localization.Clear();
+        }
+    }
+}
