@@ -30,6 +30,25 @@ public class HostingTests
     }
 
     [Fact]
+    public async Task A_made_up_request_name_never_reaches_the_log()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) =>
+               {
+                   lock (lines)
+                       lines.Add(line);
+               }))
+        {
+            await client.PostBodyAsync("Forged%0A%5Bbackend%5D%20AddToDeck", "data=x");
+        }
+
+        Assert.Single(lines, l => l.StartsWith("[backend] (unknown request) gid=0 INVALID_REQUEST", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("Forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_local_backend_starts_only_when_nothing_answers()
     {
         await using var running = await TestServer.StartAsync();

@@ -66,6 +66,16 @@ public sealed class AccountDatabase
         }
     }
 
+    /// <summary>The stored token hash of an account, read outside any transaction; none for an unknown id.</summary>
+    public string? ReadTokenHash(long gid)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT token_hash FROM accounts WHERE gid = $gid;";
+        command.Parameters.AddWithValue("$gid", gid);
+        return command.ExecuteScalar() as string;
+    }
+
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);

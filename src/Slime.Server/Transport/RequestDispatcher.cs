@@ -25,6 +25,8 @@ public sealed class RequestDispatcher(
     public async Task<string> DispatchAsync(string requestName, string formBody, CancellationToken cancellation)
     {
         var watch = Stopwatch.StartNew();
+        // Only catalogue names reach the log: the route's text is outside input.
+        var logName = handlers.ContainsKey(requestName) ? requestName : "(unknown request)";
         long gid = 0;
         var code = ERROR_CODE.OK;
         try
@@ -52,17 +54,20 @@ public sealed class RequestDispatcher(
         {
             code = ERROR_CODE.UNKNOW_ERROR;
             var correlation = Guid.NewGuid().ToString("N")[..12];
-            Log.Error($"[backend] {requestName} failed, correlation {correlation}: {e.GetType().Name}: {e.Message}");
+            Log.Error($"[backend] {logName} failed, correlation {correlation}: {e.GetType().Name}: {e.Message}");
             return Failure(code);
         }
         finally
         {
-            Log.Info(FormattableString.Invariant($"[backend] {requestName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms"));
+            Log.Info(FormattableString.Invariant($"[backend] {logName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms"));
         }
     }
 
     private async Task<(string Reply, long Gid)> RunAsync(IRequestHandler handler, RequestBase request, string json, CancellationToken cancellation)
     {
+        // Checked before the player's lock too, so that made-up ids never get a lock of their own.
+        if (handler.RequiresSession)
+            CheckSession(request, database.ReadTokenHash(request.GID));
         using var playerLock = handler.RequiresSession ? await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false) : null;
         using var store = database.Begin();
         var now = Now();
@@ -70,8 +75,8 @@ public sealed class RequestDispatcher(
         var bodyHash = handler.ReplaysRetries ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
         if (handler.RequiresSession)
         {
-            if (request.GID <= 0 || !SecretHash.Matches(request.token, store.TokenHash(request.GID)))
-                throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
+            // Again inside the transaction: a login may have replaced the token meanwhile.
+            CheckSession(request, store.TokenHash(request.GID));
             if (bodyHash is not null && store.FindReplay(request.GID, handler.Name, bodyHash, UnixSeconds(now) - settings.ReplayWindowSeconds) is { } replay)
                 return (replay, request.GID);
             context.Account = store.Load(request.GID) ?? throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
@@ -91,6 +96,12 @@ public sealed class RequestDispatcher(
             store.StoreReplay(account.Gid, handler.Name, bodyHash, replyJson, UnixSeconds(now));
         store.Commit();
         return (replyJson, account.Gid);
+    }
+
+    private static void CheckSession(RequestBase request, string? storedTokenHash)
+    {
+        if (request.GID <= 0 || !SecretHash.Matches(request.token, storedTokenHash))
+            throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
     }
 
     private DateTime Now()
