@@ -85,6 +85,32 @@ public class BadInputTests
     }
 
     [Fact]
+    public async Task An_internal_failure_answers_UNKNOW_ERROR_and_logs_a_correlation_id_but_no_body()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+        server.EditAccount(client.Gid, info => info.gamer = null);
+        var errors = new List<string>();
+
+        ExDataBase reply;
+        using (Engine.Log.AddSink((level, line) =>
+               {
+                   if (level == Engine.LogLevel.Error)
+                       lock (errors)
+                           errors.Add(line);
+               }))
+        {
+            reply = await client.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
+        }
+
+        Assert.Equal(ERROR_CODE.UNKNOW_ERROR, reply.ErrorCode);
+        var line = Assert.Single(errors);
+        Assert.Matches("correlation [0-9a-f]{12}", line);
+        Assert.DoesNotContain(client.Token!, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Concurrent_requests_of_one_player_all_apply()
     {
         await using var server = await TestServer.StartAsync();
