@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Slime.Server.Hosting;
 using Slime.Server.Relay;
 
@@ -31,9 +32,34 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
-        await using var server = await BackendServer.StartAsync(arguments.Backend, stop.Token).ConfigureAwait(false);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            stop.Cancel();
+        });
+        BackendServer server;
+        try
+        {
+            server = await BackendServer.StartAsync(arguments.Backend, stop.Token).ConfigureAwait(false);
+        }
+        catch (IOException e)
+        {
+            await Console.Error.WriteLineAsync($"The backend could not start: {e.Message}").ConfigureAwait(false);
+            return 1;
+        }
+
+        await using var running = server;
         using var relay = new SessionRelay(new RelaySettings { Address = arguments.Backend.Bind, Port = arguments.RelayPort });
-        relay.Start();
+        try
+        {
+            relay.Start();
+        }
+        catch (InvalidOperationException e)
+        {
+            await Console.Error.WriteLineAsync($"The relay could not start: {e.Message}").ConfigureAwait(false);
+            return 1;
+        }
+
         Console.WriteLine($"Slime backend listening on {server.BaseUrl} (data in {server.Database.FilePath}), relay on UDP {relay.EndPoint}; Ctrl+C stops them.");
         try
         {
@@ -41,7 +67,7 @@ public static class Program
         }
         catch (OperationCanceledException)
         {
-            // Ctrl+C: fall through to the orderly stop.
+            // Ctrl+C or SIGTERM: fall through to the orderly stop.
         }
 
         return 0;
