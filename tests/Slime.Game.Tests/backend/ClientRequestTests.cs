@@ -187,4 +187,58 @@ public class ClientRequestTests
         Assert.Empty(harness.Views.Popups);
         Assert.StartsWith("bot ", harness.Views.Shown[^1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task A_treasure_offer_merges_the_capitalised_account_and_its_purchase_shows_the_rewards()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var analytics = new RecordingAnalytics();
+        AnalyticsManager.Service = analytics;
+        new Engine.SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        var http = await harness.LoggedInAsync();
+        await harness.RunUntilAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
+        var gems = http.UserInfo.gamer!.Gem;
+        http.UserInfo.gamer = null;
+
+        http.OpenTreasure(VatPhamType_e.Chest_LightingChest);
+        await harness.SettleAsync();
+        Assert.Equal("treasure offer Chest_LightingChest", harness.Views.Shown[^1]);
+        Assert.Equal(gems, http.UserInfo.gamer!.Gem);
+
+        http.OpenTreasureReward(VatPhamType_e.Chest_LightingChest);
+        await harness.SettleAsync();
+
+        Assert.Equal("treasure rewards", harness.Views.Shown[^1]);
+        Assert.Equal(gems - ConfigManager.instance.TreasureCfg!.LightingChest!.Price, http.UserInfo.gamer!.Gem);
+        Assert.Contains(analytics.Events, e => e.Name == "BUY_CHEST" && e.Parameters.Single() == new AnalyticsValue("NameChest", null, null, "Chest_LightingChest"));
+    }
+
+    [Fact]
+    public async Task Requests_carry_only_what_their_operation_fills_and_the_bot_name_merges_nothing()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
+            http.aes.Encrypt("{\"ErrorCode\":0,\"botName\":\"Bob\",\"userInfo\":{\"gamer\":{\"Name\":\"X\"}}}", true)));
+        http.serverURL_ = fake.BaseUrl;
+        var held = http.UserInfo.gamer;
+        harness.Views.Shown.Clear();
+
+        http.GetBotName();
+        await harness.SettleAsync();
+        Assert.Equal(["bot Bob"], harness.Views.Shown);
+        Assert.Same(held, http.UserInfo.gamer);
+
+        http.EndBattle(true);
+        http.OpenSlotChest(2, true, VatPhamType_e.Chest_Vang);
+        await harness.SettleAsync();
+
+        var sent = fake.Requests.Select(r => http.aes.Decrypt(Uri.UnescapeDataString(Uri.UnescapeDataString(r.Body["data=".Length..])), true)!).ToList();
+        var battle = Game.Core.JsonMapper.FromJson<EndBattleRequest>(sent.Single(j => j.Contains("\"win\"", StringComparison.Ordinal)))!;
+        Assert.Equal((true, null, http.GID, http.AccessToken, 0), (battle.win, battle.matchID, battle.GID, battle.token, battle.cfgVer));
+        var chest = Game.Core.JsonMapper.FromJson<OpenSlotChestRequest>(sent.Single(j => j.Contains("\"useGem\"", StringComparison.Ordinal)))!;
+        Assert.Equal((2, true, (string?)null), (chest.slot, chest.useGem, chest.platform));
+        Assert.Contains("rewards Chest_Vang", harness.Views.Shown);
+        Assert.Contains("battle result", harness.Views.Shown);
+    }
 }
