@@ -72,6 +72,8 @@ public static class GuiScene
         text.Text = "Slime Arena";
         text.CharacterSize = 1.25f;
         text.Color = Title;
+
+        BackendManagers.Add();
     }
 
     private static void AddArena()
