@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
+using Slime.Game.Core;
 using Slime.Game.Menus;
 
 namespace Slime.Content.Scenes;
@@ -29,8 +30,11 @@ public static class GuiScene
         AddBackdrop();
     }
 
+    // In the order of the launch list: the backend client, the screens, the game root, sound, then the popups. The
+    // screen manager wakes first all the same, since the others open popups under its container as they wake.
     private static void AddManagers()
     {
+        BackendManagers.Add();
         var ui = new SceneObject("UI Root") { Layer = Layers.UI };
         var root = ui.AddComponent<UiRoot>();
         root.DesignSize = new Vector2(1280f, 720f);
@@ -47,6 +51,7 @@ public static class GuiScene
         screens.PopupContainer = new SceneObject("PopupContainer", ui).Transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
         // Under the UI root so that the notices made under it draw.
         new SceneObject("PopupManager", ui).AddComponent<PopupManager>();
     }
@@ -72,8 +77,6 @@ public static class GuiScene
         text.Text = "Slime Arena";
         text.CharacterSize = 1.25f;
         text.Color = Title;
-
-        BackendManagers.Add();
     }
 
     private static void AddArena()

@@ -2,17 +2,21 @@ using System.Numerics;
 using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Menus;
 
 namespace Slime.Game.Tests.Menus;
 
 /// <summary>
-/// The "GUI" scene in a headless world at the desktop's window size, with the localisation loaded and a recording
-/// screen registered as the splash screen (the game itself has none). Disposing ends the world, so the managers'
-/// static instances do not leak into the next test.
+/// The "GUI" scene in a headless world at the desktop's window size, with the menus' views in front of the backend
+/// client and a recording screen registered as the splash screen (the game itself has none). The client's sign-in
+/// never answers, so no login reaches for a server: tests hand the client its account. Disposing ends the world, so
+/// the managers' static instances do not leak into the next test.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
+    private readonly IGameServices _services = HTTP.GameServices;
+
     static MenuFixture()
     {
         GameContent.Register();
@@ -25,16 +29,22 @@ internal sealed class MenuFixture : IDisposable
         Pointer.Feed(Vector2.Zero, down: false);
         UiEventSystem.Reset();
         RecordingScreen.Log.Clear();
-        Localization.LoadFromResource("Configs/Localization");
+        MenuViews.Install();
+        HTTP.GameServices = new SilentGameServices();
         Host = new HeadlessHost();
         Host.LoadScene("GUI");
         Driver = new UiDriver(Host);
+        Host.Step();
+        // The client shows its loading popup while it signs in; here the sign-in waits for ever.
+        PopupNetworkLoading.DestroyPopup();
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
     public UiDriver Driver { get; }
+
+    public HTTP Http => HTTP.Instance ?? throw new InvalidOperationException("No backend client.");
 
     public ScreenManager Screens => ScreenManager.instance ?? throw new InvalidOperationException("No screen manager.");
 
@@ -52,6 +62,20 @@ internal sealed class MenuFixture : IDisposable
     {
         Pointer.Feed(Vector2.Zero, down: false);
         Host.Shutdown();
+        HTTP.GameServices = _services;
+    }
+
+    private sealed class SilentGameServices : IGameServices
+    {
+        public string PlayerId => "";
+
+        public void Activate(bool debugLog)
+        {
+        }
+
+        public void Authenticate(bool promptAlways, Action<SignInStatus> onAnswer)
+        {
+        }
     }
 }
 
