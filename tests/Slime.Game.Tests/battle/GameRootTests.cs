@@ -125,4 +125,32 @@ public sealed class GameRootTests
         Assert.Equal(Vector3.One, model.Transform.LocalScale);
         Assert.Null(GameManager.Instantiate("Prefabs/NoSuchModel", parent.Transform));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void The_end_of_a_battle_keeps_the_winner_and_reports_it_four_real_seconds_later(int winner, int team)
+    {
+        using var ui = new MenuFixture();
+        var root = GameManager.instance!;
+        root.T = team;
+        Time.TimeScale = 0f;
+        try
+        {
+            root.GameOver(winner);
+            ui.Run(3.9f);
+            Assert.Equal(winner, root.win);
+            Assert.Null(PopupNetworkLoading.instance);
+
+            ui.Run(0.2f);
+            Assert.NotNull(PopupNetworkLoading.instance);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        root.ResetAfterBattleMatch();
+        Assert.Equal(0, root.win);
+    }
 }

@@ -4,6 +4,7 @@ using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Game.Tests.backend;
 
 namespace Slime.Game.Tests.Menus;
 
@@ -16,6 +17,7 @@ namespace Slime.Game.Tests.Menus;
 internal sealed class MenuFixture : IDisposable
 {
     private readonly IGameServices _services = HTTP.GameServices;
+    private readonly string _folder;
 
     static MenuFixture()
     {
@@ -31,6 +33,12 @@ internal sealed class MenuFixture : IDisposable
         RecordingScreen.Log.Clear();
         MenuViews.Install();
         HTTP.GameServices = new SilentGameServices();
+        _folder = Path.Combine(Path.GetTempPath(), "slime-menu-tests", Guid.NewGuid().ToString("N"));
+        Application.UserDataFolder = _folder;
+        SettingsStore.Shared = new SettingsStore(Path.Combine(_folder, "settings.json"));
+        AnalyticsManager.Settings = SettingsStore.Shared;
+        AnalyticsManager.Service = Analytics;
+        AnalyticsManager.ResetForNewProcess();
         Host = new HeadlessHost();
         Host.LoadScene("GUI");
         Driver = new UiDriver(Host);
@@ -43,6 +51,8 @@ internal sealed class MenuFixture : IDisposable
     public HeadlessHost Host { get; }
 
     public UiDriver Driver { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     public HTTP Http => HTTP.Instance ?? throw new InvalidOperationException("No backend client.");
 
@@ -63,6 +73,8 @@ internal sealed class MenuFixture : IDisposable
         Pointer.Feed(Vector2.Zero, down: false);
         Host.Shutdown();
         HTTP.GameServices = _services;
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
     }
 
     private sealed class SilentGameServices : IGameServices
