@@ -1,3 +1,4 @@
+using Slime.Bench.Backend;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
@@ -14,5 +15,6 @@ public static class Benchmarks
         () => new CharacterControllerBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
+        () => new AddToDeckBenchmark(),
     ];
 }
