@@ -135,6 +135,11 @@ public sealed class SessionRelay : IDisposable
         catch (MalformedPacketException e)
         {
             Log.Warning($"Session relay: dropped a malformed packet from {peer}: {e.Message}");
+            if (++sender.Malformed >= _settings.MaxMalformedPackets)
+            {
+                Log.Warning($"Session relay: disconnected {peer} after {sender.Malformed} malformed packets");
+                peer.Disconnect();
+            }
         }
     }
 
