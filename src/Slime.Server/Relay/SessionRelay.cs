@@ -328,8 +328,9 @@ public sealed class SessionRelay : IDisposable
     {
         if (peer.Joining is not { } session)
             return;
-        session.Pending.Remove(peer.ConnectionId);
-        if (session.Joiners.Remove(peer.ConnectionId) && _sessions.ContainsKey(session.Id))
+        // The host hears of joiners it let in and of requests it has not answered yet.
+        var wasThere = session.Pending.Remove(peer.ConnectionId) | session.Joiners.Remove(peer.ConnectionId);
+        if (wasThere && _sessions.ContainsKey(session.Id))
             TellHostClientLeft(session, peer.ConnectionId);
 
         peer.Joining = null;
