@@ -1,3 +1,4 @@
+using Slime.Desktop.Ui;
 using System.Numerics;
 using Raylib_cs;
 using Slime.Desktop.Input;
@@ -47,7 +48,14 @@ public static class DesktopHost
             World.Current = world;
             if (!world.Scenes.Load(firstScene))
                 return 1;
-            return RunLoop(world, renderer, options);
+            try
+            {
+                return RunLoop(world, renderer, fonts, options);
+            }
+            finally
+            {
+                UiDesktop.Release();
+            }
         }
         finally
         {
@@ -58,7 +66,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, HostOptions options)
+    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -77,7 +85,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
-            // The 2D UI pass draws here, over the scene.
+            UiDesktop.DrawFrame(fonts);
             frames++;
             if (options.TakesScreenshot && frames >= options.Frames)
             {
