@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slime.Desktop.Audio;
 using Slime.Desktop.Input;
 using Slime.Desktop.Rendering;
 using Slime.Engine;
@@ -9,7 +10,8 @@ namespace Slime.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens it, steps the world on the machine's clock at the game's frame rate, feeds the mouse
-/// in as the touch, tells the world of pause, resume and quit, and draws the scene every frame.
+/// in as the touch, tells the world of pause, resume and quit, draws the scene every frame and plays its sounds on the
+/// sound device (silently where there is none).
 /// </summary>
 public static class DesktopHost
 {
@@ -43,11 +45,13 @@ public static class DesktopHost
             Raylib.SetWindowMinSize(480, 270);
             using var fonts = new Fonts();
             using var renderer = new SceneRenderer(fonts);
+            using var audio = RaylibAudioOutput.Open();
             var world = new World(new SystemClock());
             World.Current = world;
+            AudioMixer.Of(world).Output = audio;
             if (!world.Scenes.Load(firstScene))
                 return 1;
-            return RunLoop(world, renderer, options);
+            return RunLoop(world, renderer, audio, options);
         }
         finally
         {
@@ -58,7 +62,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, HostOptions options)
+    private static int RunLoop(World world, SceneRenderer renderer, RaylibAudioOutput audio, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -73,7 +77,7 @@ public static class DesktopHost
             MouseInput.FeedPointer();
             Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Step();
-            // The audio device updates its streams here, after the world has played this frame's sounds.
+            audio.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
