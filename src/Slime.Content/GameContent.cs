@@ -1,3 +1,4 @@
+using Slime.Content.Gui;
 using Slime.Content.Scenes;
 using Slime.Engine;
 
@@ -9,5 +10,9 @@ public static class GameContent
     /// <summary>The scene a host loads first.</summary>
     public const string FirstScene = GuiScene.Name;
 
-    public static void Register() => SceneRegistry.Register(GuiScene.Name, GuiScene.Build);
+    public static void Register()
+    {
+        GuiTemplates.Register();
+        SceneRegistry.Register(GuiScene.Name, GuiScene.Build);
+    }
 }

@@ -1,5 +1,7 @@
 using Slime.Content;
 using Slime.Desktop.Hosting;
+using Slime.Game.Backend;
+using Slime.Server.Hosting;
 
 namespace Slime.Desktop;
 
@@ -16,6 +18,8 @@ public static class Program
         }
 
         GameContent.Register();
+        // The game's default backend is the local server: started here unless one already answers.
+        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Current).GetAwaiter().GetResult();
         try
         {
             return DesktopHost.Run(options, GameContent.FirstScene);
@@ -24,6 +28,10 @@ public static class Program
         {
             Console.Error.WriteLine($"Could not load the window library (Raylib) for this platform: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

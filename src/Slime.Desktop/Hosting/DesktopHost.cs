@@ -1,3 +1,4 @@
+using Slime.Desktop.Ui;
 using System.Numerics;
 using Raylib_cs;
 using Slime.Desktop.Audio;
@@ -51,7 +52,14 @@ public static class DesktopHost
             AudioMixer.Of(world).Output = audio;
             if (!world.Scenes.Load(firstScene))
                 return 1;
-            return RunLoop(world, renderer, audio, options);
+            try
+            {
+                return RunLoop(world, renderer, fonts, audio, options);
+            }
+            finally
+            {
+                UiDesktop.Release();
+            }
         }
         finally
         {
@@ -62,7 +70,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, RaylibAudioOutput audio, HostOptions options)
+    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -81,7 +89,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
-            // The 2D UI pass draws here, over the scene.
+            UiDesktop.DrawFrame(fonts);
             frames++;
             if (options.TakesScreenshot && frames >= options.Frames)
             {

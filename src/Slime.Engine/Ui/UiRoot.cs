@@ -10,12 +10,20 @@ namespace Slime.Engine.Ui;
 public sealed class UiRoot : Component
 {
     private static readonly List<UiRoot> Roots = [];
+    private World? _world;
 
     /// <summary>The design size in UI units; the whole of it is always visible.</summary>
-    public Vector2 DesignSize { get; set; } = new(720f, 1280f);
+    public Vector2 DesignSize { get; set; } = new(1280f, 720f);
 
-    /// <summary>The roots switched on, oldest first; they draw in that order.</summary>
-    public static IReadOnlyList<UiRoot> Active => Roots;
+    /// <summary>The roots of the running world switched on, oldest first; they draw in that order.</summary>
+    public static IReadOnlyList<UiRoot> Active
+    {
+        get
+        {
+            var world = World.HasCurrent ? World.Current : null;
+            return [.. Roots.Where(r => r._world == world)];
+        }
+    }
 
     /// <summary>Pixels per UI unit at the current window size.</summary>
     public float PixelScale
@@ -79,7 +87,12 @@ public sealed class UiRoot : Component
             AddComponent<UiPanel>();
     }
 
-    protected internal override void OnEnable() => Roots.Add(this);
+    protected internal override void OnEnable()
+    {
+        _world = World.Current;
+        Roots.RemoveAll(r => r._world != _world);
+        Roots.Add(this);
+    }
 
     protected internal override void OnDisable() => Roots.Remove(this);
 

@@ -119,7 +119,6 @@ public sealed class HitTestingTests
         var (button, clicks) = UiFixture.Button(ui.RootObject, "Buy", 0, 0);
         var sprite = button.GetComponent<UiSprite>()!;
         sprite.Color = UiPalette.Success;
-        button.DefaultColor = UiPalette.Success;
 
         button.IsEnabled = false;
         ui.Driver.Click("Buy");
@@ -131,9 +130,15 @@ public sealed class HitTestingTests
         Assert.Equal(1, clicks());
         Assert.Equal(UiPalette.Success, sprite.Color);
 
+        sprite.Color = UiPalette.Danger;
+        ui.Driver.Press("Buy");
+        Assert.Equal(UiPalette.Darken(UiPalette.Danger, 0.18f), sprite.Color);
+        ui.Driver.Release();
+        Assert.Equal(UiPalette.Danger, sprite.Color);
+
         button.Enabled = false;
         ui.Driver.Click("Buy");
-        Assert.Equal(1, clicks());
+        Assert.Equal(2, clicks());
     }
 
     [Fact]

@@ -232,4 +232,20 @@ public sealed class ScrollingTests
         Assert.Equal(1, clicks);
         Assert.True(panel.Transform.LocalPosition.X < -50f);
     }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_a_vertical_view()
+    {
+        var ui = new UiFixture();
+        var (view, panel, _) = Pages(ui, 1, UiScrollMovement.Vertical);
+        view.RestrictWithinPanel = false;
+        var point = ui.Driver.ScreenPoint("Pages");
+
+        Pointer.Feed(point, down: false, scroll: -3f);
+        ui.Host.Step();
+        ui.Run(1f);
+
+        Assert.True(panel.Transform.LocalPosition.Y > 10f);
+        Assert.Equal(0f, panel.Transform.LocalPosition.X);
+    }
 }

@@ -45,7 +45,10 @@ public static class UiPalette
         uint hash = 2166136261;
         foreach (var c in name)
             hash = (hash ^ c) * 16777619;
-        var hue = (hash % 360) / 360f;
+        hash ^= hash >> 15;
+        hash *= 0x2C1B3C6D;
+        hash ^= hash >> 12;
+        var hue = (hash % 1000) / 1000f;
         return FromHsv(hue, 0.55f, 0.9f);
     }
 

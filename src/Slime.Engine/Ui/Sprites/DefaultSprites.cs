@@ -13,7 +13,7 @@ internal static class DefaultSprites
         SpriteRegistry.Register("Pill", SpriteShapes.Panel(0.5f));
         SpriteRegistry.Register("Circle", c => c.Square().Circle(0.5f, 0.5f, 0.5f, Color.White));
         SpriteRegistry.Register("Ring", c => c.Square().Circle(0.5f, 0.5f, 0.46f, Color.White, 0.08f));
-        SpriteRegistry.Register("Frame", SpriteShapes.Outlined(Color.Clear, Color.White, 0.1f));
+        SpriteRegistry.Register("Frame", c => c.Rect(0f, 0f, 1f, 1f, 0.1f, Color.White, outline: 0.06f));
         SpriteRegistry.Register("Button", SpriteShapes.Button(Color.White));
         SpriteRegistry.Register("ButtonBlue", SpriteShapes.Button(UiPalette.Primary));
         SpriteRegistry.Register("ButtonGreen", SpriteShapes.Button(UiPalette.Success));

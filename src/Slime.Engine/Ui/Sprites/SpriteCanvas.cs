@@ -86,11 +86,21 @@ public readonly struct SpriteCanvas
     public void Line(float x1, float y1, float x2, float y2, float width, Color color) =>
         _list.Add(new LineCommand(Point(x1, y1), Point(x2, y2), width * MathF.Min(Size.X, Size.Y), Tinted(color)));
 
-    /// <summary>A short caption centred on a point; the size is a share of the frame's height.</summary>
-    public void Caption(string text, float x, float y, float size, Color color)
+    /// <summary>
+    /// A short caption centred on a point; the size is a share of the frame's height, made smaller when the caption
+    /// would be wider than <paramref name="maxWidth"/> (a share of the frame's width).
+    /// </summary>
+    public void Caption(string text, float x, float y, float size, Color color, float maxWidth = 0.9f)
     {
         var pixels = size * Size.Y;
         var width = TextMeasure.Width(text, pixels);
+        var room = maxWidth * Size.X;
+        if (width > room && width > 0f)
+        {
+            pixels *= room / width;
+            width = room;
+        }
+
         var at = Point(x, y);
         _list.Add(new TextCommand(text, new Vector2(at.X - (width / 2f), at.Y - (pixels / 2f)), pixels, Tinted(color)));
     }

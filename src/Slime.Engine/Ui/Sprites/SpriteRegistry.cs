@@ -15,6 +15,9 @@ public static class SpriteRegistry
 
     static SpriteRegistry() => DefaultSprites.RegisterAll();
 
+    /// <summary>The names registered one by one (families not included), sorted.</summary>
+    public static IReadOnlyList<string> Names => [.. Named.Keys.Order(StringComparer.Ordinal)];
+
     public static void Register(string name, SpriteArt art)
     {
         Named[name] = art;

@@ -76,7 +76,7 @@ public static class SpriteShapes
             c.Circle(0.42f, 0.38f, 0.04f, UiPalette.Outline);
             c.Circle(0.58f, 0.38f, 0.04f, UiPalette.Outline);
             c.Rect(0.04f, 0.72f, 0.92f, 0.24f, 0.2f, Shade);
-            c.Caption(Shorten(caption, 8), 0.5f, 0.84f, 0.17f, Color.White);
+            c.Caption(Shorten(caption, 12), 0.5f, 0.84f, 0.17f, Color.White, maxWidth: 0.84f);
         };
     }
 
@@ -96,12 +96,12 @@ public static class SpriteShapes
     public static SpriteArt Badge(string name)
     {
         var color = UiPalette.FromName(name);
-        var caption = Shorten(name.Replace('_', ' '), 6);
+        var caption = Shorten(name.Replace('_', ' '), 12);
         return c =>
         {
             c.Fill(0.25f, color);
             c.Rect(0.06f, 0.06f, 0.88f, 0.36f, 0.2f, Shine);
-            c.Caption(caption, 0.5f, 0.5f, MathF.Min(0.45f, 1.6f / MathF.Max(1, caption.Length) * (c.Size.X / MathF.Max(1f, c.Size.Y))), Color.White);
+            c.Caption(caption, 0.5f, 0.5f, 0.4f, Color.White, maxWidth: 0.84f);
         };
     }
 

@@ -9,6 +9,7 @@ public sealed class UiButton : Component, IUiPressHandler, IUiClickHandler
     private bool _isEnabled = true;
     private bool _held;
     private string? _normalSprite;
+    private Color? _applied;
 
     /// <summary>The button whose click list is running.</summary>
     public static UiButton? Current { get; private set; }
@@ -19,7 +20,10 @@ public sealed class UiButton : Component, IUiPressHandler, IUiClickHandler
     /// <summary>The widget that shows the button's state; its own widget unless set.</summary>
     public UiWidget? TweenTarget { get; set; }
 
-    /// <summary>The target's colour when enabled and not held; taken from the target when the button wakes.</summary>
+    /// <summary>
+    /// The target's colour when enabled and not held; taken from the target when the button wakes, and again whenever
+    /// other code has recoloured the target since the button last did.
+    /// </summary>
     public Color? DefaultColor { get; set; }
 
     public Color DisabledColor { get; set; } = UiPalette.Disabled;
@@ -54,6 +58,14 @@ public sealed class UiButton : Component, IUiPressHandler, IUiClickHandler
         ApplyLook();
     }
 
+    protected internal override void OnDisable()
+    {
+        if (!_held)
+            return;
+        _held = false;
+        ApplyLook();
+    }
+
     void IUiClickHandler.OnClick(UiPointerEvent e) => Click();
 
     /// <summary>Runs the click list as a tap would (menu tutorials press buttons for the player).</summary>
@@ -76,18 +88,24 @@ public sealed class UiButton : Component, IUiPressHandler, IUiClickHandler
 
     private void ApplyLook()
     {
-        if (TweenTarget is null || DefaultColor is not { } normal)
+        if (TweenTarget is null)
+            return;
+        if (_applied is { } applied && TweenTarget.Color != applied)
+            DefaultColor = TweenTarget.Color;
+        if (DefaultColor is not { } normal)
             return;
         var sprite = TweenTarget as UiSprite;
         if (!_isEnabled && DisabledSprite is { } disabled && sprite is not null)
         {
             sprite.SpriteName = disabled;
             TweenTarget.Color = normal;
+            _applied = normal;
             return;
         }
 
         if (sprite is not null && _normalSprite is not null)
             sprite.SpriteName = _normalSprite;
         TweenTarget.Color = !_isEnabled ? DisabledColor.WithAlpha(normal.A) : _held ? UiPalette.Darken(normal, 0.18f) : normal;
+        _applied = TweenTarget.Color;
     }
 }

@@ -9,6 +9,7 @@ namespace Slime.Engine.Ui;
 public sealed class UiInput : Component, IUiClickHandler
 {
     private string _value = "";
+    private string _defaultText = "";
 
     /// <summary>The field that takes typing, if any.</summary>
     public static UiInput? Selected { get; private set; }
@@ -20,7 +21,15 @@ public sealed class UiInput : Component, IUiClickHandler
     public int CharacterLimit { get; set; }
 
     /// <summary>Shown while the value is empty and the field not selected.</summary>
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => _defaultText;
+        set
+        {
+            _defaultText = value ?? "";
+            Show();
+        }
+    }
 
     /// <summary>Decides which typed characters are kept, when set.</summary>
     public Func<char, bool>? Validator { get; set; }

@@ -8,6 +8,8 @@ public sealed class UiToggle : Component, IUiClickHandler
 {
     private static readonly List<UiToggle> Switchable = [];
     private bool _value;
+    private World? _world;
+    private UiWidget? _activeSprite;
 
     /// <summary>The toggle whose change list is running.</summary>
     public static UiToggle? Current { get; private set; }
@@ -16,7 +18,15 @@ public sealed class UiToggle : Component, IUiClickHandler
     public int Group { get; set; }
 
     /// <summary>Shown while on and hidden while off (by its alpha), when set.</summary>
-    public UiWidget? ActiveSprite { get; set; }
+    public UiWidget? ActiveSprite
+    {
+        get => _activeSprite;
+        set
+        {
+            _activeSprite = value;
+            ShowState();
+        }
+    }
 
     /// <summary>In a group, whether a tap may switch the chosen toggle off, leaving none on.</summary>
     public bool OptionCanBeNone { get; set; }
@@ -31,7 +41,7 @@ public sealed class UiToggle : Component, IUiClickHandler
     }
 
     /// <summary>The switched-on toggle of a group, if any.</summary>
-    public static UiToggle? GetActiveToggle(int group) => Switchable.FirstOrDefault(t => t.Group == group && t._value);
+    public static UiToggle? GetActiveToggle(int group) => InThisWorld().FirstOrDefault(t => t.Group == group && t._value);
 
     /// <summary>Sets the state; with <paramref name="notify"/> off, no change list runs (here or in the group).</summary>
     public void Set(bool state, bool notify = true)
@@ -40,7 +50,7 @@ public sealed class UiToggle : Component, IUiClickHandler
             return;
         if (state && Group != 0)
         {
-            foreach (var other in Switchable.ToArray())
+            foreach (var other in InThisWorld())
             {
                 if (other != this && other.Group == Group && other._value)
                     other.Set(false, notify);
@@ -72,13 +82,24 @@ public sealed class UiToggle : Component, IUiClickHandler
 
     protected internal override void Awake() => ShowState();
 
-    protected internal override void OnEnable() => Switchable.Add(this);
+    protected internal override void OnEnable()
+    {
+        _world = World.Current;
+        Switchable.RemoveAll(t => t._world != _world);
+        Switchable.Add(this);
+    }
 
     protected internal override void OnDisable() => Switchable.Remove(this);
 
+    private static UiToggle[] InThisWorld()
+    {
+        var world = World.HasCurrent ? World.Current : null;
+        return [.. Switchable.Where(t => t._world == world)];
+    }
+
     private void ShowState()
     {
-        if (ActiveSprite is not null)
-            ActiveSprite.Alpha = _value ? 1f : 0f;
+        if (_activeSprite is not null)
+            _activeSprite.Alpha = _value ? 1f : 0f;
     }
 }

@@ -1,0 +1,63 @@
+using Slime.Net;
+
+namespace Slime.Game.BattleNet;
+
+/// <summary>
+/// Registers the game's command, event and state types, its object templates and its scenes with the network each
+/// time it starts, before any entity, command or event is used. Only the templates of the table can be spawned:
+/// the package refuses any other id, from this phone or from a peer.
+/// </summary>
+public sealed class EnvironmentSetup(NetRuntime runtime) : INetworkListener
+{
+    internal static IReadOnlyList<CommandDescriptor> Commands { get; } = [SlimeMoveCommand.Meta, SlimeCucMauMoveCommand.Meta];
+
+    internal static IReadOnlyList<EventDescriptor> Events { get; } =
+    [
+        SlimeDestroyEvent.Meta,
+        SlimeSetCardEvent.Meta,
+        SlimePlayFxEvent.Meta,
+        SlimeReceiveDamageEvent.Meta,
+        SlimeSendDmgWithFxEvent.Meta,
+        SlimeSendDamageEvent.Meta,
+        EndBattleEvent.Meta,
+    ];
+
+    /// <summary>In the order of the project's asset list, not of their type ids.</summary>
+    internal static IReadOnlyList<StateDescriptor> States { get; } =
+    [
+        BombState_Meta.Descriptor,
+        NewState_Meta.Descriptor,
+        SPlayerState_Meta.Descriptor,
+        SlimeRandomBoxState_Meta.Descriptor,
+        SlimeCucMauState_Meta.Descriptor,
+        SlimeSummonState_Meta.Descriptor,
+        DanXeTangState_Meta.Descriptor,
+        SlimeBaiDocState_Meta.Descriptor,
+        SlimeDynamicObstacleStatexxx_Meta.Descriptor,
+        SlimeDynamicObstacleState_Meta.Descriptor,
+        SlimeItemTangDamageState_Meta.Descriptor,
+        BeamState_Meta.Descriptor,
+    ];
+
+    public void StartBegin() => Setup(runtime);
+
+    /// <summary>Registers everything; running it again changes nothing.</summary>
+    public static void Setup(NetRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var registry = runtime.Registry;
+        foreach (var command in Commands)
+            registry.Register(command);
+        foreach (var evnt in Events)
+            registry.Register(evnt);
+        foreach (var state in States)
+            registry.Register(state);
+        foreach (var (id, _, stateTypeId) in NetworkTemplates.All)
+            registry.RegisterTemplate(id, stateTypeId);
+        foreach (var scene in NetworkScenes.AllScenes)
+        {
+            if (runtime.Scenes.IndexOf(scene) < 0)
+                runtime.Scenes.Add(NetworkScenes.GetSceneIndex(scene), scene);
+        }
+    }
+}
