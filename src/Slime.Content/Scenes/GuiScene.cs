@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
+using Slime.Game.Core;
 using Slime.Game.Menus;
 
 namespace Slime.Content.Scenes;
@@ -14,6 +15,7 @@ namespace Slime.Content.Scenes;
 public static class GuiScene
 {
     public const string Name = "GUI";
+    public const string MenuMusic = "Music_Menu";
 
     private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
     private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
@@ -47,6 +49,8 @@ public static class GuiScene
         screens.PopupContainer = new SceneObject("PopupContainer", ui).Transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
+        new SceneObject("Music").AddComponent<ScreenMusic>().clipNames = [MenuMusic];
         // Under the UI root so that the notices made under it draw.
         new SceneObject("PopupManager", ui).AddComponent<PopupManager>();
     }

@@ -60,16 +60,27 @@ public sealed class PopupConfirm : PopupBase
         var action = actionOK;
         Close();
         action?.Invoke();
+        PlayCloseSound();
     }
 
     /// <summary>
     /// The close and back buttons dismiss the message without its action: confirmations such as a purchase or a
     /// statistics reset must not go ahead when the player backs out.
     /// </summary>
-    public void OnBackBtnClick() => Close();
+    public void OnBackBtnClick()
+    {
+        Close();
+        PlayCloseSound();
+    }
 
     /// <summary>Closes without the action.</summary>
     public void OnCloseConfirm() => Close();
+
+    private void PlayCloseSound()
+    {
+        if (PlayDefaultOpenSound)
+            SoundManager.Instance?.PlayButtonSound(ButtonSound.ClosePopup);
+    }
 
     private void Close()
     {
