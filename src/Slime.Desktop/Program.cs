@@ -1,5 +1,6 @@
 using Slime.Content;
 using Slime.Desktop.Hosting;
+using Slime.Engine;
 
 namespace Slime.Desktop;
 
@@ -16,9 +17,16 @@ public static class Program
         }
 
         GameContent.Register();
+        var scene = options.Scene ?? GameContent.FirstScene;
+        if (!SceneRegistry.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. The scenes are: {string.Join(", ", GameContent.SceneNames)}.");
+            return 2;
+        }
+
         try
         {
-            return DesktopHost.Run(options, GameContent.FirstScene);
+            return DesktopHost.Run(options, scene);
         }
         catch (DllNotFoundException e)
         {
