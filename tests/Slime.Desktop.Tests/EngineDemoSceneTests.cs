@@ -127,7 +127,7 @@ public sealed class EngineDemoSceneTests
         }
 
         Assert.True(least < 0.1f && most > 0.9f, $"the beacon's tint ran only between green {least} and {most}");
-        Assert.Equal(1, burstsSeen);
+        Assert.Equal(2, burstsSeen);
         Assert.True(maxSamples >= 24 + 20, $"at most {maxSamples} particles at once");
         Assert.Equal(0.02f, beam.GetPosition(1).Y);
         Assert.True(beam.GetPosition(0).Y > 1f);

@@ -26,6 +26,7 @@ public static class EngineDemoScene
     private static readonly Color Wall = new(0.66f, 0.52f, 0.38f);
     private static readonly Color Caption = new(1.00f, 0.96f, 0.72f);
     private static readonly Color Spark = new(1.00f, 0.45f, 0.30f);
+    private static readonly Color Glint = new(1.00f, 0.88f, 0.55f, 0.9f);
     private static readonly Color RingBlue = new(0.35f, 0.68f, 1.00f);
     private static readonly Color Beam = new(0.62f, 0.95f, 1.00f, 0.8f);
 
@@ -36,7 +37,7 @@ public static class EngineDemoScene
     private const float WallThickness = 0.35f;
     private const float PenEdge = -2.6f;
 
-    /// <summary>Registers the effect templates the scene plays.</summary>
+    /// <summary>Registers the effect templates the scene plays: sparks with a flash at their heart, and a landing ring.</summary>
     public static void RegisterEffects()
     {
         Resources.RegisterTemplate(Effects.TemplateFolder + BurstEffect, obj =>
@@ -47,6 +48,11 @@ public static class EngineDemoScene
             burst.Duration = 0.8f;
             burst.Size = 1.6f;
             burst.ParticleCount = 24;
+            var flash = obj.AddComponent<ParticleEffect>();
+            flash.Look = ParticleLook.Flash;
+            flash.Color = Glint;
+            flash.Duration = 0.3f;
+            flash.Size = 0.8f;
         });
         Effects.RegisterLook(LandingEffect, ParticleLook.Ring, RingBlue, duration: 0.6f, size: 1.6f);
     }
@@ -250,7 +256,7 @@ public static class EngineDemoScene
         model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.34f, 0f), new Vector3(1.1f, 0.12f, 1.1f), new Color(0.95f, 0.85f, 0.6f)));
         var repeater = pad.AddComponent<EffectRepeater>();
         repeater.Effect = BurstEffect;
-        repeater.Interval = 0.85f;
+        repeater.Interval = 0.4f;
         repeater.FirstDelay = 0.1f;
         repeater.EffectSeconds = 0.8f;
     }

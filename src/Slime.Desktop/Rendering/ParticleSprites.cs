@@ -7,7 +7,9 @@ namespace Slime.Desktop.Rendering;
 
 /// <summary>
 /// Draws particle effects as small bright balls facing the camera: a soft glow in the particle's colour, then a
-/// lighter core over it. Both are blended, not added, so team colours stay themselves on any ground.
+/// lighter core over it. Both are blended, not added, so team colours stay themselves on any ground. Each quad is
+/// drawn pulled toward the camera by its own radius, so that a glow near the ground is not cut off straight where
+/// it would pass into it.
 /// </summary>
 internal sealed class ParticleSprites : IDisposable
 {
@@ -23,7 +25,7 @@ internal sealed class ParticleSprites : IDisposable
     public void Collect(ParticleEffect effect) => effect.Sample(_samples);
 
     /// <summary>Draws the collected particles and forgets them (call inside 3D mode, with depth writes off).</summary>
-    public void DrawCollected(in BillboardAxes axes)
+    public void DrawCollected(in ViewPoint view)
     {
         if (_samples.Count == 0)
             return;
@@ -31,13 +33,13 @@ internal sealed class ParticleSprites : IDisposable
         foreach (var sample in _samples)
         {
             if (IsDrawable(sample))
-                Quad(WorldSpace.ToRaylib(sample.Position), sample.Radius * GlowScale, sample.Color with { A = sample.Color.A * GlowStrength }, axes);
+                Quad(WorldSpace.ToRaylib(sample.Position), sample.Radius * GlowScale, sample.Color with { A = sample.Color.A * GlowStrength }, view);
         }
 
         foreach (var sample in _samples)
         {
             if (IsDrawable(sample))
-                Quad(WorldSpace.ToRaylib(sample.Position), sample.Radius * CoreScale, EngineColor.Lerp(sample.Color, EngineColor.White, CoreWhiteness) with { A = sample.Color.A }, axes);
+                Quad(WorldSpace.ToRaylib(sample.Position), sample.Radius * CoreScale, EngineColor.Lerp(sample.Color, EngineColor.White, CoreWhiteness) with { A = sample.Color.A }, view);
         }
 
         Rlgl.SetTexture(0);
@@ -50,10 +52,11 @@ internal sealed class ParticleSprites : IDisposable
         sample.Radius > 0f && float.IsFinite(sample.Radius) && sample.Color.A > 0f
         && float.IsFinite(sample.Position.X) && float.IsFinite(sample.Position.Y) && float.IsFinite(sample.Position.Z);
 
-    private static void Quad(Vector3 centre, float radius, EngineColor color, in BillboardAxes axes)
+    private static void Quad(Vector3 centre, float radius, EngineColor color, in ViewPoint view)
     {
-        var right = axes.Right * radius;
-        var up = axes.Up * radius;
+        centre += view.TowardViewer(centre) * radius;
+        var right = view.Axes.Right * radius;
+        var up = view.Axes.Up * radius;
         TexturedQuads.Draw(centre - right + up, centre - right - up, centre + right - up, centre + right + up, Colors.ToRaylib(color));
     }
 }

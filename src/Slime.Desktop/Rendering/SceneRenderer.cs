@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         // Ribbons, sparks and glyphs are flat and face the camera either way round.
         Rlgl.DisableBackfaceCulling();
         DrawLines(camera.CullingMask, viewPoint);
-        DrawParticles(camera.CullingMask, viewPoint.Axes);
+        DrawParticles(camera.CullingMask, viewPoint);
         DrawTexts(camera.CullingMask, viewPoint.Axes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -147,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(int cullingMask, in BillboardAxes axes)
+    private void DrawParticles(int cullingMask, in ViewPoint viewPoint)
     {
         foreach (var effect in _list.Particles)
         {
@@ -155,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
                 _particles.Collect(effect);
         }
 
-        _particles.DrawCollected(axes);
+        _particles.DrawCollected(viewPoint);
     }
 
     private void DrawTexts(int cullingMask, in BillboardAxes axes)
