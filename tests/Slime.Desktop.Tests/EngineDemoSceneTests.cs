@@ -105,21 +105,24 @@ public sealed class EngineDemoSceneTests
     }
 
     [Fact]
-    public void The_effects_play_the_beacon_flashes_and_the_beam_reaches_the_ground()
+    public void Young_sparks_are_always_showing_old_ones_go_the_beacon_flashes_and_the_beam_reaches_the_ground()
     {
         var host = LoadDemo();
         var beacon = Find(host, "Beacon").GetComponent<ModelRenderer>()!;
         var beam = Find(host, "Saucer").GetComponent<LineRenderer>()!;
         var samples = new List<ParticleSample>();
         var (least, most) = (1f, 0f);
-        var burstsSeen = 0;
+        var mostBursts = 0;
         var maxSamples = 0;
 
         for (var frame = 0; frame < 240; frame++)
         {
             host.Step();
             (least, most) = (Math.Min(least, beacon.Tint.G), Math.Max(most, beacon.Tint.G));
-            burstsSeen = Math.Max(burstsSeen, host.World.FindObjectsOfType<ParticleEffect>().Count(e => e.Look == ParticleLook.Burst));
+            var bursts = host.World.FindObjectsOfType<ParticleEffect>().Where(e => e.Look == ParticleLook.Burst).ToList();
+            mostBursts = Math.Max(mostBursts, bursts.Count);
+            if (frame > 30)
+                Assert.Contains(bursts, b => b.Progress < 0.55f);
             samples.Clear();
             foreach (var effect in host.World.FindObjectsOfType<ParticleEffect>())
                 effect.Sample(samples);
@@ -127,7 +130,7 @@ public sealed class EngineDemoSceneTests
         }
 
         Assert.True(least < 0.1f && most > 0.9f, $"the beacon's tint ran only between green {least} and {most}");
-        Assert.Equal(2, burstsSeen);
+        Assert.InRange(mostBursts, 2, 3);
         Assert.True(maxSamples >= 24 + 20, $"at most {maxSamples} particles at once");
         Assert.Equal(0.02f, beam.GetPosition(1).Y);
         Assert.True(beam.GetPosition(0).Y > 1f);
