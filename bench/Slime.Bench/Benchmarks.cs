@@ -1,6 +1,8 @@
+using Slime.Bench.Backend;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
+using Slime.Bench.Net;
 
 namespace Slime.Bench;
 
@@ -12,5 +14,7 @@ public static class Benchmarks
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
         () => new PayloadCodecBenchmark(),
+        () => new NetBandwidthBenchmark(),
+        () => new AddToDeckBenchmark(),
     ];
 }

@@ -1,3 +1,4 @@
+using Slime.Content.Gui;
 using Slime.Content.Scenes;
 using Slime.Engine;
 
@@ -20,6 +21,7 @@ public static class GameContent
 
     public static void Register()
     {
+        GuiTemplates.Register();
         foreach (var (name, build) in Scenes)
             SceneRegistry.Register(name, build);
         EngineDemoScene.RegisterEffects();

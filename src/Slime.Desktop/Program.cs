@@ -1,6 +1,8 @@
 using Slime.Content;
 using Slime.Desktop.Hosting;
 using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Server.Hosting;
 
 namespace Slime.Desktop;
 
@@ -24,6 +26,8 @@ public static class Program
             return 2;
         }
 
+        // The game's default backend is the local server: started here unless one already answers.
+        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Current).GetAwaiter().GetResult();
         try
         {
             return DesktopHost.Run(options, scene);
@@ -32,6 +36,10 @@ public static class Program
         {
             Console.Error.WriteLine($"Could not load the window library (Raylib) for this platform: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

@@ -14,8 +14,7 @@ public sealed class FirstSceneTests
         host.Step();
 
         Assert.Equal("GUI", host.World.Scenes.ActiveSceneName);
-        var camera = Assert.Single(host.World.FindObjectsOfType<Camera>());
-        Assert.Equal("MainCamera", camera.SceneObject.Tag);
+        var camera = Assert.Single(host.World.FindObjectsOfType<Camera>(), c => c.SceneObject.Tag == "MainCamera");
         var title = Assert.Single(host.World.FindObjectsOfType<TextMesh>());
         Assert.Equal("Slime Arena", title.Text);
         Assert.NotEmpty(host.World.FindObjectsOfType<ModelRenderer>());

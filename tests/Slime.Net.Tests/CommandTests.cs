@@ -32,12 +32,15 @@ public sealed class CommandTests : IDisposable
         entity.TakeControl();
         var queued = 0;
         body.NextCommand = () => queued++ < 3 ? Move(_host.Runtime, 1) : null;
+        var input = Move(_host.Runtime, 0.5f).Input;
+        Assert.True(entity.QueueInput(input));
 
         for (var i = 0; i < 5; i++)
             _host.Runtime.Tick();
 
         Assert.Equal(3, body.Calls.Count(c => c == "execute 1"));
-        Assert.Equal(new Vector3(3, 0, 0), body.Position);
+        Assert.Equal(1, body.Calls.Count(c => c == "execute 0.5"));
+        Assert.Equal(new Vector3(3.5f, 0, 0), body.Position);
         Assert.Contains("control gained", body.Calls);
     }
 

@@ -103,15 +103,15 @@ public sealed class HostileInputTests : IDisposable
             (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)client.Runtime.LocalPeer << 32) | 9, TestProtocol.OrbTemplate, owner: client.Runtime.LocalPeer)),
             (PeerRecord.State, w =>
             {
-                w.WriteVarUInt(hosted.Id);
+                w.WriteEntityId(hosted.Id);
                 w.WriteBits(1, 5);
                 w.WriteBits(5, 6);
                 w.WriteInt(0);
             }),
-            (PeerRecord.Destroy, w => w.WriteVarUInt(hosted.Id)),
+            (PeerRecord.Destroy, w => w.WriteEntityId(hosted.Id)),
             (PeerRecord.CommandInput, w =>
             {
-                w.WriteVarUInt(hosted.Id);
+                w.WriteEntityId(hosted.Id);
                 w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
                 w.WriteVarUInt(1);
                 w.WriteInt(1);
@@ -162,7 +162,7 @@ public sealed class HostileInputTests : IDisposable
 
     private static void SpawnBody(PacketWriter w, ulong id, int templateId, uint owner)
     {
-        w.WriteVarUInt(id);
+        w.WriteEntityId(id);
         w.WriteVarUInt((ulong)templateId);
         w.WriteVarUInt((ulong)TestProtocol.OrbState.TypeId);
         w.WriteVarUInt(owner);

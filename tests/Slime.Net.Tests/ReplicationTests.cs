@@ -219,4 +219,35 @@ public sealed class ReplicationTests : IDisposable
         Assert.Equal([near, far], hits);
         Assert.DoesNotContain(outside, hits);
     }
+
+    [Fact]
+    public void A_change_larger_than_one_packet_arrives_over_several_ticks_higher_priority_first()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        var order = new List<string>();
+        foreach (var name in new[] { "CardName", "Team", "Mau", "BattleTimer", "EndPoint" })
+            copy.AddCallback(name, () => order.Add(name));
+        var owned = (TestPlayerState)entity.State;
+        var longName = new string('x', 60); // 496 bits: a packet of its own
+
+        owned.Team = 2;
+        owned.CardName = longName;
+        owned.Mau = 9;
+        owned.EndPoint = Vector3.One;
+        owned.BattleTimer = 200;
+        _host.Runtime.Tick();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (copy.BattleTimer != 200 && watch.Elapsed.TotalSeconds < 5)
+        {
+            _client.Runtime.Poll(); // the host sends nothing more until it ticks again
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(["BattleTimer"], order);
+
+        _rig.PumpUntil(() => copy.EndPoint == Vector3.One && copy.CardName == longName);
+        Assert.Equal(["BattleTimer", "CardName", "Team", "Mau", "EndPoint"], order);
+    }
 }

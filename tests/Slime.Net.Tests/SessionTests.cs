@@ -188,4 +188,40 @@ public sealed class SessionTests : IDisposable
 
         Assert.Equal("L1_2", client.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void When_the_host_leaves_the_joiner_hears_disconnected_and_keeps_its_scene()
+    {
+        var host = _rig.StartHost();
+        var client = _rig.JoinClient(host);
+        var hosted = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
+        var own = client.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
+        _rig.PumpUntil(() => client.Find(hosted) is not null);
+
+        host.Runtime.Shutdown();
+
+        _rig.PumpUntil(() => client.Listener.Calls.Contains("disconnected"));
+        Assert.Null(client.Find(hosted));
+        Assert.NotNull(client.Find(own));
+        Assert.Null(client.Runtime.Server);
+        Assert.True(client.Runtime.IsClient);
+        Assert.Equal("L1", client.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void A_shutdown_asked_for_inside_a_notification_completes_and_the_host_can_start_again()
+    {
+        var host = _rig.StartHost();
+        var client = _rig.JoinClient(host);
+        var restarted = false;
+        host.Listener.OnDisconnected = () => host.Runtime.Shutdown();
+        host.Listener.OnShutdown = hooks => hooks.AddCompletionStep(() => restarted = host.Runtime.StartHost(_rig.Config));
+
+        client.Runtime.Shutdown();
+
+        _rig.PumpUntil(() => restarted && host.Runtime.IsHost, what: "the host to shut down and start again");
+        Assert.True(host.Runtime.CreateSession("Slime #2", new SessionProperties(), "L1"));
+        var again = _rig.JoinClient(host);
+        Assert.True(again.Runtime.Server?.IsConnected);
+    }
 }

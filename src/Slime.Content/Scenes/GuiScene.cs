@@ -1,12 +1,21 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Battle;
+using Slime.Game.Core;
+using Slime.Game.Menus;
 
 namespace Slime.Content.Scenes;
 
-/// <summary>The menu scene: for now a camera, the title and two slimes on a round toy arena.</summary>
+/// <summary>
+/// The first scene: the game's managers, in the order they wake (the screen manager first, whatever its place), and
+/// the UI with its screen and popup containers, over a backdrop of the title and two slimes on a round toy arena that
+/// shows while the menus do not clear the screen.
+/// </summary>
 public static class GuiScene
 {
     public const string Name = "GUI";
+    public const string MenuMusic = "Music_Menu";
 
     private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
     private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
@@ -14,6 +23,36 @@ public static class GuiScene
     private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
 
     public static void Build(Scene scene)
+    {
+        AddManagers();
+        AddBackdrop();
+    }
+
+    private static void AddManagers()
+    {
+        var ui = new SceneObject("UI Root") { Layer = Layers.UI };
+        var root = ui.AddComponent<UiRoot>();
+        root.DesignSize = new Vector2(1280f, 720f);
+        var uiCamera = ui.AddComponent<Camera>();
+        uiCamera.Orthographic = true;
+        uiCamera.CullingMask = 1 << Layers.UI;
+        uiCamera.Depth = 10f;
+        uiCamera.BackgroundColor = UiPalette.Background;
+        // The backdrop shows until the main screen asks for a solid clear.
+        uiCamera.ClearMode = CameraClearMode.DepthOnly;
+        var screens = ui.AddComponent<ScreenManager>();
+        screens.UICamera = uiCamera;
+        screens.ScreenContainer = new SceneObject("ScreenContainer", ui).Transform;
+        screens.PopupContainer = new SceneObject("PopupContainer", ui).Transform;
+
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
+        new SceneObject("Music").AddComponent<ScreenMusic>().clipNames = [MenuMusic];
+        // Under the UI root so that the notices made under it draw.
+        new SceneObject("PopupManager", ui).AddComponent<PopupManager>();
+    }
+
+    private static void AddBackdrop()
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 4.6f, -8.5f);
@@ -34,6 +73,8 @@ public static class GuiScene
         text.Text = "Slime Arena";
         text.CharacterSize = 1.25f;
         text.Color = Title;
+
+        BackendManagers.Add();
     }
 
     private static void AddArena()

@@ -12,6 +12,10 @@ public abstract class NetCommand
         InputPart = input;
         ResultPart = result;
         LocalResultPart = localResult;
+        input.Command = this;
+        result.Command = this;
+        if (localResult is not null)
+            localResult.Command = this;
     }
 
     public CommandDescriptor Descriptor { get; }

@@ -1,9 +1,7 @@
 namespace Slime.Net;
 
-/// <summary>What one connection has been sent of one entity: whether it was spawned there, and which properties are due.</summary>
+/// <summary>What one connection that has been sent an entity still needs of it: the properties changed since.</summary>
 internal sealed class EntityScope
 {
-    public bool Spawned;
-
     public ulong Dirty;
 }

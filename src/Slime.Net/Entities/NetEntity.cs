@@ -54,7 +54,7 @@ public sealed class NetEntity
 
     public bool IsControlled => ControllerPeer != NoPeer;
 
-    public bool HasControl => IsControlled && ControllerPeer == Runtime.LocalPeer && (IsOwner || Source is not null);
+    public bool HasControl => IsControlled && ControllerPeer == Runtime.LocalPeer;
 
     /// <summary>On the owner: the connection that controls the entity, when not the owner itself.</summary>
     public NetConnection? Controller { get; internal set; }
@@ -70,7 +70,7 @@ public sealed class NetEntity
     public float HitRadius { get; set; }
 
     /// <summary>The position the overlap query sees: the state's first transform.</summary>
-    public Vector3 Position => State.Transforms.FirstOrDefault()?.Position ?? Vector3.Zero;
+    public Vector3 Position => State.Transforms is [var first, ..] ? first.Position : Vector3.Zero;
 
     public void Destroy() => Runtime.Destroy(this);
 
@@ -79,6 +79,9 @@ public sealed class NetEntity
     public void AssignControl(NetConnection connection) => Runtime.AssignControl(this, connection);
 
     public void ReleaseControl() => Runtime.RevokeControl(this);
+
+    /// <summary>Queues the command of an input part (what a command's create operation hands out).</summary>
+    public bool QueueInput(CommandPart input) => QueueInput(input.Command);
 
     /// <summary>Queues a command on the entity this side controls; it runs in the current or next network tick.</summary>
     public bool QueueInput(NetCommand command)

@@ -8,5 +8,8 @@ public static class RelayLimits
 
     public const int MaxJoinersPerSession = 16;
 
+    /// <summary>The relay's UDP port unless its settings say otherwise.</summary>
+    public const int DefaultPort = 27015;
+
     public const string DefaultConnectKey = "slime-relay-1";
 }

@@ -6,7 +6,7 @@ namespace Slime.Net;
 /// <summary>The package's settings; copy with <c>with</c> to change one for a start.</summary>
 public sealed record NetConfig
 {
-    public IPEndPoint RelayEndPoint { get; init; } = new(IPAddress.Loopback, 27015);
+    public IPEndPoint RelayEndPoint { get; init; } = new(IPAddress.Loopback, RelayLimits.DefaultPort);
 
     public string RelayConnectKey { get; init; } = RelayLimits.DefaultConnectKey;
 

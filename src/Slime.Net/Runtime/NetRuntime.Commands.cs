@@ -38,7 +38,7 @@ public sealed partial class NetRuntime
                 entity.Pending.RemoveAt(0);
             entity.Pending.Add(command);
             var record = BeginRecord();
-            record.WriteVarUInt(entity.Id);
+            record.WriteEntityId(entity.Id);
             record.WriteVarUInt((ulong)command.Descriptor.TypeId);
             record.WriteVarUInt(command.Sequence);
             record.WriteInt(command.Frame);
@@ -57,7 +57,7 @@ public sealed partial class NetRuntime
             if (entity.Controller is not { IsConnected: true } controller)
                 continue;
             var record = BeginRecord();
-            record.WriteVarUInt(entity.Id);
+            record.WriteEntityId(entity.Id);
             record.WriteVarUInt((ulong)command.Descriptor.TypeId);
             record.WriteVarUInt(command.Sequence);
             command.ResultPart.WriteAll(record);
@@ -69,7 +69,7 @@ public sealed partial class NetRuntime
 
     private void ReceiveCommandInput(NetConnection from, PacketReader body)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var command = CreateCommand(ReadCommandType(body));
         command.Sequence = (uint)Math.Min(body.ReadVarUInt(), uint.MaxValue);
         command.Frame = body.ReadInt();
@@ -91,7 +91,7 @@ public sealed partial class NetRuntime
 
     private void ReceiveCommandResult(NetConnection from, PacketReader body)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var received = CreateCommand(ReadCommandType(body));
         var sequence = body.ReadVarUInt();
         received.ResultPart.ReadAll(body);

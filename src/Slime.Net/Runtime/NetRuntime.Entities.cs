@@ -8,6 +8,8 @@ public sealed partial class NetRuntime
 {
     private readonly Dictionary<ulong, NetEntity> _entities = [];
     private readonly List<NetEntity> _tickOrder = [];
+    private readonly List<PropertyDescriptor> _due = [];
+    private readonly List<PropertyDescriptor> _chosen = [];
     private uint _nextEntityNumber;
 
     public IEnumerable<NetEntity> Entities => _entities.Values;
@@ -104,11 +106,8 @@ public sealed partial class NetRuntime
         entity.Pending.Clear();
         entity.Received.Clear();
         MarkAllDirty(entity);
-        foreach (var (scope, state) in entity.Scopes)
-        {
-            if (state.Spawned)
-                WriteControl(entity, scope);
-        }
+        foreach (var scoped in entity.Scopes.Keys)
+            WriteControl(entity, scoped);
 
         NotifyControl(entity, hadControl);
     }
@@ -179,20 +178,21 @@ public sealed partial class NetRuntime
     {
         if (!Replicates(entity, connection))
             return;
-        entity.Scopes[connection] = new EntityScope { Spawned = true };
+        entity.Scopes[connection] = new EntityScope();
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         record.WriteVarUInt((ulong)entity.TemplateId);
         record.WriteVarUInt((ulong)entity.State.Descriptor.TypeId);
         record.WriteVarUInt(entity.OwnerPeer);
         WritePeer(record, entity.ControllerPeer);
-        entity.State.WriteAll(record);
+        foreach (var property in entity.State.Descriptor.Properties)
+            PropertyCodec.Write(record, property, Outgoing(entity, property));
         EndRecord(connection, PeerRecord.Spawn);
     }
 
     private void ReceiveSpawn(NetConnection from, PacketReader body, int senderFrame)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var templateId = body.ReadVarUInt();
         var stateTypeId = body.ReadVarUInt();
         var owner = body.ReadVarUInt();
@@ -231,7 +231,7 @@ public sealed partial class NetRuntime
 
     private void ReceiveDestroy(NetConnection from, PacketReader body)
     {
-        var entity = OwnedBySender(from, body.ReadVarUInt());
+        var entity = OwnedBySender(from, body.ReadEntityId());
         if (entity is null)
             return;
         SendDestroy(entity, except: from);
@@ -240,30 +240,27 @@ public sealed partial class NetRuntime
 
     private void SendDestroy(NetEntity entity, NetConnection? except)
     {
-        foreach (var (connection, scope) in entity.Scopes)
+        foreach (var connection in entity.Scopes.Keys)
         {
-            if (connection == except || !scope.Spawned)
+            if (connection == except)
                 continue;
             var record = BeginRecord();
-            record.WriteVarUInt(entity.Id);
+            record.WriteEntityId(entity.Id);
             EndRecord(connection, PeerRecord.Destroy);
         }
     }
 
     private void ReceiveControl(NetConnection from, PacketReader body)
     {
-        var entity = OwnedBySender(from, body.ReadVarUInt());
+        var entity = OwnedBySender(from, body.ReadEntityId());
         var controller = ReadPeer(body);
         if (entity is null)
             return;
         var hadControl = entity.HasControl;
         entity.ControllerPeer = controller;
         entity.Pending.Clear();
-        foreach (var (connection, scope) in entity.Scopes)
-        {
-            if (scope.Spawned)
-                WriteControl(entity, connection);
-        }
+        foreach (var connection in entity.Scopes.Keys)
+            WriteControl(entity, connection);
 
         NotifyControl(entity, hadControl);
     }
@@ -271,14 +268,14 @@ public sealed partial class NetRuntime
     private void WriteControl(NetEntity entity, NetConnection connection)
     {
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         WritePeer(record, entity.ControllerPeer);
         EndRecord(connection, PeerRecord.Control);
     }
 
     private void ReceiveState(NetConnection from, PacketReader body, int senderFrame)
     {
-        var id = body.ReadVarUInt();
+        var id = body.ReadEntityId();
         var entity = OwnedBySender(from, id)
             ?? throw new MalformedPacketException($"state of entity {id:X} that the sender does not own");
         var properties = entity.State.Descriptor.Properties;
@@ -336,6 +333,10 @@ public sealed partial class NetRuntime
         Log.Warning($"Network: {from} sent what only the owner of {entity} may send; dropped");
         return null;
     }
+
+    /// <summary>A property as it goes out: the host passes on a transform as it arrived, not as it smooths it.</summary>
+    private static PropertyValue Outgoing(NetEntity entity, PropertyDescriptor property) =>
+        property.Kind == PropertyKind.Transform ? entity.State.TransformAt(property.Index)!.Outgoing() : entity.State.Values[property.Index];
 
     private static void MarkAllDirty(NetEntity entity)
     {
@@ -397,7 +398,7 @@ public sealed partial class NetRuntime
 
             foreach (var (connection, scope) in entity.Scopes)
             {
-                if (scope.Dirty != 0 && scope.Spawned)
+                if (scope.Dirty != 0)
                     WriteState(entity, connection, scope);
             }
         }
@@ -407,15 +408,17 @@ public sealed partial class NetRuntime
     private void WriteState(NetEntity entity, NetConnection connection, EntityScope scope)
     {
         var properties = entity.State.Descriptor.Properties;
-        var due = new List<PropertyDescriptor>();
+        var due = _due;
+        due.Clear();
         foreach (var property in properties)
         {
             if ((scope.Dirty & (1UL << property.Index)) != 0)
                 due.Add(property);
         }
 
-        due.Sort((a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));
-        var chosen = new List<PropertyDescriptor>();
+        due.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));
+        var chosen = _chosen;
+        chosen.Clear();
         var bits = 0;
         foreach (var property in due)
         {
@@ -427,12 +430,12 @@ public sealed partial class NetRuntime
         }
 
         var record = BeginRecord();
-        record.WriteVarUInt(entity.Id);
+        record.WriteEntityId(entity.Id);
         record.WriteBits((ulong)chosen.Count, 5);
         foreach (var property in chosen)
         {
             record.WriteBits((ulong)property.Index, 6);
-            PropertyCodec.Write(record, property, entity.State.Values[property.Index]);
+            PropertyCodec.Write(record, property, Outgoing(entity, property));
             scope.Dirty &= ~(1UL << property.Index);
         }
 

@@ -105,7 +105,7 @@ public sealed partial class NetRuntime
         record.WriteByte((byte)sent.EntityTargets);
         record.WriteByte((byte)sent.Reliability);
         WritePeer(record, sent.TargetPeer);
-        record.WriteVarUInt(sent.Entity?.Id ?? 0);
+        record.WriteEntityId(sent.Entity?.Id ?? 0);
         WritePeer(record, sent.OriginPeer);
         sent.WriteAll(record);
         EndRecord(connection, PeerRecord.Event, sent.Reliability == Reliability.ReliableOrdered);
@@ -123,7 +123,7 @@ public sealed partial class NetRuntime
         received.EntityTargets = ReadEnum<EntityTargets>(body.ReadByte(), EntityTargets.OnlySelf);
         received.Reliability = ReadEnum<Reliability>(body.ReadByte(), Reliability.ReliableOrdered);
         received.TargetPeer = ReadPeer(body);
-        var entityId = body.ReadVarUInt();
+        var entityId = body.ReadEntityId();
         var claimedOrigin = ReadPeer(body);
         received.ReadAll(body);
         received.RaisedBy = from;

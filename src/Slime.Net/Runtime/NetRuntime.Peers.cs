@@ -14,6 +14,7 @@ public sealed partial class NetRuntime
     private const int MaxUnreliableBytes = 1000;
 
     private readonly PacketWriter _record = new();
+    private readonly PacketWriter _packet = new();
     private readonly List<(NetState State, int Index)> _dueCallbacks = [];
 
     private PacketWriter BeginRecord()
@@ -30,7 +31,8 @@ public sealed partial class NetRuntime
             Flush(connection);
         var target = reliable ? connection.Reliable : connection.Unreliable;
         target.WriteByte((byte)kind);
-        target.WriteBlob(_record.AsSpan());
+        target.WriteVarUInt((ulong)_record.ByteLength);
+        target.WriteBytes(_record.AsSpan());
         if (reliable)
             connection.ReliableRecords++;
         else
@@ -57,22 +59,24 @@ public sealed partial class NetRuntime
 
     private void SendToPeer(NetConnection connection, PacketWriter records, DeliveryMethod delivery)
     {
-        var packet = RelayPackets.Begin(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient);
+        var packet = _packet;
+        packet.Clear();
+        packet.WriteByte((byte)(connection == _server ? RelayMessage.ToHost : RelayMessage.ToClient));
         if (connection != _server)
             packet.WriteVarUInt(connection.Id);
-        packet.WriteInt(Frame);
+        packet.WriteVarUInt((ulong)Frame);
         packet.WriteBytes(records.AsSpan());
         SendToRelay(packet, delivery);
     }
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)
     {
-        var senderFrame = reader.ReadInt();
+        var senderFrame = (int)Math.Min(reader.ReadVarUInt(), int.MaxValue);
         _dueCallbacks.Clear();
-        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 3; i++)
+        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2; i++)
         {
             var kind = (PeerRecord)reader.ReadByte();
-            var body = new PacketReader(reader.ReadBlob(RelayLimits.MaxPayloadBytes));
+            var body = reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes));
             try
             {
                 HandleRecord(from, kind, body, senderFrame);
@@ -81,11 +85,16 @@ public sealed partial class NetRuntime
             {
                 Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
             }
+            catch (Exception e)
+            {
+                Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
+            }
         }
 
         // Change callbacks run once the whole packet is in place.
-        foreach (var (state, index) in _dueCallbacks.ToArray())
+        for (var i = 0; i < _dueCallbacks.Count; i++)
         {
+            var (state, index) = _dueCallbacks[i];
             if (state.Entity is { IsAttached: true })
                 state.InvokeCallbacks(index);
         }

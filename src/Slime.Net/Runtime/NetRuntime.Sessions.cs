@@ -311,7 +311,11 @@ public sealed partial class NetRuntime
         foreach (var entity in _entities.Values.ToList())
         {
             if (entity.Source == connection || (!entity.IsOwner && entity.OwnerPeer == connection.Id))
+            {
+                if (IsHost)
+                    SendDestroy(entity, except: connection);
                 Detach(entity);
+            }
             else
             {
                 entity.Scopes.Remove(connection);

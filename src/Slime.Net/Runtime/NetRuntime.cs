@@ -25,6 +25,8 @@ public sealed partial class NetRuntime : IDisposable
     private readonly List<Action> _completionSteps = [];
     private readonly EventBasedNetListener _socketEvents = new();
     private NetManager? _manager;
+    private NetManager? _retired;
+    private bool _polling;
     private NetPeer? _relay;
     private bool _relayConnected;
     private bool _shuttingDown;
@@ -50,6 +52,9 @@ public sealed partial class NetRuntime : IDisposable
 
     /// <summary>The configured settings, used by starts that pass none.</summary>
     public NetConfig Config { get; set; } = new();
+
+    /// <summary>The settings of the current start.</summary>
+    private NetConfig Active { get; set; } = new();
 
     public IEntityFactory? EntityFactory { get; set; }
 
@@ -95,8 +100,6 @@ public sealed partial class NetRuntime : IDisposable
 
     public bool StartClient(NetConfig? config = null, IPEndPoint? localEndPoint = null) => Start(NetModes.Client, config, localEndPoint);
 
-    private NetConfig Active { get; set; } = new();
-
     private bool Start(NetModes mode, NetConfig? config, IPEndPoint? localEndPoint)
     {
         if (Mode != NetModes.None)
@@ -110,9 +113,8 @@ public sealed partial class NetRuntime : IDisposable
         Mode = mode;
         LocalPeer = mode == NetModes.Host ? 0 : NetEntity.NoPeer;
         Frame = 0;
-        _nextTickAt = _clock.Now;
-        Notify(l => l.StartBegin());
         UpdateBindings();
+        Notify(l => l.StartBegin());
         _manager = new NetManager(_socketEvents)
         {
             AutoRecycle = true,
@@ -145,7 +147,11 @@ public sealed partial class NetRuntime : IDisposable
         _shuttingDown = true;
         foreach (var entity in _entities.Values.ToList())
             Detach(entity);
-        _manager?.Stop(true);
+        // A shutdown asked for inside a notification stops the socket once its poll has returned.
+        if (_polling)
+            _retired = _manager;
+        else
+            _manager?.Stop(true);
         _manager = null;
         _relay = null;
         _relayConnected = false;
@@ -188,7 +194,7 @@ public sealed partial class NetRuntime : IDisposable
     {
         Current = this;
         RunCompletionSteps();
-        _manager?.PollEvents();
+        PollSocket();
         DeliverLocalEvents();
         CheckJoinTimeOut();
         UpdateBindings();
@@ -205,6 +211,24 @@ public sealed partial class NetRuntime : IDisposable
         SimulateEntities();
         SendStates();
         Flush();
+    }
+
+    private void PollSocket()
+    {
+        if (_manager is not { } manager)
+            return;
+        _polling = true;
+        try
+        {
+            manager.PollEvents();
+        }
+        finally
+        {
+            _polling = false;
+        }
+
+        _retired?.Stop(true);
+        _retired = null;
     }
 
     private void RunCompletionSteps()
@@ -261,6 +285,7 @@ public sealed partial class NetRuntime : IDisposable
         if (peer != _relay)
             return;
         _relayConnected = true;
+        _nextTickAt = _clock.Now;
         Notify(l => l.StartDone());
     }
 
@@ -295,6 +320,11 @@ public sealed partial class NetRuntime : IDisposable
         catch (MalformedPacketException e)
         {
             Log.Warning($"Network: dropped a malformed relay packet: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            // A fault of the package itself: logged, and the loop goes on.
+            Log.Error($"Network: a relay packet could not be handled: {e}");
         }
     }
 

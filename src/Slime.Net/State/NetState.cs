@@ -12,6 +12,7 @@ public abstract class NetState : PropertyContainer
     private readonly Dictionary<int, List<Action>> _callbacks = [];
     private readonly Action?[] _triggerHandlers;
     private readonly NetTransform?[] _transforms;
+    private readonly NetTransform[] _transformList;
 
     protected NetState(StateDescriptor descriptor)
         : base(descriptor)
@@ -23,6 +24,8 @@ public abstract class NetState : PropertyContainer
             if (property.Kind == PropertyKind.Transform)
                 _transforms[property.Index] = new NetTransform(this, property);
         }
+
+        _transformList = [.. _transforms.OfType<NetTransform>()];
     }
 
     public new StateDescriptor Descriptor => (StateDescriptor)base.Descriptor;
@@ -88,7 +91,7 @@ public abstract class NetState : PropertyContainer
 
     internal NetTransform? TransformAt(int index) => _transforms[index];
 
-    internal IEnumerable<NetTransform> Transforms => _transforms.OfType<NetTransform>();
+    internal NetTransform[] Transforms => _transformList;
 
     /// <summary>Receiver: stores a value from the owner; returns whether callbacks are due once the packet is applied.</summary>
     internal bool ApplyReceived(PropertyDescriptor property, in PropertyValue value, int ownerFrame, bool initial)

@@ -88,6 +88,19 @@ public sealed class NetTransform
         Apply();
     }
 
+    /// <summary>What this side passes on: the owner's own value, or the last one received unsmoothed.</summary>
+    internal PropertyValue Outgoing()
+    {
+        var value = _state.Values[_property.Index];
+        if (_state.Entity is { IsOwner: false } && _hasSample)
+        {
+            value.Vector = _lastPosition;
+            value.Rotation = _lastRotation;
+        }
+
+        return value;
+    }
+
     /// <summary>Receiver: one network frame of smoothing.</summary>
     internal void Advance()
     {

@@ -7,7 +7,7 @@ internal static class PropertyCodec
     {
         PropertyKind.Transform => property.HasRotation ? 224 : 96,
         PropertyKind.String => 16 + 8 * (value.Text?.Length ?? 0),
-        PropertyKind.Entity => 8 * 5,
+        PropertyKind.Entity => 8 * 3,
         _ => property.Bits,
     };
 
@@ -46,7 +46,7 @@ internal static class PropertyCodec
                 writer.WriteUInt((uint)value.Long);
                 break;
             case PropertyKind.Entity:
-                writer.WriteVarUInt(value.Long);
+                writer.WriteEntityId(value.Long);
                 break;
         }
     }
@@ -97,7 +97,7 @@ internal static class PropertyCodec
                 value.Long = reader.ReadUInt();
                 break;
             case PropertyKind.Entity:
-                value.Long = reader.ReadVarUInt();
+                value.Long = reader.ReadEntityId();
                 break;
         }
 

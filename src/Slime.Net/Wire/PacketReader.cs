@@ -19,6 +19,25 @@ public sealed class PacketReader
         _bitLength = _buffer.Length * 8;
     }
 
+    private PacketReader(byte[] buffer, int bitPosition, int bitLength)
+    {
+        _buffer = buffer;
+        _bitPosition = bitPosition;
+        _bitLength = bitLength;
+    }
+
+    /// <summary>A reader over the next <paramref name="byteCount"/> bytes, without copying them; this reader skips past them.</summary>
+    public PacketReader Slice(int byteCount)
+    {
+        if ((_bitPosition & 7) != 0)
+            throw new InvalidOperationException("A slice starts on a byte boundary.");
+        if (byteCount < 0 || byteCount * 8L > RemainingBits)
+            throw new MalformedPacketException("packet ends early");
+        var slice = new PacketReader(_buffer, _bitPosition, _bitPosition + byteCount * 8);
+        _bitPosition += byteCount * 8;
+        return slice;
+    }
+
     public int RemainingBits => _bitLength - _bitPosition;
 
     public int RemainingBytes => RemainingBits >> 3;
@@ -90,6 +109,13 @@ public sealed class PacketReader
         }
 
         throw new MalformedPacketException("number too long");
+    }
+
+    public ulong ReadEntityId()
+    {
+        var peer = ReadVarUInt();
+        var number = ReadVarUInt();
+        return peer <= uint.MaxValue && number <= uint.MaxValue ? (peer << 32) | number : throw new MalformedPacketException("bad entity id");
     }
 
     public string ReadString(int maxBytes = ushort.MaxValue)

@@ -83,6 +83,13 @@ public sealed class PacketWriter
         while (value != 0);
     }
 
+    /// <summary>An entity id: its creator's peer and its number, each as a small whole number.</summary>
+    public void WriteEntityId(ulong id)
+    {
+        WriteVarUInt(id >> 32);
+        WriteVarUInt(id & uint.MaxValue);
+    }
+
     /// <summary>A 16-bit byte count, low byte first, then the text's UTF-8 bytes.</summary>
     public void WriteString(string? value)
     {

@@ -9,7 +9,7 @@ public sealed class RelaySettings
     public string Address { get; init; } = "127.0.0.1";
 
     /// <summary>The UDP port; 0 lets the system choose (see <see cref="SessionRelay.Port"/>).</summary>
-    public int Port { get; init; } = 27015;
+    public int Port { get; init; } = RelayLimits.DefaultPort;
 
     public string ConnectKey { get; init; } = RelayLimits.DefaultConnectKey;
 

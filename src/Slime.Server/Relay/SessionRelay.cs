@@ -329,6 +329,7 @@ public sealed class SessionRelay : IDisposable
 
         peer.Joining = null;
         peer.Joined = false;
+        _listChanged = true; // back in the lobby, the process needs the list again
     }
 
     private static void TellHostClientLeft(RelaySession session, uint connectionId)

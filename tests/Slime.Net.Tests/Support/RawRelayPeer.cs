@@ -46,13 +46,14 @@ public sealed class RawRelayPeer : IDisposable
     internal void SendRecords(params (PeerRecord Kind, Action<PacketWriter> Body)[] records)
     {
         var packet = RelayPackets.Begin(RelayMessage.ToHost);
-        packet.WriteInt(1);
+        packet.WriteVarUInt(1);
         foreach (var (kind, body) in records)
         {
             var record = new PacketWriter();
             body(record);
             packet.WriteByte((byte)kind);
-            packet.WriteBlob(record.AsSpan());
+            packet.WriteVarUInt((ulong)record.ByteLength);
+            packet.WriteBytes(record.AsSpan());
         }
 
         Send(packet.ToArray());

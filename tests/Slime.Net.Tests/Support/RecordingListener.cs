@@ -53,7 +53,13 @@ public sealed class RecordingListener : INetworkListener, ITestFxListener
         Calls.Add("connected");
     }
 
-    public void Disconnected(NetConnection connection) => Calls.Add("disconnected");
+    public Action? OnDisconnected { get; set; }
+
+    public void Disconnected(NetConnection connection)
+    {
+        Calls.Add("disconnected");
+        OnDisconnected?.Invoke();
+    }
 
     public void SessionConnected(SessionInfo session, IProtocolToken? token) => Calls.Add($"session connected {session.Id}");
 

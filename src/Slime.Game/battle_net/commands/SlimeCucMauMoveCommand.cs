@@ -23,8 +23,9 @@ public sealed class SlimeCucMauMoveCommand : NetCommand
     internal static readonly CommandDescriptor Meta = new(8, nameof(SlimeCucMauMoveCommand), d => new SlimeCucMauMoveCommand(d));
 
     private SlimeCucMauMoveCommand(CommandDescriptor descriptor)
-        : base(descriptor, new InputData(), new ResultData(), new LocalResultData()) =>
-        ((InputData)InputPart).Command = this;
+        : base(descriptor, new InputData(), new ResultData(), new LocalResultData())
+    {
+    }
 
     public ISlimeCucMauMoveCommandInput Input => (InputData)InputPart;
 
@@ -38,8 +39,6 @@ public sealed class SlimeCucMauMoveCommand : NetCommand
     private sealed class InputData() : CommandPart(Meta), ISlimeCucMauMoveCommandInput
     {
         private static readonly ContainerDescriptor Meta = new(72, "SlimeCucMauMoveCommandInput", []);
-
-        public NetCommand Command { get; set; } = null!;
     }
 
     private sealed class ResultData() : CommandPart(Meta), ISlimeCucMauMoveCommandResult

@@ -30,8 +30,9 @@ public sealed class SlimeMoveCommand : NetCommand
     internal static readonly CommandDescriptor Meta = new(7, nameof(SlimeMoveCommand), d => new SlimeMoveCommand(d));
 
     private SlimeMoveCommand(CommandDescriptor descriptor)
-        : base(descriptor, new InputData(), new ResultData(), new LocalResultData()) =>
-        ((InputData)InputPart).Command = this;
+        : base(descriptor, new InputData(), new ResultData(), new LocalResultData())
+    {
+    }
 
     public ISlimeMoveCommandInput Input => (InputData)InputPart;
 
@@ -45,8 +46,6 @@ public sealed class SlimeMoveCommand : NetCommand
     private sealed class InputData() : CommandPart(Meta), ISlimeMoveCommandInput
     {
         private static readonly ContainerDescriptor Meta = new(69, "SlimeMoveCommandInput", [PropertyDescriptor.Vector("Direction")]);
-
-        public NetCommand Command { get; set; } = null!;
 
         public Vector3 Direction { get => GetVector(0); set => SetVector(0, value); }
     }

@@ -1,0 +1,13 @@
+namespace Slime.Content.Gui;
+
+/// <summary>Registers the screens, bars and popups of the menus.</summary>
+internal static class GuiTemplates
+{
+    public static void Register()
+    {
+        MainScreenTemplate.Register();
+        BattleScreenTemplate.Register();
+        TopBarTemplate.Register();
+        MessagePopupTemplates.Register();
+    }
+}

@@ -1,0 +1,173 @@
+using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Core;
+using Slime.Game.USEJSON;
+
+namespace Slime.Game.Backend;
+
+/// <summary>
+/// The game's one backend client: at wake it picks the backend, loads the configuration and the localisation, signs
+/// in and logs in; it holds the session, the account record and the server clock, and posts every request.
+/// </summary>
+public sealed partial class HTTP : Component
+{
+    public const int REQUEST_TIME_OUT = 20;
+    public const string LoadingLabel = "Loading...";
+    public const float LoadingSeconds = 999f;
+    public const string LocalizationPath = "Configs/Localization";
+
+    private static HTTP? _instance;
+
+    private readonly ServerClock _clock = new();
+
+    public delegate void OnReceiveResponseSuccess(string responseData);
+
+    public delegate bool OnReceiveResponseFailWithCode(ERROR_CODE code, string? errorMessage, string? responseData);
+
+    public static HTTP? Instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>What the replies open on screen; the menus set their own.</summary>
+    public static IBackendViews Views { get; set; } = new HeadlessBackendViews();
+
+    /// <summary>The platform's game services; the desktop has none.</summary>
+    public static IGameServices GameServices { get; set; } = new DesktopGameServices();
+
+    public SERVER_TYPE ServerType = SERVER_TYPE.VORLEK_PRIVATE;
+    public int version;
+    public string servicesURL = "Server/WebService/main.asmx";
+    public string serverURL_ = "";
+    public UserInfo UserInfo = new();
+    public long GID;
+
+    public string? AccessToken { get; private set; }
+
+    public long ServerTimeDiffTick => _clock.ServerTimeDiffTick;
+
+    /// <summary>The device clock corrected by the last account record's server time.</summary>
+    public DateTime ServerTime => _clock.ServerTime;
+
+    public Core.Aes aes { get; } = new();
+
+    protected override void Awake()
+    {
+        if (!Singleton.ClaimPersistent(ref _instance, this))
+            return;
+        serverURL_ = ServerEndpoints.Current.BaseUrl(ServerType);
+        LoadAllConfig();
+        Views.ShowLoading(LoadingLabel, LoadingSeconds);
+        SignIn();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+            _instance = null;
+    }
+
+    /// <summary>The configuration files into the store and the localisation table into the UI toolkit.</summary>
+    public void LoadAllConfig()
+    {
+        ConfigManager.instance.ReadAllConfigFromResources();
+        Localization.LoadFromResource(LocalizationPath);
+    }
+
+    /// <summary>Stamps a request with the session and the configuration version.</summary>
+    public void UpdateRequestBaseData(RequestBase request)
+    {
+        request.GID = GID;
+        request.token = AccessToken;
+        request.cfgVer = ConfigManager.instance.ConfigsversionCode;
+    }
+
+    /// <summary>Merges a reply's account record, takes its server clock and has the account views redraw.</summary>
+    public void UpdateInfo(UserInfo? other)
+    {
+        if (Instance is null)
+            return;
+        if (other is not null)
+            _clock.SetFrom(other);
+        UserInfo.UpdateInfo(other);
+        Views.SyncAccountViews();
+    }
+
+    private void SignIn()
+    {
+        GameServices.Activate(debugLog: true);
+        GameServices.Authenticate(promptAlways: false, status =>
+        {
+            if (status == SignInStatus.Success)
+            {
+                Log.Info("login Google Success");
+                LoginWithGoogleID(GameServices.PlayerId);
+            }
+            else if (status == SignInStatus.UiSignInRequired)
+            {
+                GameServices.Authenticate(promptAlways: true, second =>
+                {
+                    if (second == SignInStatus.Success)
+                    {
+                        Log.Info("login Google UiSignInRequired Success");
+                        LoginWithGoogleID(GameServices.PlayerId);
+                    }
+                    else
+                    {
+                        Log.Info("login Device UiSignInRequired Success");
+                        LoginWithDeviceID();
+                    }
+
+                    Log.Info(second.ToString());
+                });
+            }
+            else
+            {
+                Log.Info("login Device");
+                LoginWithDeviceID();
+            }
+        });
+    }
+
+    public void LoginWithGoogleID(string googleID)
+    {
+        Log.Info("login : " + googleID);
+        Login("Login", new LoginRequest { GoogleID = googleID });
+    }
+
+    public void LoginWithDeviceID()
+    {
+        // The device identifier is a login secret: it is never written to the log.
+        Log.Info("-------");
+        Login("LoginWithDeviceID", new LoginRequest { DeviceID = Device.UniqueIdentifier });
+    }
+
+    private void Login(string requestName, LoginRequest request)
+    {
+        UpdateRequestBaseData(request);
+        request.ver = version;
+        SendRequest(requestName, JsonMapper.ToJson(request), OnLoginReply, null, true, LoadingLabel, true);
+    }
+
+    private void OnLoginReply(string responseData)
+    {
+        var reply = JsonMapper.FromJson<LoginResponse>(responseData)
+            ?? throw new InvalidDataException("The login reply is empty.");
+        if (reply.userInfo is not { gamer: { } gamer } record)
+            throw new InvalidDataException("The login reply has no account.");
+        AccessToken = reply.token;
+        GID = gamer.GID;
+        UpdateInfo(record);
+        Log.Info("response " + nameof(LoginResponse));
+        Log.Info("response GID " + GID);
+        if (string.IsNullOrEmpty(UserInfo.gamer?.Name))
+            Views.AskFirstName(EnterGame);
+        else
+            EnterGame();
+    }
+
+    private void EnterGame()
+    {
+        if (UserInfo.gamer?.isCompleteTutorial01 == true)
+            Views.ShowMainScreen();
+        else
+            Views.StartGameplayTutorial();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Slime.Game.Backend;
+
+/// <summary>"DatTen": the first name.</summary>
+public class DatTenRequest : RequestBase
+{
+    public string? name;
+}
+
+/// <summary>"ChangeName".</summary>
+public class ChangeNameRequest : RequestBase
+{
+    public string? newName;
+}
+
+public class ChangeNameRespone : ExDataBase
+{
+    public UserInfo? userInfo;
+}

@@ -1,0 +1,7 @@
+namespace Slime.Game.Backend;
+
+/// <summary>"SaveDataRunner"; its reply is a plain <see cref="ExDataBase"/>.</summary>
+public class SaveDataRunnerRequest : RequestBase
+{
+    public string? data;
+}

@@ -1,0 +1,7 @@
+namespace Slime.Game.Backend;
+
+/// <summary>"UpgradeCard".</summary>
+public class UpgradeCardRequest : RequestBase
+{
+    public string? ID;
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Menus;
+
+namespace Slime.Game.Battle;
+
+/// <summary>The battle HUD: joystick, the two teams' bars, names, the battle clock, the buff text and the off-screen arrow.</summary>
+public sealed class BattleScreen : ScreenBase
+{
+    private static BattleScreen? _instance;
+
+    public UiLabel? lbBuffATK;
+    public SceneObject? joyStick;
+    public SceneObject? hpBar1;
+    public SceneObject? hpBar2;
+    public Transform? posCenterIndicator;
+    public UiLabel? lbMyName;
+    public UiLabel? lbEnemyName;
+    public UiLabel? ClockMin;
+    public UiLabel? ClockSecond;
+    public SceneObject? Indicator;
+
+    public static BattleScreen? Instance => _instance.IsAlive() ? _instance : null;
+
+    protected override void Awake() => _instance = this;
+
+    /// <summary>Switches the joystick on and shows no bar.</summary>
+    public override void OnActive()
+    {
+        joyStick?.SetActive(true);
+        ScreenManager.ShowGadgets();
+    }
+
+    /// <summary>Minutes as they are, seconds with a leading zero under 10.</summary>
+    public void SetClockTimer(int min, int second)
+    {
+        if (ClockMin is not null)
+            ClockMin.Text = min.ToString(CultureInfo.InvariantCulture);
+        if (ClockSecond is not null)
+            ClockSecond.Text = second < 10 ? "0" + second.ToString(CultureInfo.InvariantCulture) : second.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Slime.Game.Menus;
+
+public enum NotifyColor
+{
+    White = 0,
+    Red = 1,
+}

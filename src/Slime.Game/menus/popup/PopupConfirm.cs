@@ -1,0 +1,91 @@
+using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Core;
+
+namespace Slime.Game.Menus;
+
+/// <summary>The one-button message. Its OK button closes it and then runs its action; closing it otherwise does not.</summary>
+public sealed class PopupConfirm : PopupBase
+{
+    public const string Template = "PopupConfirm";
+    public const string DefaultButtonKey = "OK";
+
+    private static PopupConfirm? _instance;
+
+    public UiLabel? lbMainNormal;
+    public UiLabel? buttonOkLb;
+    public Action? actionOK;
+
+    public static PopupConfirm? instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>Opens the message, replacing an open one; an empty text opens nothing.</summary>
+    public static PopupConfirm? Create(string? mainText, Action? actionOK = null, string? mainButtonTxt = null)
+    {
+        DestroyPopup();
+        if (string.IsNullOrEmpty(mainText))
+            return null;
+        QuibDebug.Log("PopupConfirm : " + mainText);
+        var popup = Popups.Create<PopupConfirm>(Template, PopupPlacement.Add);
+        if (popup is null)
+            return null;
+        _instance = popup;
+        popup.actionOK = actionOK;
+        popup.InitNormal(mainText, mainButtonTxt);
+        return instance;
+    }
+
+    public static void DestroyPopup()
+    {
+        Popups.Close(_instance);
+        _instance = null;
+    }
+
+    public void InitNormal(string? mainText, string? mainButton)
+    {
+        if (string.IsNullOrEmpty(mainText))
+        {
+            Close();
+            return;
+        }
+
+        if (lbMainNormal is not null)
+            lbMainNormal.Text = PopupText.Cut(mainText);
+        if (buttonOkLb is not null)
+            buttonOkLb.Text = Localization.Get(string.IsNullOrEmpty(mainButton) ? DefaultButtonKey : mainButton);
+    }
+
+    /// <summary>The OK button: closes first, so an action that opens another message leaves that one open.</summary>
+    public void ButtonOK()
+    {
+        var action = actionOK;
+        Close();
+        action?.Invoke();
+        PlayCloseSound();
+    }
+
+    /// <summary>
+    /// The close and back buttons dismiss the message without its action: confirmations such as a purchase or a
+    /// statistics reset must not go ahead when the player backs out.
+    /// </summary>
+    public void OnBackBtnClick()
+    {
+        Close();
+        PlayCloseSound();
+    }
+
+    /// <summary>Closes without the action.</summary>
+    public void OnCloseConfirm() => Close();
+
+    private void PlayCloseSound()
+    {
+        if (PlayDefaultOpenSound)
+            SoundManager.Instance?.PlayButtonSound(ButtonSound.ClosePopup);
+    }
+
+    private void Close()
+    {
+        if (_instance == this)
+            _instance = null;
+        Popups.Close(this);
+    }
+}

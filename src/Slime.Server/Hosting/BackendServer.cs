@@ -1,0 +1,103 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Slime.Game.Backend;
+using Slime.Game.Core;
+using Slime.Game.USEJSON;
+using Slime.Server.Rules;
+using Slime.Server.Rules.Handlers;
+using Slime.Server.Storage;
+using Slime.Server.Transport;
+
+namespace Slime.Server.Hosting;
+
+/// <summary>
+/// The local backend: Kestrel serving the game's web-service route over the accounts in SQLite. Started and stopped
+/// in-process by the desktop host and the tests, or by this project's own program.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private BackendServer(WebApplication app, Uri baseUrl, AccountDatabase database)
+    {
+        _app = app;
+        BaseUrl = baseUrl;
+        Database = database;
+    }
+
+    /// <summary>The base URL the game's client uses: scheme, host, port and a closing slash.</summary>
+    public Uri BaseUrl { get; }
+
+    public int Port => BaseUrl.Port;
+
+    public AccountDatabase Database { get; }
+
+    /// <summary>Every request of the catalogue, by request name.</summary>
+    public static IReadOnlyDictionary<string, IRequestHandler> Catalogue(byte[] storeKey)
+    {
+        IRequestHandler[] handlers =
+        [
+            LoginHandler.ByGameServices(), LoginHandler.ByDevice(), new AddToDeckHandler(), new SwapToDeckHandler(),
+            new RemoveCardFromDeckHandler(), new UpgradeCardHandler(), new UnlockSlotChestHandler(), new OpenSlotChestHandler(),
+            new EndBattleHandler(), new DatTenHandler(), new ChangeNameHandler(), new OpenTreasureHandler(),
+            new OpenCardTreasureHandler(), new CheckIAPProductReceiptHandler(storeKey), new OpenDailyDealHandler(),
+            new OpenDailyPackHandler(), new ResetVictoryHandler(), new GetBotNameHandler(), new SaveDataRunnerHandler(),
+        ];
+        return handlers.ToDictionary(h => h.Name, StringComparer.Ordinal);
+    }
+
+    public static async Task<BackendServer> StartAsync(BackendServerOptions options, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        // Beside the game in one process the store is loaded already; it is read-only after loading.
+        if (ConfigManager.instance.otherCfg is null)
+            ConfigManager.instance.ReadAllConfigFromResources();
+        var dataFolder = options.DataFolder ?? BackendServerOptions.DefaultDataFolder;
+        var settings = options.Settings ?? ServerSettings.Load(dataFolder);
+        var database = new AccountDatabase(dataFolder);
+        var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
+        var dispatcher = new RequestDispatcher(
+            Catalogue(options.StoreKey ?? StoreKeySetting.Read()), wire, database, new PlayerLocks(), settings, options.Clock,
+            RandomSource(options.RandomSeed));
+        var endpoint = new WebServiceEndpoint(dispatcher, wire);
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(IPAddress.Parse(options.Bind), options.Port);
+        });
+        var app = builder.Build();
+        app.MapPost(WebServiceEndpoint.RoutePrefix + "{name}", (HttpContext http, string name) => endpoint.HandleAsync(http, name));
+        app.MapFallback((HttpContext http) => endpoint.HandleAsync(http, ""));
+        await app.StartAsync(cancellation).ConfigureAwait(false);
+
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new BackendServer(app, new Uri(new Uri(address), "/"), database);
+    }
+
+    public Task StopAsync() => _app.StopAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static Func<Random> RandomSource(int? seed)
+    {
+        if (seed is null)
+            return () => Random.Shared;
+        var counter = 0;
+        return () => new Random(HashCode.Combine(seed.Value, Interlocked.Increment(ref counter)));
+    }
+}

@@ -1,0 +1,73 @@
+using Slime.Game.Backend;
+using Slime.Game.USEJSON;
+
+namespace Slime.Server.Rules;
+
+/// <summary>The lookups the server's rules make in the game's own configuration files.</summary>
+public static class GameConfig
+{
+    public static ConfigManager Store => ConfigManager.instance;
+
+    public static OtherConfig Other => Store.otherCfg ?? throw new InvalidOperationException("The \"other\" configuration is not loaded.");
+
+    public static CardConfig? Card(string? name) => name is null ? null : Store.GetCardCfg(name);
+
+    /// <summary>The collectable cards of a rarity that can be found at the arena, in file order.</summary>
+    public static List<CardConfig> CardsOf(int rarity, int arena) => Store.GetByRarity((Rarity_e)rarity, arena);
+
+    /// <summary>The level a newly found card of this rarity starts at.</summary>
+    public static int StartLevel(int rarity)
+    {
+        var levels = Other.startLevelCards;
+        return levels is not null && rarity >= 0 && rarity < levels.Count ? levels[rarity] : 1;
+    }
+
+    /// <summary>The reward row of the highest arena at or below the player's, or none.</summary>
+    public static ChestConfig.Reward? RowFor(IEnumerable<ChestConfig.Reward>? rows, int arena) =>
+        rows?.Where(r => r.arena <= arena).OrderByDescending(r => r.arena).FirstOrDefault();
+
+    /// <summary>The reward rows of a chest kind (1 to 8).</summary>
+    public static List<ChestConfig.Reward>? ChestRows(VatPhamType_e kind)
+    {
+        var chests = Store.chestCfg ?? throw new InvalidOperationException("The \"chest\" configuration is not loaded.");
+        return kind switch
+        {
+            VatPhamType_e.Chest_Go => chests.chestGoRewards,
+            VatPhamType_e.Chest_Bac => chests.chestBacRewards,
+            VatPhamType_e.Chest_Vang => chests.chestVangRewards,
+            VatPhamType_e.Chest_Epic => chests.chestEpicRewards,
+            VatPhamType_e.Chest_Giant => chests.chestGiantRewards,
+            VatPhamType_e.Chest_Legend => chests.chestLegendRewards,
+            VatPhamType_e.Chest_Magic => chests.chestMagicRewards,
+            VatPhamType_e.Chest_Tutorial => chests.chestTutorialRewards,
+            _ => null,
+        };
+    }
+
+    /// <summary>The treasure of kind 9, 10 or 11, or none.</summary>
+    public static TreasureConfig.Item? Treasure(VatPhamType_e kind)
+    {
+        var treasures = Store.TreasureCfg ?? throw new InvalidOperationException("The \"treasure\" configuration is not loaded.");
+        return kind switch
+        {
+            VatPhamType_e.Chest_LightingChest => treasures.LightingChest,
+            VatPhamType_e.Chest_FortuneChest => treasures.FortuneChest,
+            VatPhamType_e.Chest_LegendForutune => treasures.LegendaryFortune,
+            _ => null,
+        };
+    }
+
+    /// <summary>The largest arena whose cup threshold the cups reach (arena 1 has the first threshold).</summary>
+    public static int ArenaFor(int cups)
+    {
+        var arena = 1;
+        var thresholds = Other.cupUnlockArenaConfigs ?? [];
+        for (var i = 0; i < thresholds.Count; i++)
+        {
+            if (cups >= thresholds[i])
+                arena = i + 1;
+        }
+
+        return arena;
+    }
+}

@@ -1,0 +1,31 @@
+using Slime.Game.Backend;
+
+namespace Slime.Server.Rules.Handlers;
+
+/// <summary>
+/// "CheckIAPProductReceipt": a signed desktop-store receipt for a configured gem pack grants its gems once per
+/// transaction; a transaction already granted is confirmed again without a second grant.
+/// </summary>
+public sealed class CheckIAPProductReceiptHandler(byte[] storeKey) : RequestHandler<PurchaseRequestBase>
+{
+    public override string Name => "CheckIAPProductReceipt";
+
+    public override bool ReplaysRetries => true;
+
+    protected override ExDataBase Handle(RequestContext context, PurchaseRequestBase request)
+    {
+        var receipt = DesktopStoreReceipt.Verify(request.receipt, storeKey);
+        if (receipt is null || receipt.ProductId != request.packageName)
+            throw new RequestRefused(ERROR_CODE.IAP_PACKAGE_NOT_TRUE);
+        var pack = GameConfig.Store.GetGemPackByPackageName(receipt.ProductId)
+            ?? throw new RequestRefused(ERROR_CODE.IAP_PACKAGE_NOT_TRUE);
+
+        if (!context.Store.PurchaseExists(receipt.TransactionId))
+        {
+            context.Gamer.Gem += pack.GemReward;
+            context.Store.RecordPurchase(receipt.TransactionId, context.RequiredAccount.Gid, receipt.ProductId, context.Now.Ticks);
+        }
+
+        return new PurchaseResponse { transID = receipt.TransactionId, isRestorePurchase = true, userInfo = context.Info };
+    }
+}

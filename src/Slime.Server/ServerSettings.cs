@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace Slime.Server;
+
+/// <summary>
+/// The server's own rules that the game's configuration files do not hold. Read from "server-settings.json" in the
+/// data folder when it exists; every value has a default.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string FileName = "server-settings.json";
+
+    /// <summary>Logins whose <c>ver</c> is below this are refused with GAME_VERSION_INVALID.</summary>
+    public int MinimumVersion { get; set; }
+
+    public long StartGems { get; set; } = 100;
+
+    /// <summary>Starting gold; raised to the first upgrade's cost when lower, so the upgrade tutorial can be done.</summary>
+    public long StartGold { get; set; } = 500;
+
+    /// <summary>Chances of the chest a won battle gives, by chest kind number.</summary>
+    public Dictionary<int, int> ChestWeights { get; set; } = new() { [1] = 50, [2] = 30, [3] = 14, [4] = 4, [6] = 1, [7] = 1 };
+
+    public List<string> BotNames { get; set; } = ["Bubbles", "Gloop", "Jelly", "Wobble", "Squish", "Drip", "Blob", "Ooze"];
+
+    /// <summary>How many cards each daily-deal offer holds.</summary>
+    public int DailyDealCardCount { get; set; } = 10;
+
+    /// <summary>A retried request with an identical body within this many seconds gets the stored reply again.</summary>
+    public int ReplayWindowSeconds { get; set; } = 60;
+
+    public static ServerSettings Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+            return new ServerSettings();
+        return JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(path))
+            ?? throw new InvalidDataException($"'{path}' holds no settings.");
+    }
+}

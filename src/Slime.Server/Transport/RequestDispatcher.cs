@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Server.Rules;
+using Slime.Server.Storage;
+
+namespace Slime.Server.Transport;
+
+/// <summary>
+/// Runs one request: the session check, the player's lock, one transaction around the rules, the replay of retried
+/// requests, and the log line. Every outcome, failures included, is a reply record.
+/// </summary>
+public sealed class RequestDispatcher(
+    IReadOnlyDictionary<string, IRequestHandler> handlers,
+    WireFormat wire,
+    AccountDatabase database,
+    PlayerLocks locks,
+    ServerSettings settings,
+    TimeProvider clock,
+    Func<Random> randomSource)
+{
+    /// <summary>Answers one form body posted to the route of <paramref name="requestName"/> with the reply's JSON.</summary>
+    public async Task<string> DispatchAsync(string requestName, string formBody, CancellationToken cancellation)
+    {
+        var watch = Stopwatch.StartNew();
+        // Only catalogue names reach the log: the route's text is outside input.
+        var logName = handlers.ContainsKey(requestName) ? requestName : "(unknown request)";
+        long gid = 0;
+        var code = ERROR_CODE.OK;
+        try
+        {
+            if (!handlers.TryGetValue(requestName, out var handler))
+                throw new MalformedRequest("unknown request name");
+            var json = wire.DecodeRequest(formBody);
+            var request = wire.ReadRequest(json, handler.RequestType);
+            gid = request.GID;
+            var (reply, accountGid) = await RunAsync(handler, request, json, cancellation).ConfigureAwait(false);
+            gid = accountGid;
+            return reply;
+        }
+        catch (MalformedRequest)
+        {
+            code = ERROR_CODE.INVALID_REQUEST;
+            return Failure(code);
+        }
+        catch (RequestRefused refused)
+        {
+            code = refused.Code;
+            return Failure(code, refused.DisplayKey);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            code = ERROR_CODE.UNKNOW_ERROR;
+            var correlation = Guid.NewGuid().ToString("N")[..12];
+            Log.Error($"[backend] {logName} failed, correlation {correlation}: {e.GetType().Name}: {e.Message}");
+            return Failure(code);
+        }
+        finally
+        {
+            Log.Info(FormattableString.Invariant($"[backend] {logName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms"));
+        }
+    }
+
+    private async Task<(string Reply, long Gid)> RunAsync(IRequestHandler handler, RequestBase request, string json, CancellationToken cancellation)
+    {
+        // Checked before the player's lock too, so that made-up ids never get a lock of their own.
+        if (handler.RequiresSession)
+            CheckSession(request, database.ReadTokenHash(request.GID));
+        using var playerLock = handler.RequiresSession ? await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false) : null;
+        using var store = await database.BeginAsync(cancellation).ConfigureAwait(false);
+        var now = Now();
+        var context = new RequestContext(store, now, randomSource(), settings);
+        var bodyHash = handler.ReplaysRetries ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
+        if (handler.RequiresSession)
+        {
+            // Again inside the transaction: a login may have replaced the token meanwhile.
+            CheckSession(request, store.TokenHash(request.GID));
+            if (bodyHash is not null && store.FindReplay(request.GID, handler.Name, bodyHash, UnixSeconds(now) - settings.ReplayWindowSeconds) is { } replay)
+                return (replay, request.GID);
+            context.Account = store.Load(request.GID) ?? throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
+            LevelStep.Apply(context.Gamer);
+        }
+
+        var reply = handler.Handle(context, request);
+        var account = context.RequiredAccount;
+        var info = account.Info;
+        info.GID = account.Gid;
+        info.ServerTimeTick = now.Ticks;
+        if (info.gamer is not null)
+            info.gamer.Token = null;
+        var replyJson = wire.WriteReply(reply);
+        store.Save(account);
+        if (bodyHash is not null)
+            store.StoreReplay(account.Gid, handler.Name, bodyHash, replyJson, UnixSeconds(now));
+        store.Commit();
+        return (replyJson, account.Gid);
+    }
+
+    private static void CheckSession(RequestBase request, string? storedTokenHash)
+    {
+        if (request.GID <= 0 || !SecretHash.Matches(request.token, storedTokenHash))
+            throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
+    }
+
+    private DateTime Now()
+    {
+        var utc = clock.GetUtcNow().UtcDateTime;
+        return new DateTime(utc.Ticks - utc.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Unspecified);
+    }
+
+    private static long UnixSeconds(DateTime now) => (now.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+
+    private string Failure(ERROR_CODE code, string? message = null) =>
+        wire.WriteReply(new ExDataBase { ErrorCode = code, ErrorMessage = message });
+}

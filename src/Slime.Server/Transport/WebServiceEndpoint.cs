@@ -1,0 +1,56 @@
+using System.Buffers;
+using System.Text;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Slime.Server.Transport;
+
+/// <summary>
+/// The HTTP side of a request: the body read within its size limit, the reply always a 200 with the Base64 text of
+/// the encoded reply, whatever went wrong.
+/// </summary>
+public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat wire)
+{
+    public const string RoutePrefix = "/Server/WebService/main.asmx/";
+
+    public async Task HandleAsync(HttpContext http, string requestName)
+    {
+        var cancellation = http.RequestAborted;
+        var body = await ReadBodyAsync(http, cancellation).ConfigureAwait(false);
+        var replyJson = body is null
+            ? await dispatcher.DispatchAsync(requestName, "", cancellation).ConfigureAwait(false)
+            : await dispatcher.DispatchAsync(requestName, body, cancellation).ConfigureAwait(false);
+        if (body is null)
+            http.Response.Headers.Connection = "close";
+        http.Response.StatusCode = StatusCodes.Status200OK;
+        http.Response.ContentType = "text/plain; charset=utf-8";
+        await http.Response.WriteAsync(wire.EncodeReply(replyJson), cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>The body as text, or none when it is larger than the limit (then the dispatcher sees an empty form).</summary>
+    private static async Task<string?> ReadBodyAsync(HttpContext http, CancellationToken cancellation)
+    {
+        if (http.Request.ContentLength > WireFormat.MaxBodyBytes)
+            return null;
+        if (http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+            limit.MaxRequestBodySize = null;
+        var buffer = ArrayPool<byte>.Shared.Rent(WireFormat.MaxBodyBytes + 1);
+        try
+        {
+            var total = 0;
+            while (total <= WireFormat.MaxBodyBytes)
+            {
+                var read = await http.Request.Body.ReadAsync(buffer.AsMemory(total, WireFormat.MaxBodyBytes + 1 - total), cancellation).ConfigureAwait(false);
+                if (read == 0)
+                    break;
+                total += read;
+            }
+
+            return total > WireFormat.MaxBodyBytes ? null : Encoding.UTF8.GetString(buffer, 0, total);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+}

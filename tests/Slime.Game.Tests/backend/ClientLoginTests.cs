@@ -1,0 +1,90 @@
+using Slime.Engine.Ui;
+using Slime.Game.Backend;
+
+namespace Slime.Game.Tests.backend;
+
+public class ClientLoginTests
+{
+    [Fact]
+    public async Task A_fresh_device_logs_in_is_asked_its_name_then_goes_to_the_tutorial()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+
+        var http = await harness.LoggedInAsync();
+
+        Assert.Equal("http://127.0.0.1:" + harness.Server.Port + "/", http.serverURL_);
+        Assert.True(http.GID > 0);
+        Assert.Matches("^[0-9a-f]{32}$", http.AccessToken);
+        Assert.Equal(http.GID, http.UserInfo.gamer!.GID);
+        Assert.Equal(8, http.UserInfo.listCards!.Count);
+        Assert.Equal(["sync", "name popup"], harness.Views.Shown);
+
+        var named = false;
+        http.DatTen("Hero", () => named = true);
+        await harness.SettleAsync();
+        harness.Views.NameContinuation!();
+
+        Assert.True(named);
+        Assert.Equal("Hero", http.UserInfo.gamer!.Name);
+        Assert.Equal("tutorial", harness.Views.Shown[^1]);
+        Assert.Equal(harness.Views.LoadingShown > 0, harness.Views.LoadingClosed > 0);
+    }
+
+    [Fact]
+    public async Task A_returning_player_with_the_tutorial_done_goes_to_the_main_screen()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        http.DatTen("Hero", null);
+        http.EndBattle(true);
+        await harness.SettleAsync();
+        harness.Host.World.DestroyNow(http.SceneObject);
+        harness.Views.Shown.Clear();
+
+        await harness.LoggedInAsync();
+
+        Assert.Equal("main screen", harness.Views.Shown[^1]);
+        Assert.DoesNotContain("name popup", harness.Views.Shown);
+    }
+
+    [Fact]
+    public async Task The_login_takes_the_server_clock()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        harness.AdvanceServerClock(TimeSpan.FromDays(30));
+
+        var http = await harness.LoggedInAsync();
+
+        Assert.InRange((http.ServerTime - new DateTime(2026, 3, 31, 12, 0, 0)).TotalSeconds, -5, 5);
+    }
+
+    [Fact]
+    public async Task A_second_client_destroys_itself()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+
+        var copy = new Engine.SceneObject("HTTP copy").AddComponent<HTTP>();
+        harness.Host.Step();
+
+        Assert.Same(http, HTTP.Instance);
+        Assert.True(copy.IsDestroyed);
+    }
+
+    [Fact]
+    public async Task A_returning_player_without_a_name_is_asked_it_before_the_main_screen()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = await harness.LoggedInAsync();
+        http.EndBattle(false);
+        await harness.SettleAsync();
+        harness.Host.World.DestroyNow(http.SceneObject);
+        harness.Views.Shown.Clear();
+
+        await harness.LoggedInAsync();
+        Assert.Equal("name popup", harness.Views.Shown[^1]);
+        harness.Views.NameContinuation!();
+
+        Assert.Equal("main screen", harness.Views.Shown[^1]);
+    }
+}

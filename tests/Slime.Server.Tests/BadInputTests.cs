@@ -1,0 +1,174 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+using Slime.Game.Backend;
+using Slime.Game.Core;
+
+namespace Slime.Server.Tests;
+
+/// <summary>Hostile and broken requests against the real server: each gets its encoded error and changes nothing.</summary>
+public class BadInputTests
+{
+    private static readonly byte[] Key = PayloadKeySetting.Read();
+
+    [Theory]
+    [InlineData("garbage body", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("no data field", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("data not Base64", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("truncated payload", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("unencrypted payload", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("negative length", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("stored nothing of something", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("uncompressed over a mebibyte", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("JSON of the wrong shape", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("a number where text belongs", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("oversized body", ERROR_CODE.INVALID_REQUEST)]
+    [InlineData("bad token", ERROR_CODE.INVALIDATE_ACCESS_TOKEN)]
+    [InlineData("another player's id", ERROR_CODE.INVALIDATE_ACCESS_TOKEN)]
+    public async Task A_broken_request_gets_its_encoded_error_and_changes_nothing(string kind, ERROR_CODE expected)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+        var before = StoredState(server, client.Gid);
+
+        var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync("AddToDeck", Body(kind, client)))!;
+
+        Assert.Equal(expected, reply.ErrorCode);
+        Assert.Null(reply.ErrorMessage);
+        Assert.Equal(before, StoredState(server, client.Gid));
+    }
+
+    [Theory]
+    [InlineData("Unknown")]
+    [InlineData("addtodeck")]
+    [InlineData("")]
+    public async Task An_unknown_request_name_is_invalid(string name)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+        var before = StoredState(server, client.Gid);
+
+        var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync(name, WireClient.FormBody(AddToDeck(client.Token!, client.Gid))))!;
+
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, reply.ErrorCode);
+        Assert.Equal(before, StoredState(server, client.Gid));
+    }
+
+    [Fact]
+    public async Task Other_routes_and_methods_also_get_an_encoded_error()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var http = new HttpClient { BaseAddress = server.BaseUrl };
+
+        using var response = await http.GetAsync("somewhere/else");
+        var text = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(200, (int)response.StatusCode);
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, JsonMapper.FromJson<ExDataBase>(new Game.Core.Aes().Decrypt(text, true))!.ErrorCode);
+    }
+
+    [Fact]
+    public async Task A_restarted_server_keeps_every_committed_change_and_the_session()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var cards = (await client.LoginAsync()).userInfo!.listCards!;
+        await client.SendAsync<UpdateUserInfoResponse>("AddToDeck", new AddToDeckRequest { deckIndex = 2, cardID = cards[0].ID });
+
+        await server.RestartAsync();
+        using var after = new WireClient(server.BaseUrl) { Gid = client.Gid, Token = client.Token };
+        var reply = await after.SendAsync<UpdateUserInfoResponse>("AddToDeck", new AddToDeckRequest { deckIndex = 2, cardID = cards[1].ID });
+
+        Assert.Equal(ERROR_CODE.OK, reply.ErrorCode);
+        Assert.Equal([cards[0].ID!, cards[1].ID!], reply.userInfo!.listDecks!.Single(d => d.index == 2).cards);
+    }
+
+    [Fact]
+    public async Task An_internal_failure_answers_UNKNOW_ERROR_and_logs_a_correlation_id_but_no_body()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+        server.EditAccount(client.Gid, info => info.gamer = null);
+        var errors = new List<string>();
+
+        ExDataBase reply;
+        using (Engine.Log.AddSink((level, line) =>
+               {
+                   if (level == Engine.LogLevel.Error)
+                       lock (errors)
+                           errors.Add(line);
+               }))
+        {
+            reply = await client.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
+        }
+
+        Assert.Equal(ERROR_CODE.UNKNOW_ERROR, reply.ErrorCode);
+        var line = Assert.Single(errors);
+        Assert.Matches("correlation [0-9a-f]{12}", line);
+        Assert.DoesNotContain(client.Token!, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Concurrent_requests_of_one_player_all_apply()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+
+        // Distinct bodies: an identical one would be a retry and replay the first reply.
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            client.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = false, matchID = $"m{i}" })));
+
+        Assert.All(replies, r => Assert.Equal(ERROR_CODE.OK, r.ErrorCode));
+        Assert.Equal(8, (await client.LoginAsync()).userInfo!.gamer!.TotalBattle);
+    }
+
+    private static string Body(string kind, WireClient client)
+    {
+        var valid = AddToDeck(client.Token!, client.Gid);
+        return kind switch
+        {
+            "garbage body" => "hello world",
+            "no data field" => "other=1",
+            "data not Base64" => "data=%25%25%25",
+            "truncated payload" => Truncated(valid),
+            "unencrypted payload" => "data=" + Escape(Convert.ToBase64String(WrappedBlock.Wrap("{}"u8.ToArray(), 0, 2))),
+            "negative length" => Forged(-1, 4, 4),
+            "stored nothing of something" => Forged(10, 0, 0),
+            "uncompressed over a mebibyte" => Forged(2 * 1024 * 1024, 16, 16),
+            "JSON of the wrong shape" => WireClient.FormBody("[1,2,3]"),
+            "a number where text belongs" => WireClient.FormBody(valid.Replace("\"cardID\":\"x\"", "\"cardID\":5", StringComparison.Ordinal)),
+            "oversized body" => "data=" + new string('A', 300 * 1024),
+            "bad token" => WireClient.FormBody(AddToDeck("0123456789abcdef0123456789abcdef", client.Gid)),
+            "another player's id" => WireClient.FormBody(AddToDeck(client.Token!, client.Gid + 1)),
+            _ => throw new ArgumentException(kind),
+        };
+    }
+
+    private static string AddToDeck(string token, long gid) =>
+        JsonMapper.ToJson(new AddToDeckRequest { GID = gid, token = token, deckIndex = 2, cardID = "x" });
+
+    private static string Truncated(string json)
+    {
+        var base64 = new Game.Core.Aes().Encrypt(json, true);
+        return "data=" + Escape(base64[..(base64.Length / 2 / 4 * 4)]);
+    }
+
+    private static string Forged(int uncompressed, int stored, int bytesAfter)
+    {
+        var block = new byte[8 + bytesAfter];
+        BinaryPrimitives.WriteInt32LittleEndian(block, uncompressed);
+        BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(4), stored);
+        return "data=" + Escape(Convert.ToBase64String(new Game.Core.Aes(Key, Key).EncryptBytes(block)!));
+    }
+
+    private static string Escape(string base64) => Base64Escaping.Escape(base64).Replace("%", "%25", StringComparison.Ordinal);
+
+    private static string StoredState(TestServer server, long gid)
+    {
+        using var store = server.Server.Database.Begin();
+        return JsonSerializer.Serialize(store.Load(gid), new JsonSerializerOptions { IncludeFields = true }) + store.TokenHash(gid);
+    }
+}

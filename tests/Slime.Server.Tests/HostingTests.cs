@@ -1,0 +1,86 @@
+using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Server.Hosting;
+
+namespace Slime.Server.Tests;
+
+public class HostingTests
+{
+    [Fact]
+    public async Task Each_request_logs_one_line_with_name_player_code_and_time_but_no_secret()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) =>
+               {
+                   lock (lines)
+                       lines.Add(line);
+               }))
+        {
+            await client.LoginAsync("secret-device");
+            await client.SendAsync<UpdateUserInfoResponse>("DatTen", new DatTenRequest { name = "" });
+        }
+
+        var backend = lines.Where(l => l.StartsWith("[backend]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, backend.Count);
+        Assert.Matches($@"^\[backend\] LoginWithDeviceID gid={client.Gid} OK \d+\.\d ms$", backend[0]);
+        Assert.Matches($@"^\[backend\] DatTen gid={client.Gid} DISPLAY_MESSAGE \d+\.\d ms$", backend[1]);
+        Assert.DoesNotContain(lines, l => l.Contains(client.Token!, StringComparison.Ordinal) || l.Contains("secret-device", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_made_up_request_name_never_reaches_the_log()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) =>
+               {
+                   lock (lines)
+                       lines.Add(line);
+               }))
+        {
+            await client.PostBodyAsync("Forged%0A%5Bbackend%5D%20AddToDeck", "data=x");
+        }
+
+        Assert.Single(lines, l => l.StartsWith("[backend] (unknown request) gid=0 INVALID_REQUEST", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("Forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_local_backend_starts_only_when_nothing_answers()
+    {
+        await using var running = await TestServer.StartAsync();
+        var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
+        Application.UserDataFolder = folder;
+
+        var none = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = running.Server.Port });
+        var port = FreePort.Find();
+        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port });
+
+        Assert.Null(none);
+        Assert.NotNull(started);
+        Assert.Equal(port, started.Port);
+        Assert.True(File.Exists(Path.Combine(folder, "server", Storage.AccountDatabase.FileName)));
+    }
+
+    [Theory]
+    [InlineData(new string[0], 50122, "127.0.0.1", null, 27015)]
+    [InlineData(new[] { "--port", "6000", "--bind", "0.0.0.0", "--data-dir", "/tmp/x", "--relay-port", "0" }, 6000, "0.0.0.0", "/tmp/x", 0)]
+    public void Arguments_set_ports_bind_address_and_data_folder(string[] args, int port, string bind, string? folder, int relayPort)
+    {
+        var arguments = Program.ParseArguments(args);
+
+        Assert.Equal((port, bind, folder, relayPort), (arguments.Backend.Port, arguments.Backend.Bind, arguments.Backend.DataFolder, arguments.RelayPort));
+    }
+
+    [Theory]
+    [InlineData("--port")]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--bind", "localhost")]
+    [InlineData("--verbose", "1")]
+    public void Bad_arguments_are_refused(params string[] args) =>
+        Assert.Throws<ArgumentException>(() => Program.ParseArguments(args));
+}

@@ -1,0 +1,73 @@
+using Slime.Server.Hosting;
+
+namespace Slime.Server.Tests;
+
+/// <summary>A real backend on a free loopback port over a fresh data folder, with a clock the test moves.</summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    private TestServer(string dataFolder, ManualTimeProvider clock, ServerSettings settings)
+    {
+        DataFolder = dataFolder;
+        Clock = clock;
+        Settings = settings;
+    }
+
+    public string DataFolder { get; }
+
+    public ManualTimeProvider Clock { get; }
+
+    public ServerSettings Settings { get; }
+
+    public BackendServer Server { get; private set; } = null!;
+
+    public Uri BaseUrl => Server.BaseUrl;
+
+    public static async Task<TestServer> StartAsync(ServerSettings? settings = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
+        var test = new TestServer(folder, new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)), settings ?? new ServerSettings());
+        await test.StartServerAsync();
+        return test;
+    }
+
+    /// <summary>Changes a stored account directly, as a fixture for states that take long to play into.</summary>
+    public void EditAccount(long gid, Action<Game.Backend.UserInfo> edit)
+    {
+        using var store = Server.Database.Begin();
+        var account = store.Load(gid)!;
+        edit(account.Info);
+        store.Save(account);
+        store.Commit();
+    }
+
+    /// <summary>Stops the server and starts a new one over the same data folder.</summary>
+    public async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        await StartServerAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held by the OS is left in the temp folder.
+        }
+    }
+
+    private async Task StartServerAsync() =>
+        Server = await BackendServer.StartAsync(new BackendServerOptions
+        {
+            Port = 0,
+            DataFolder = DataFolder,
+            Clock = Clock,
+            RandomSeed = 7,
+            Settings = Settings,
+        });
+}
