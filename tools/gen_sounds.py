@@ -289,8 +289,7 @@ def attack(kind, pitch, seed, variant):
 def die(pitch, seed):
     base = max(pitch, 200.0)
     return mix(tone(base * 1.5, 0.28, "tri", to=base / 2, curve=1.3, vibrato=0.02, vib_rate=9),
-               noise(0.1, seed, cutoff=2000, highpass=200, curve=2.5, gain=0.3),
-               offsets=[0.0, 0.0])
+               noise(0.1, seed, cutoff=2000, highpass=200, curve=2.5, gain=0.3))
 
 
 def skill(pitch, seed, variant):

@@ -11,10 +11,21 @@ public static class GameContent
     /// <summary>The scene a host loads first.</summary>
     public const string FirstScene = GuiScene.Name;
 
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (GuiScene.Name, GuiScene.Build),
+        (EngineDemoScene.Name, EngineDemoScene.Build),
+    ];
+
+    /// <summary>The names of the scenes <see cref="Register"/> registers.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [.. Scenes.Select(s => s.Name)];
+
     public static void Register()
     {
         MenuViews.Install();
         GuiTemplates.Register();
-        SceneRegistry.Register(GuiScene.Name, GuiScene.Build);
+        foreach (var (name, build) in Scenes)
+            SceneRegistry.Register(name, build);
+        EngineDemoScene.RegisterEffects();
     }
 }

@@ -1,5 +1,6 @@
 using Slime.Content;
 using Slime.Desktop.Hosting;
+using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
 
@@ -18,11 +19,18 @@ public static class Program
         }
 
         GameContent.Register();
+        var scene = options.Scene ?? GameContent.FirstScene;
+        if (!SceneRegistry.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. The scenes are: {string.Join(", ", GameContent.SceneNames)}.");
+            return 2;
+        }
+
         // The game's default backend is the local server: started here unless one already answers.
         var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Current).GetAwaiter().GetResult();
         try
         {
-            return DesktopHost.Run(options, GameContent.FirstScene);
+            return DesktopHost.Run(options, scene);
         }
         catch (DllNotFoundException e)
         {

@@ -25,6 +25,24 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--scene", "EngineDemo" }, "EngineDemo", null)]
+    [InlineData(new[] { "--screenshot", "demo.png", "--scene", "EngineDemo", "--frames", "30" }, "EngineDemo", "demo.png")]
+    public void The_scene_switch_names_the_scene_to_start_in(string[] args, string scene, string? screenshot)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Without_the_scene_switch_no_scene_is_named()
+    {
+        var options = HostOptions.Parse(["--screenshot", "a.png", "--frames", "2"], out _);
+        Assert.Null(options!.Scene);
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown argument '--bogus'")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
@@ -37,6 +55,10 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--frames", "3" }, "--frames needs --screenshot")]
     [InlineData(new[] { "--frames", "3", "--frames", "4", "--screenshot", "a.png" }, "given twice")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene", "--frames", "3" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene", " " }, "--scene needs a scene name")]
+    [InlineData(new[] { "--scene", "GUI", "--scene", "EngineDemo" }, "--scene is given twice")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var options = HostOptions.Parse(args, out var error);

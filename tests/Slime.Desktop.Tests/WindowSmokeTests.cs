@@ -6,8 +6,10 @@ namespace Slime.Desktop.Tests;
 /// <summary>Runs the real desktop program in a window and checks what it saved; skips where no display can be had.</summary>
 public sealed class WindowSmokeTests
 {
-    [SkippableFact]
-    public void The_window_shows_the_first_scene_and_saves_a_screenshot()
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("EngineDemo")]
+    public void The_window_shows_the_scene_and_saves_a_screenshot(string? scene)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -20,6 +22,8 @@ public sealed class WindowSmokeTests
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
             var program = Path.Combine(AppContext.BaseDirectory, "Slime.Desktop.dll");
             List<string> command = [dotnet, program, "--screenshot", shot, "--frames", "10"];
+            if (scene is not null)
+                command.AddRange(["--scene", scene]);
             if (!hasDisplay)
                 command.InsertRange(0, [xvfbRun!, "-a", "-s", "-screen 0 1280x720x24"]);
             var (exitCode, output) = Run(command, folder.FullName);

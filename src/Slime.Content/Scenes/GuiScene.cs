@@ -15,13 +15,11 @@ namespace Slime.Content.Scenes;
 public static class GuiScene
 {
     public const string Name = "GUI";
+    public const string MenuMusic = "Music_Menu";
 
     private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
     private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
     private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
-    private static readonly Color TeamBlue = new(0.22f, 0.52f, 1.00f);
-    private static readonly Color TeamRed = new(1.00f, 0.33f, 0.30f);
-    private static readonly Color Crate = new(0.72f, 0.50f, 0.30f);
     private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
 
     public static void Build(Scene scene)
@@ -52,6 +50,7 @@ public static class GuiScene
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
+        new SceneObject("Music").AddComponent<ScreenMusic>().clipNames = [MenuMusic];
         // Under the UI root so that the notices made under it draw.
         new SceneObject("PopupManager", ui).AddComponent<PopupManager>();
     }
@@ -66,8 +65,8 @@ public static class GuiScene
         view.BackgroundColor = Sky;
 
         AddArena();
-        AddSlime("Blue Slime", new Vector3(-0.9f, 0f, 0f), 1f, TeamBlue, yaw: 20f);
-        AddSlime("Red Slime", new Vector3(2.2f, 0f, 2.4f), 0.7f, TeamRed, yaw: -35f);
+        AddSlime("Blue Slime", new Vector3(-0.9f, 0f, 0f), 1f, ToyModels.TeamBlue, yaw: 20f);
+        AddSlime("Red Slime", new Vector3(2.2f, 0f, 2.4f), 0.7f, ToyModels.TeamRed, yaw: -35f);
         AddCrate(new Vector3(-3.6f, 0f, 2.6f), 18f);
         AddCrate(new Vector3(3.5f, 0f, -0.6f), -12f);
 
@@ -89,20 +88,14 @@ public static class GuiScene
         model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(14f, 0.4f, 14f), Grass));
     }
 
-    // A glossy squashed drop with two eyes looking toward the camera.
+    // Turned to look toward the camera.
     private static void AddSlime(string name, Vector3 position, float scale, Color color, float yaw)
     {
         var slime = new SceneObject(name);
         slime.Transform.Position = position;
         slime.Transform.LocalScale = new Vector3(scale);
         slime.Transform.LocalEulerAngles = new Vector3(0f, 180f + yaw, 0f);
-        var model = slime.AddComponent<ModelRenderer>();
-        model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 1.24f, 1.9f), color));
-        foreach (var side in (float[])[-1f, 1f])
-        {
-            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.33f, 0.95f, 0.72f), new Vector3(0.42f, 0.5f, 0.3f), Color.White));
-            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.31f, 0.93f, 0.85f), new Vector3(0.2f, 0.26f, 0.1f), new Color(0.08f, 0.08f, 0.14f)));
-        }
+        ToyModels.AddSlime(slime, color);
     }
 
     private static void AddCrate(Vector3 position, float yaw)
@@ -110,8 +103,6 @@ public static class GuiScene
         var crate = new SceneObject("Crate");
         crate.Transform.Position = position;
         crate.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var model = crate.AddComponent<ModelRenderer>();
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 1.1f, 1.1f), Crate));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.16f, 0.22f, 1.16f), new Color(0.55f, 0.36f, 0.20f)));
+        ToyModels.AddCrate(crate);
     }
 }

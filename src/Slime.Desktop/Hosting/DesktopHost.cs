@@ -1,6 +1,7 @@
 using Slime.Desktop.Ui;
 using System.Numerics;
 using Raylib_cs;
+using Slime.Desktop.Audio;
 using Slime.Desktop.Input;
 using Slime.Desktop.Rendering;
 using Slime.Engine;
@@ -10,7 +11,8 @@ namespace Slime.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens it, steps the world on the machine's clock at the game's frame rate, feeds the mouse
-/// in as the touch, tells the world of pause, resume and quit, and draws the scene every frame.
+/// in as the touch, tells the world of pause, resume and quit, draws the scene every frame and plays its sounds on the
+/// sound device (silently where there is none).
 /// </summary>
 public static class DesktopHost
 {
@@ -44,13 +46,15 @@ public static class DesktopHost
             Raylib.SetWindowMinSize(480, 270);
             using var fonts = new Fonts();
             using var renderer = new SceneRenderer(fonts);
+            using var audio = RaylibAudioOutput.Open();
             var world = new World(new SystemClock());
             World.Current = world;
+            AudioMixer.Of(world).Output = audio;
             if (!world.Scenes.Load(firstScene))
                 return 1;
             try
             {
-                return RunLoop(world, renderer, fonts, options);
+                return RunLoop(world, renderer, fonts, audio, options);
             }
             finally
             {
@@ -66,7 +70,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, HostOptions options)
+    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -81,7 +85,7 @@ public static class DesktopHost
             MouseInput.FeedPointer();
             Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Step();
-            // The audio device updates its streams here, after the world has played this frame's sounds.
+            audio.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(world);

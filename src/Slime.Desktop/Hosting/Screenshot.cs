@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Slime.Desktop.Hosting;
 
-/// <summary>Saves what has been drawn this frame (before the buffers swap) as a PNG.</summary>
+/// <summary>Saves what has been drawn this frame (before the buffers swap) as an opaque PNG.</summary>
 internal static class Screenshot
 {
     public static bool TrySave(string path, out string? error)
@@ -24,6 +24,8 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            // The window's alpha channel is whatever blending left there, not how see-through the window is: drop it.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!Raylib.ExportImage(image, path))
                 error = $"Could not write the screenshot to '{path}'.";
         }

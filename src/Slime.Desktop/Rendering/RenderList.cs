@@ -2,17 +2,23 @@ using Slime.Engine;
 
 namespace Slime.Desktop.Rendering;
 
-/// <summary>The models and texts of the loaded scenes that are switched on, gathered once a frame without allocating.</summary>
+/// <summary>The models, texts, particle effects and lines of the loaded scenes that are switched on, gathered once a frame without allocating.</summary>
 internal sealed class RenderList
 {
     public List<ModelRenderer> Models { get; } = [];
 
     public List<TextMesh> Texts { get; } = [];
 
+    public List<ParticleEffect> Particles { get; } = [];
+
+    public List<LineRenderer> Lines { get; } = [];
+
     public void Gather(World world)
     {
         Models.Clear();
         Texts.Clear();
+        Particles.Clear();
+        Lines.Clear();
         GatherScene(world.Scenes.PersistentScene);
         GatherScene(world.Scenes.ActiveScene);
     }
@@ -38,6 +44,12 @@ internal sealed class RenderList
                     break;
                 case TextMesh text when text.Enabled && !text.IsDestroyed:
                     Texts.Add(text);
+                    break;
+                case ParticleEffect effect when effect.Enabled && !effect.IsDestroyed:
+                    Particles.Add(effect);
+                    break;
+                case LineRenderer line when line.Enabled && !line.IsDestroyed:
+                    Lines.Add(line);
                     break;
             }
         }

@@ -8,17 +8,21 @@ namespace Slime.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the loaded scenes hold, through every enabled camera from low depth to high: opaque models, the blob
-/// shadows, see-through models far to near, then world text. A camera sees the objects whose layer is in its mask.
+/// shadows, see-through models far to near, lines, particles, then world text. A camera sees the objects whose layer
+/// is in its mask.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCameraColor = new(24, 26, 34, 255);
 
     private readonly RenderList _list = new();
+    private readonly List<Camera> _cameras = [];
     private readonly List<SeeThroughPart> _seeThrough = [];
     private readonly LitShader _shader = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly BlobShadows _shadows = new();
+    private readonly ParticleSprites _particles = new();
+    private readonly LineRibbons _lines = new();
     private readonly WorldText _text;
 
     public SceneRenderer(Fonts fonts) => _text = new WorldText(fonts);
@@ -26,14 +30,16 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         _list.Gather(world);
-        var cameras = Camera.AllEnabled;
+        Camera.GetAllEnabled(_cameras);
         Raylib.ClearBackground(NoCameraColor);
-        foreach (var camera in cameras)
+        foreach (var camera in _cameras)
             DrawCamera(camera);
     }
 
     public void Dispose()
     {
+        _lines.Dispose();
+        _particles.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
@@ -51,8 +57,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows(camera.CullingMask);
         DrawSeeThroughModels();
-        DrawTexts(camera.CullingMask, BillboardAxes.Of(view));
+        var viewPoint = new ViewPoint(view.Position, camera.Orthographic, BillboardAxes.Of(view));
         Rlgl.DrawRenderBatchActive();
+        // Ribbons, sparks and glyphs are flat and face the camera either way round.
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(camera.CullingMask, viewPoint);
+        DrawParticles(camera.CullingMask, viewPoint);
+        DrawTexts(camera.CullingMask, viewPoint.Axes);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -125,10 +138,28 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void DrawLines(int cullingMask, in ViewPoint viewPoint)
+    {
+        foreach (var line in _list.Lines)
+        {
+            if (Sees(cullingMask, line))
+                _lines.Draw(line, viewPoint);
+        }
+    }
+
+    private void DrawParticles(int cullingMask, in ViewPoint viewPoint)
+    {
+        foreach (var effect in _list.Particles)
+        {
+            if (Sees(cullingMask, effect))
+                _particles.Collect(effect);
+        }
+
+        _particles.DrawCollected(viewPoint);
+    }
+
     private void DrawTexts(int cullingMask, in BillboardAxes axes)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         foreach (var text in _list.Texts)
         {
             if (!Sees(cullingMask, text))
@@ -141,9 +172,6 @@ internal sealed class SceneRenderer : IDisposable
             _text.Draw(text.Text, centre + shadowOffset, size, Colors.ToRaylib(shadow), axes);
             _text.Draw(text.Text, centre, size, Colors.ToRaylib(text.Color), axes);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private readonly record struct SeeThroughPart(Primitive Primitive, Matrix4x4 ToWorld, EngineColor Color, float DistanceSquared);

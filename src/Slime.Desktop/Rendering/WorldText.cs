@@ -23,13 +23,13 @@ internal sealed class WorldText(Fonts fonts)
         if (string.IsNullOrEmpty(text) || !(lineHeight > 0f))
             return;
         var scale = lineHeight / Font.BaseSize;
-        var lines = text.Split('\n');
-        var blockHeight = lines.Length * Font.BaseSize * LineSpacing;
+        var blockHeight = (text.AsSpan().Count('\n') + 1) * Font.BaseSize * LineSpacing;
         Rlgl.SetTexture(Font.Texture.Id);
-        for (var i = 0; i < lines.Length; i++)
+        var i = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var line = lines[i];
-            var top = (blockHeight * 0.5f) - (i * Font.BaseSize * LineSpacing);
+            var line = text.AsSpan(range);
+            var top = (blockHeight * 0.5f) - (i++ * Font.BaseSize * LineSpacing);
             var penX = -MeasureLine(line) * 0.5f;
             foreach (var rune in line.EnumerateRunes())
             {
@@ -45,7 +45,7 @@ internal sealed class WorldText(Fonts fonts)
         Rlgl.SetTexture(0);
     }
 
-    private float MeasureLine(string line)
+    private float MeasureLine(ReadOnlySpan<char> line)
     {
         var width = 0f;
         foreach (var rune in line.EnumerateRunes())
@@ -81,19 +81,6 @@ internal sealed class WorldText(Fonts fonts)
         var u1 = (rect.X + rect.Width + padding) / textureWidth;
         var v1 = (rect.Y + rect.Height + padding) / textureHeight;
 
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(topLeft, u0, v0);
-        Vertex(topLeft + down, u0, v1);
-        Vertex(topLeft + down + across, u1, v1);
-        Vertex(topLeft + across, u1, v0);
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector3 position, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        TexturedQuads.Draw(topLeft, topLeft + down, topLeft + down + across, topLeft + across, color, u0, v0, u1, v1);
     }
 }

@@ -86,6 +86,21 @@ public sealed class Camera : Component
     /// <summary>The enabled cameras, lowest depth first.</summary>
     public static IReadOnlyList<Camera> AllEnabled => [.. Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth)];
 
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras, lowest depth first (ties in the order enabled), without allocating.</summary>
+    public static void GetAllEnabled(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var camera in Cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            var at = into.Count;
+            while (at > 0 && into[at - 1].Depth > camera.Depth)
+                at--;
+            into.Insert(at, camera);
+        }
+    }
+
     public float Aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 16f / 9f;
 
     /// <summary>The camera's yaw in degrees (0 looks along +Z).</summary>

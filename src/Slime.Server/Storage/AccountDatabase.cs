@@ -9,6 +9,9 @@ public sealed class AccountDatabase
 
     private readonly string _connectionString;
 
+    // SQLite has one writer at a time; waiting here, in turn, beats SQLite's sleep-and-retry on a busy database.
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+
     public AccountDatabase(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
@@ -49,19 +52,34 @@ public sealed class AccountDatabase
             granted_at INTEGER NOT NULL);
         """;
 
-    /// <summary>Opens a connection and starts the one write transaction of a request.</summary>
+    /// <summary>Waits for the writer's turn, then starts the one write transaction of a request.</summary>
+    public async Task<AccountTransaction> BeginAsync(CancellationToken cancellation)
+    {
+        await _writeGate.WaitAsync(cancellation).ConfigureAwait(false);
+        return StartTransaction();
+    }
+
+    /// <summary>The same, blocking (fixtures and tools).</summary>
     public AccountTransaction Begin()
     {
-        var connection = Open();
+        _writeGate.Wait();
+        return StartTransaction();
+    }
+
+    private AccountTransaction StartTransaction()
+    {
+        SqliteConnection? connection = null;
         try
         {
+            connection = Open();
             // IMMEDIATE takes the write lock up front, so two requests never both read and then fail to upgrade.
             Execute(connection, "BEGIN IMMEDIATE;");
-            return new AccountTransaction(connection);
+            return new AccountTransaction(connection, () => _writeGate.Release());
         }
         catch
         {
-            connection.Dispose();
+            connection?.Dispose();
+            _writeGate.Release();
             throw;
         }
     }

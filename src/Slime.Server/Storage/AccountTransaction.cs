@@ -12,9 +12,15 @@ public sealed class AccountTransaction : IDisposable
     private static readonly JsonSerializerOptions StateJson = new() { IncludeFields = true };
 
     private readonly SqliteConnection _connection;
+    private readonly Action _release;
     private bool _finished;
+    private bool _disposed;
 
-    internal AccountTransaction(SqliteConnection connection) => _connection = connection;
+    internal AccountTransaction(SqliteConnection connection, Action release)
+    {
+        _connection = connection;
+        _release = release;
+    }
 
     public long? FindGid(string identityKind, string identityHash) =>
         Scalar("SELECT gid FROM accounts WHERE identity_kind = $kind AND identity_hash = $hash;",
@@ -65,6 +71,9 @@ public sealed class AccountTransaction : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         try
         {
             if (!_finished)
@@ -74,6 +83,7 @@ public sealed class AccountTransaction : IDisposable
         {
             _finished = true;
             _connection.Dispose();
+            _release();
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class RequestDispatcher(
         if (handler.RequiresSession)
             CheckSession(request, database.ReadTokenHash(request.GID));
         using var playerLock = handler.RequiresSession ? await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false) : null;
-        using var store = database.Begin();
+        using var store = await database.BeginAsync(cancellation).ConfigureAwait(false);
         var now = Now();
         var context = new RequestContext(store, now, randomSource(), settings);
         var bodyHash = handler.ReplaysRetries ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;

@@ -47,6 +47,23 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void Enabled_cameras_are_listed_by_depth_with_ties_in_the_order_enabled_into_a_reused_list()
+    {
+        var late = NewCamera("late", depth: 3f);
+        var first = NewCamera("first", depth: -1f);
+        var tieA = NewCamera("tie a", depth: 1f);
+        var tieB = NewCamera("tie b", depth: 1f);
+        var off = NewCamera("off", depth: 0f);
+        off.Enabled = false;
+        var list = new List<Camera> { off };
+
+        Camera.GetAllEnabled(list);
+
+        Assert.Equal([first, tieA, tieB, late], list);
+        Assert.Equal(list, Camera.AllEnabled);
+    }
+
+    [Fact]
     public void A_point_ahead_maps_to_the_viewport_and_screen_and_back()
     {
         var camera = NewCamera("main", Camera.MainCameraTag);

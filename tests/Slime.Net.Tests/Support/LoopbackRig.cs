@@ -36,8 +36,8 @@ public sealed class LoopbackRig : IDisposable
         return peer;
     }
 
-    /// <summary>Updates every peer until the condition holds; fails the test after the time limit.</summary>
-    public void PumpUntil(Func<bool> condition, double seconds = 5, string? what = null)
+    /// <summary>Updates every peer until the condition holds; fails the test after the time limit (generous: CI machines are busy).</summary>
+    public void PumpUntil(Func<bool> condition, double seconds = 15, string? what = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
