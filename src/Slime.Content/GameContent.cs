@@ -1,10 +1,11 @@
 using Slime.Content.Gui;
 using Slime.Content.Scenes;
 using Slime.Engine;
+using Slime.Game.Menus;
 
 namespace Slime.Content;
 
-/// <summary>Registers the game's scenes and templates with the engine; hosts call it once at start-up.</summary>
+/// <summary>Registers the game's scenes and templates and puts the menus in front of the backend views; hosts call it once at start-up.</summary>
 public static class GameContent
 {
     /// <summary>The scene a host loads first.</summary>
@@ -21,6 +22,7 @@ public static class GameContent
 
     public static void Register()
     {
+        MenuViews.Install();
         GuiTemplates.Register();
         foreach (var (name, build) in Scenes)
             SceneRegistry.Register(name, build);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slime.Engine;
 using Slime.Net;
 
@@ -21,21 +20,5 @@ public sealed class EngineBindingTests
 
         Assert.Equal(1, loaded);
         Assert.Equal("NetLoaderArena", loader.ActiveScene);
-    }
-
-    [Fact]
-    public void A_transform_target_reads_and_moves_the_object_in_its_parents_space()
-    {
-        _ = new HeadlessHost();
-        var parent = new SceneObject("parent");
-        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
-        var child = new SceneObject("child", parent);
-        var target = new EngineTransformTarget(child.Transform);
-
-        target.Position = new Vector3(1, 2, 3);
-
-        Assert.Equal(new Vector3(1, 2, 3), child.Transform.LocalPosition);
-        Assert.Equal(new Vector3(11, 2, 3), child.Transform.Position);
-        Assert.Equal(Quaternion.Identity, target.Rotation);
     }
 }

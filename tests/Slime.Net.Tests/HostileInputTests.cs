@@ -44,7 +44,11 @@ public sealed class HostileInputTests : IDisposable
         using var raw = ConnectRaw();
         for (var i = 0; i < 300; i++)
             raw.Send(Garbage(400), i % 2 == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
-        _rig.PumpFor(0.3);
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return !raw.IsConnected;
+        }, what: "the relay to disconnect the peer that sends garbage");
 
         var host = _rig.StartHost();
         var client = _rig.JoinClient(host);
@@ -77,7 +81,9 @@ public sealed class HostileInputTests : IDisposable
         var entity = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
         ((TestOrbState)entity.State).Mau = 12;
         _rig.PumpUntil(() => client.Find(entity) is { State: TestOrbState { Mau: 12 } });
+        _rig.PumpUntil(() => host.Runtime.Connections.Count == 1, what: "the host to send the garbage sender away");
         Assert.True(host.Runtime.IsHost);
+        Assert.True(client.Runtime.Server?.IsConnected);
     }
 
     [Fact]

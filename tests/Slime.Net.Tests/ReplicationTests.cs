@@ -250,4 +250,26 @@ public sealed class ReplicationTests : IDisposable
         _rig.PumpUntil(() => copy.EndPoint == Vector3.One && copy.CardName == longName);
         Assert.Equal(["BattleTimer", "CardName", "Team", "Mau", "EndPoint"], order);
     }
+
+    [Fact]
+    public void A_value_sent_again_unchanged_runs_no_callback_on_the_receiver()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var owned = (TestPlayerState)entity.State;
+        owned.Mau = 10;
+        _rig.PumpUntil(() => _client.Find(entity) is { State: TestPlayerState { Mau: 10 } });
+        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        var calls = 0;
+        copy.AddCallback("Mau", () => calls++);
+
+        // Handing control over sends every property again.
+        entity.AssignControl(_host.Runtime.Connections[0]);
+        _rig.PumpUntil(() => _client.Find(entity) is { HasControl: true });
+        _rig.PumpFor(0.05);
+        Assert.Equal(0, calls);
+
+        owned.Mau = 11;
+        _rig.PumpUntil(() => copy.Mau == 11);
+        Assert.Equal(1, calls);
+    }
 }

@@ -92,11 +92,13 @@ public sealed class SessionTests : IDisposable
         client.Runtime.JoinSession(client.Listener.Sessions[0]);
         _rig.PumpUntil(() => client.Listener.Calls.Contains("session failed Error"), seconds: 6);
 
-        // A late answer after the time-out does not let the client in.
+        // The request is withdrawn: a late answer lets nobody in.
+        _rig.PumpUntil(() => host.Listener.Requests[0].IsAnswered, what: "the request to be withdrawn");
         host.Listener.Requests[0].Accept();
-        _rig.PumpUntil(() => host.Listener.Calls.Contains("disconnected"), what: "the host to drop the late joiner");
+        _rig.PumpFor(0.1);
         Assert.Null(client.Runtime.Server);
         Assert.Empty(host.Runtime.Connections);
+        Assert.DoesNotContain("connected", host.Listener.Calls);
     }
 
     [Theory]

@@ -19,7 +19,8 @@ internal static class BattleScreenTemplate
         GuiKit.Panel(root, 1);
         var hud = root.AddComponent<BattleScreen>();
 
-        var top = GuiKit.Sprite(root, "TopStrip", "Pill", 0f, 318f, 760f, 70f, UiPalette.PanelDeep.WithAlpha(0.8f)).SceneObject;
+        var top = GuiKit.Child(root, "TopStrip", 0f, 318f);
+        GuiKit.Sprite(top, "Back", "Pill", 0f, 0f, 760f, 70f, UiPalette.PanelDeep.WithAlpha(0.8f));
         hud.lbMyName = GuiKit.Bold(GuiKit.Label(top, "MyName", -250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Primary, 0.3f)));
         hud.lbEnemyName = GuiKit.Bold(GuiKit.Label(top, "EnemyName", 250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Danger, 0.3f)));
         var clock = GuiKit.Child(top, "Clock");

@@ -9,5 +9,6 @@ internal static class GuiTemplates
         BattleScreenTemplate.Register();
         TopBarTemplate.Register();
         MessagePopupTemplates.Register();
+        LevelUpPopupTemplate.Register();
     }
 }

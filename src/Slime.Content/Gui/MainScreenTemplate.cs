@@ -51,12 +51,12 @@ internal static class MainScreenTemplate
         {
             var page = GuiKit.Child(content, "Page_" + index, ((int)index - (int)FirstPage) * GuiKit.Screen.X, 0f);
             page.AddComponent<UIFunctionButton>().Index = index;
-            var cardBack = GuiKit.Sprite(page, "Card", "PanelRound", 0f, 0f, GuiKit.Screen.X - 80f, height - 30f, UiPalette.PanelDark);
+            var cardBack = GuiKit.Sprite(page, "Card", "Panel", 0f, 0f, GuiKit.Screen.X - 80f, height - 30f, UiPalette.PanelDark);
             // Each page's card takes the touches that drag the page view (it moves with the pages).
             cardBack.RaycastTarget = true;
             var card = cardBack.SceneObject;
             GuiKit.Bold(GuiKit.Label(card, "Title", 0f, (height / 2f) - 60f, 44f, key: index.ToString()));
-            GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, Color.White.WithAlpha(0.9f), depth: 1);
+            GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             screen.pages.Add(page.Transform);
         }
     }

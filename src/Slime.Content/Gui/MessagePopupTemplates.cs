@@ -54,7 +54,8 @@ internal static class MessagePopupTemplates
         GuiKit.Panel(root, PopupDepth, modal: true);
         var popup = root.AddComponent<PopupNetworkLoading>();
         GuiKit.Veil(root, alpha: 0.35f);
-        var card = GuiKit.Sprite(root, "Card", "PanelRound", 0f, 0f, 360f, 200f, UiPalette.PanelDeep.WithAlpha(0.9f)).SceneObject;
+        var card = GuiKit.Child(root, "Card");
+        GuiKit.Sprite(card, "Back", "PanelRound", 0f, 0f, 360f, 200f, UiPalette.PanelDeep.WithAlpha(0.9f));
         popup.iconLoadingTrans = GuiKit.Sprite(card, "Spinner", "Loading", 0f, 25f, 90f, 90f, UiPalette.Primary, depth: 1).Transform;
         popup.lbMessage = GuiKit.Label(card, "Message", 0f, -60f, 28f);
     }

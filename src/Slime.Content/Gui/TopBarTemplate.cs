@@ -17,7 +17,8 @@ internal static class TopBarTemplate
     {
         GuiKit.Panel(root, Depth);
         var bar = root.AddComponent<GadgetPanelTop>();
-        var strip = GuiKit.Sprite(root, "Strip", "White", 0f, Y, GuiKit.Screen.X * 2f, 90f, UiPalette.PanelDeep.WithAlpha(0.92f), depth: -5).SceneObject;
+        var strip = GuiKit.Child(root, "Strip", 0f, Y);
+        GuiKit.Sprite(strip, "Back", "White", 0f, 0f, GuiKit.Screen.X * 2f, 90f, UiPalette.PanelDeep.WithAlpha(0.92f), depth: -5);
 
         var level = GuiKit.Child(strip, "Level", -560f, 0f);
         GuiKit.Sprite(level, "Badge", "Star", 0f, 0f, 84f, 84f);
@@ -38,7 +39,8 @@ internal static class TopBarTemplate
 
     private static (SceneObject Group, UiLabel Value) Counter(SceneObject parent, string name, float x, string icon)
     {
-        var group = GuiKit.Sprite(parent, name, "Pill", x, 0f, 240f, 56f, UiPalette.Outline.WithAlpha(0.6f)).SceneObject;
+        var group = GuiKit.Child(parent, name, x, 0f);
+        GuiKit.Sprite(group, "Back", "Pill", 0f, 0f, 240f, 56f, UiPalette.Outline.WithAlpha(0.6f));
         GuiKit.Sprite(group, "Icon", icon, -110f, 0f, 64f, 64f, depth: 2);
         var value = GuiKit.Bold(GuiKit.Label(group, "Value", 10f, 0f, 32f, "0", depth: 2));
         return (group, value);

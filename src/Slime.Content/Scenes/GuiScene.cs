@@ -28,8 +28,11 @@ public static class GuiScene
         AddBackdrop();
     }
 
+    // In the order of the launch list: the backend client, the screens, the game root, sound, then the popups. The
+    // screen manager wakes first all the same, since the others open popups under its container as they wake.
     private static void AddManagers()
     {
+        BackendManagers.Add();
         var ui = new SceneObject("UI Root") { Layer = Layers.UI };
         var root = ui.AddComponent<UiRoot>();
         root.DesignSize = new Vector2(1280f, 720f);
@@ -73,8 +76,6 @@ public static class GuiScene
         text.Text = "Slime Arena";
         text.CharacterSize = 1.25f;
         text.Color = Title;
-
-        BackendManagers.Add();
     }
 
     private static void AddArena()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Menus;
 
 namespace Slime.Game.Battle;
@@ -23,7 +24,12 @@ public sealed class BattleScreen : ScreenBase
 
     public static BattleScreen? Instance => _instance.IsAlive() ? _instance : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        if (lbMyName is not null && HTTP.Instance?.UserInfo.gamer?.Name is { Length: > 0 } name)
+            lbMyName.Text = name;
+    }
 
     /// <summary>Switches the joystick on and shows no bar.</summary>
     public override void OnActive()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Game.Core;
 using Slime.Game.Menus;
 
 namespace Slime.Game.Battle;
@@ -10,9 +12,6 @@ namespace Slime.Game.Battle;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public const string ConfettiEffect = "FX_Confetti";
-    public const float ConfettiSeconds = 3f;
-
     /// <summary>Real seconds between the end of a battle and its "EndBattle" request.</summary>
     public const float EndBattleDelay = 4f;
 
@@ -61,6 +60,17 @@ public sealed class GameManager : Component
             if (view.SceneObject.ActiveSelf)
                 view.SyncWithNetworkData();
         }
+    }
+
+    /// <summary>
+    /// The end of a battle on this phone: keeps the winner and, 4 s of real time later, reports the own result with
+    /// "EndBattle" (its reply opens the result popup). The wait belongs to the game root, so it outlives the arena.
+    /// </summary>
+    public void GameOver(int w)
+    {
+        win = w;
+        var won = w == T;
+        Utils.DoAction(this, () => HTTP.Instance?.EndBattle(won), EndBattleDelay, ignoreTimeScale: true);
     }
 
     public void ResetAfterBattleMatch() => win = 0;

@@ -12,12 +12,11 @@ internal sealed class ListenerBinding(NetModes modes, Regex? scenePattern, Func<
 
     public void Create() => Instance ??= create();
 
-    public INetworkListener? Release()
+    public void Release()
     {
         var instance = Instance;
         Instance = null;
         if (instance is not null)
             release?.Invoke(instance);
-        return instance;
     }
 }

@@ -32,6 +32,9 @@ public sealed class NetConnection
 
     internal IProtocolToken? LoadedSceneToken { get; set; }
 
+    /// <summary>Records from this peer that did not parse.</summary>
+    internal int Malformed { get; set; }
+
     /// <summary>Anything the game keeps with the connection.</summary>
     public object? UserData { get; set; }
 

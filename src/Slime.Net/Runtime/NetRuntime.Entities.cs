@@ -301,26 +301,11 @@ public sealed partial class NetRuntime
         for (var i = 0; i < properties.Count; i++)
         {
             var property = properties[i];
-            if (initial && property.Kind != PropertyKind.Transform && IsDefault(property, values[i]))
-            {
-                entity.State.Values[property.Index] = values[i];
-                continue;
-            }
-
             if (entity.State.ApplyReceived(property, values[i], senderFrame, initial))
                 _dueCallbacks.Add((entity.State, property.Index));
             entity.MarkChanged(property.Index);
         }
     }
-
-    private static bool IsDefault(PropertyDescriptor property, in PropertyValue value) => property.Kind switch
-    {
-        PropertyKind.String => value.Text is null or "",
-        PropertyKind.Vector => value.Vector == Vector3.Zero,
-        PropertyKind.Float => value.Float == 0f,
-        PropertyKind.Trigger or PropertyKind.Entity => value.Long == 0,
-        _ => value.Int == 0,
-    };
 
     /// <summary>The entity an id names when the sender owns it (on a client: any entity from the host not its own).</summary>
     private NetEntity? OwnedBySender(NetConnection from, ulong id)

@@ -10,6 +10,9 @@ public sealed partial class NetRuntime
 {
     private const int MaxRecordsPerPacket = 4096;
 
+    /// <summary>A joiner that sends this many records that do not parse is sent away by the host.</summary>
+    private const int MaxMalformedRecords = 100;
+
     /// <summary>Unreliable records are sent before a packet outgrows one datagram.</summary>
     private const int MaxUnreliableBytes = 1000;
 
@@ -71,24 +74,16 @@ public sealed partial class NetRuntime
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)
     {
-        var senderFrame = (int)Math.Min(reader.ReadVarUInt(), int.MaxValue);
         _dueCallbacks.Clear();
-        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2; i++)
+        try
         {
-            var kind = (PeerRecord)reader.ReadByte();
-            var body = reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes));
-            try
-            {
-                HandleRecord(from, kind, body, senderFrame);
-            }
-            catch (MalformedPacketException e)
-            {
-                Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
-            }
+            HandleRecords(from, reader);
+        }
+        catch (MalformedPacketException e)
+        {
+            // The framing itself is broken: what follows cannot be found.
+            Log.Warning($"Network: dropped the rest of a malformed packet from {from}: {e.Message}");
+            CountMalformed(from);
         }
 
         // Change callbacks run once the whole packet is in place.
@@ -100,6 +95,37 @@ public sealed partial class NetRuntime
         }
 
         _dueCallbacks.Clear();
+    }
+
+    private void HandleRecords(NetConnection from, PacketReader reader)
+    {
+        var senderFrame = (int)Math.Min(reader.ReadVarUInt(), int.MaxValue);
+        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2 && from.IsConnected; i++)
+        {
+            var kind = (PeerRecord)reader.ReadByte();
+            var body = reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes));
+            try
+            {
+                HandleRecord(from, kind, body, senderFrame);
+            }
+            catch (MalformedPacketException e)
+            {
+                Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
+                CountMalformed(from);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
+            }
+        }
+    }
+
+    private void CountMalformed(NetConnection from)
+    {
+        if (!IsHost || ++from.Malformed < MaxMalformedRecords || !from.IsConnected)
+            return;
+        Log.Warning($"Network: disconnected {from} after {from.Malformed} malformed records");
+        Disconnect(from);
     }
 
     private void HandleRecord(NetConnection from, PeerRecord kind, PacketReader body, int senderFrame)

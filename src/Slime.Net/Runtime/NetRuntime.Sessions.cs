@@ -161,8 +161,7 @@ public sealed partial class NetRuntime
                 OnJoinAccepted((uint)reader.ReadVarUInt(), reader.ReadBlob(TokenRegistry.MaxTokenBytes));
                 break;
             case RelayMessage.ClientLeft:
-                if (FindConnection((uint)reader.ReadVarUInt()) is { } left)
-                    DropConnection(left);
+                OnClientLeft((uint)reader.ReadVarUInt());
                 break;
             case RelayMessage.HostLeft:
                 if (_server is { } server)
@@ -231,6 +230,15 @@ public sealed partial class NetRuntime
             request.Accept();
         else
             Notify(l => l.ConnectRequest(request));
+    }
+
+    /// <summary>A joiner left, or gave up on a request this host had not answered yet.</summary>
+    private void OnClientLeft(uint connectionId)
+    {
+        if (_requests.Remove(connectionId, out var request))
+            request.IsAnswered = true;
+        if (FindConnection(connectionId) is { } left)
+            DropConnection(left);
     }
 
     private void OnJoinFailed(SessionError error)

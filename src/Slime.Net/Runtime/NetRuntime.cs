@@ -156,7 +156,7 @@ public sealed partial class NetRuntime : IDisposable
         _relay = null;
         _relayConnected = false;
         foreach (var binding in _bindings)
-            binding.Release();
+            Guard("listener release", binding.Release);
         ResetSessionState();
         Mode = NetModes.None;
         LocalPeer = NetEntity.NoPeer;
@@ -250,7 +250,7 @@ public sealed partial class NetRuntime : IDisposable
             if (wanted && binding.Instance is null)
                 Guard("listener creation", binding.Create);
             else if (!wanted && binding.Instance is not null)
-                Guard("listener release", () => binding.Release());
+                Guard("listener release", binding.Release);
         }
     }
 

@@ -93,7 +93,10 @@ public abstract class NetState : PropertyContainer
 
     internal NetTransform[] Transforms => _transformList;
 
-    /// <summary>Receiver: stores a value from the owner; returns whether callbacks are due once the packet is applied.</summary>
+    /// <summary>
+    /// Receiver: stores a value from the owner; returns whether callbacks are due once the packet is applied, which is
+    /// when the value differs from the one held (a value sent again unchanged runs none).
+    /// </summary>
     internal bool ApplyReceived(PropertyDescriptor property, in PropertyValue value, int ownerFrame, bool initial)
     {
         ref var stored = ref Values[property.Index];
@@ -109,8 +112,9 @@ public abstract class NetState : PropertyContainer
                     RunTriggerHandler(property.Index);
                 return false;
             default:
+                var changed = !SameValue(property, stored, value);
                 stored = value;
-                return true;
+                return changed;
         }
     }
 

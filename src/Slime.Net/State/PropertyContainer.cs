@@ -147,23 +147,23 @@ public abstract class PropertyContainer
     {
         foreach (var property in Descriptor.Properties)
         {
-            ref var a = ref Values[property.Index];
-            ref var b = ref other.Values[property.Index];
-            var same = property.Kind switch
-            {
-                PropertyKind.Vector => Vector3.DistanceSquared(a.Vector, b.Vector) < VectorEpsilonSquared,
-                PropertyKind.Transform => Vector3.DistanceSquared(a.Vector, b.Vector) < VectorEpsilonSquared && a.Rotation == b.Rotation,
-                PropertyKind.Float => a.Float.Equals(b.Float),
-                PropertyKind.String => string.Equals(a.Text, b.Text, StringComparison.Ordinal),
-                PropertyKind.Entity or PropertyKind.Trigger => a.Long == b.Long && a.Int == b.Int,
-                _ => a.Int == b.Int,
-            };
-            if (!same)
+            if (!SameValue(property, Values[property.Index], other.Values[property.Index]))
                 return false;
         }
 
         return true;
     }
+
+    /// <summary>Whether two values of a property are the same (vectors within a small distance, texts by their letters).</summary>
+    internal static bool SameValue(PropertyDescriptor property, in PropertyValue a, in PropertyValue b) => property.Kind switch
+    {
+        PropertyKind.Vector => Vector3.DistanceSquared(a.Vector, b.Vector) < VectorEpsilonSquared,
+        PropertyKind.Transform => Vector3.DistanceSquared(a.Vector, b.Vector) < VectorEpsilonSquared && a.Rotation == b.Rotation,
+        PropertyKind.Float => a.Float.Equals(b.Float),
+        PropertyKind.String => string.Equals(a.Text ?? "", b.Text ?? "", StringComparison.Ordinal),
+        PropertyKind.Entity or PropertyKind.Trigger => a.Long == b.Long && a.Int == b.Int,
+        _ => a.Int == b.Int,
+    };
 
     /// <summary>"[Name a=1 b=(1, 2, 3)]", missing texts and entities as empty.</summary>
     public override string ToString()

@@ -10,8 +10,6 @@ public sealed class TokenRegistry
 
     private readonly List<(Type Type, Func<IProtocolToken> Create)> _classes = [];
 
-    public int Count => _classes.Count;
-
     public void Register<T>() where T : IProtocolToken, new()
     {
         if (IdOf(typeof(T)) != 0)

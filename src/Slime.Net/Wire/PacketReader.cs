@@ -42,8 +42,6 @@ public sealed class PacketReader
 
     public int RemainingBytes => RemainingBits >> 3;
 
-    public bool IsAtEnd => RemainingBits < 8;
-
     public ulong ReadBits(int bits)
     {
         if (bits is < 0 or > 64)

@@ -11,8 +11,6 @@ public sealed class PacketWriter
 
     public PacketWriter(int capacity = 256) => _buffer = new byte[Math.Max(16, capacity)];
 
-    public int BitLength => _bitPosition;
-
     public int ByteLength => (_bitPosition + 7) >> 3;
 
     public void Clear()

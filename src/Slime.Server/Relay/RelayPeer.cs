@@ -16,4 +16,7 @@ internal sealed class RelayPeer(NetPeer peer, uint connectionId)
     public RelaySession? Joining { get; set; }
 
     public bool Joined { get; set; }
+
+    /// <summary>Packets from this process that did not parse.</summary>
+    public int Malformed { get; set; }
 }

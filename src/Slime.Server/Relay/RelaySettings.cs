@@ -16,4 +16,7 @@ public sealed class RelaySettings
     public int MaxSessions { get; init; } = 256;
 
     public int MaxPeers { get; init; } = 512;
+
+    /// <summary>A process that sends this many packets that do not parse is disconnected.</summary>
+    public int MaxMalformedPackets { get; init; } = 100;
 }

@@ -135,6 +135,11 @@ public sealed class SessionRelay : IDisposable
         catch (MalformedPacketException e)
         {
             Log.Warning($"Session relay: dropped a malformed packet from {peer}: {e.Message}");
+            if (++sender.Malformed >= _settings.MaxMalformedPackets)
+            {
+                Log.Warning($"Session relay: disconnected {peer} after {sender.Malformed} malformed packets");
+                peer.Disconnect();
+            }
         }
     }
 
@@ -323,8 +328,9 @@ public sealed class SessionRelay : IDisposable
     {
         if (peer.Joining is not { } session)
             return;
-        session.Pending.Remove(peer.ConnectionId);
-        if (session.Joiners.Remove(peer.ConnectionId) && _sessions.ContainsKey(session.Id))
+        // The host hears of joiners it let in and of requests it has not answered yet.
+        var wasThere = session.Pending.Remove(peer.ConnectionId) | session.Joiners.Remove(peer.ConnectionId);
+        if (wasThere && _sessions.ContainsKey(session.Id))
             TellHostClientLeft(session, peer.ConnectionId);
 
         peer.Joining = null;

@@ -2,17 +2,23 @@ using System.Numerics;
 using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Game.Tests.backend;
 
 namespace Slime.Game.Tests.Menus;
 
 /// <summary>
-/// The "GUI" scene in a headless world at the desktop's window size, with the localisation loaded and a recording
-/// screen registered as the splash screen (the game itself has none). Disposing ends the world, so the managers'
-/// static instances do not leak into the next test.
+/// The "GUI" scene in a headless world at the desktop's window size, with the menus' views in front of the backend
+/// client and a recording screen registered as the splash screen (the game itself has none). The client's sign-in
+/// never answers, so no login reaches for a server: tests hand the client its account. Disposing ends the world, so
+/// the managers' static instances do not leak into the next test.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
+    private readonly IGameServices _services = HTTP.GameServices;
+    private readonly string _folder;
+
     static MenuFixture()
     {
         GameContent.Register();
@@ -25,16 +31,30 @@ internal sealed class MenuFixture : IDisposable
         Pointer.Feed(Vector2.Zero, down: false);
         UiEventSystem.Reset();
         RecordingScreen.Log.Clear();
-        Localization.LoadFromResource("Configs/Localization");
+        MenuViews.Install();
+        HTTP.GameServices = new SilentGameServices();
+        _folder = Path.Combine(Path.GetTempPath(), "slime-menu-tests", Guid.NewGuid().ToString("N"));
+        Application.UserDataFolder = _folder;
+        SettingsStore.Shared = new SettingsStore(Path.Combine(_folder, "settings.json"));
+        AnalyticsManager.Settings = SettingsStore.Shared;
+        AnalyticsManager.Service = Analytics;
+        AnalyticsManager.ResetForNewProcess();
         Host = new HeadlessHost();
         Host.LoadScene("GUI");
         Driver = new UiDriver(Host);
+        Host.Step();
+        // The client shows its loading popup while it signs in; here the sign-in waits for ever.
+        PopupNetworkLoading.DestroyPopup();
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
     public UiDriver Driver { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public HTTP Http => HTTP.Instance ?? throw new InvalidOperationException("No backend client.");
 
     public ScreenManager Screens => ScreenManager.instance ?? throw new InvalidOperationException("No screen manager.");
 
@@ -52,6 +72,22 @@ internal sealed class MenuFixture : IDisposable
     {
         Pointer.Feed(Vector2.Zero, down: false);
         Host.Shutdown();
+        HTTP.GameServices = _services;
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    private sealed class SilentGameServices : IGameServices
+    {
+        public string PlayerId => "";
+
+        public void Activate(bool debugLog)
+        {
+        }
+
+        public void Authenticate(bool promptAlways, Action<SignInStatus> onAnswer)
+        {
+        }
     }
 }
 

@@ -1,0 +1,53 @@
+using Slime.Game.Backend;
+using Slime.Game.Battle;
+
+namespace Slime.Game.Menus;
+
+/// <summary>
+/// What the backend client's replies open, shown by the menus: the loading and message popups, the main screen, the
+/// account views' redraw and the opponent's name. Steps whose popups and panels the menus do not have yet go on to
+/// the views that were in place before.
+/// </summary>
+public sealed class MenuViews(IBackendViews earlier) : IBackendViews
+{
+    /// <summary>Puts the menus in front of the client's views, once.</summary>
+    public static void Install()
+    {
+        if (HTTP.Views is not MenuViews)
+            HTTP.Views = new MenuViews(HTTP.Views);
+    }
+
+    public void ShowLoading(string label, float seconds) => PopupNetworkLoading.Create(label, seconds);
+
+    public void CloseLoading() => PopupNetworkLoading.DestroyPopup();
+
+    public void Confirm(string text, Action? onConfirm, string? buttonLabel = null) => PopupConfirm.Create(text, onConfirm, buttonLabel);
+
+    public void AskFirstName(Action continuation) => earlier.AskFirstName(continuation);
+
+    public void ShowMainScreen() => ScreenManager.instance?.SetScreen(GameScreen.MainScreen);
+
+    public void StartGameplayTutorial() => earlier.StartGameplayTutorial();
+
+    public void SyncAccountViews() => GameManager.instance?.SyncNetWorkObject();
+
+    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => earlier.ShowRewards(rewards, giftBox);
+
+    public void ShowTreasureRewards(List<PhanThuongItem> rewards) => earlier.ShowTreasureRewards(rewards);
+
+    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => earlier.ShowTreasureOffer(item, treasure);
+
+    public void ShowBattleResult(EndBattleResponse result) => earlier.ShowBattleResult(result);
+
+    public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => earlier.ShowDailyDeal(deal, timeNow);
+
+    public void RefreshDailyDeal(UserInfo.DailyDeal deal) => earlier.RefreshDailyDeal(deal);
+
+    public void ConfirmPurchase(string transactionId, string packageName) => earlier.ConfirmPurchase(transactionId, packageName);
+
+    public void SetBattleEnemyName(string name)
+    {
+        if (GameManager.instance is { } root)
+            root.BattleEnemyName = name;
+    }
+}
