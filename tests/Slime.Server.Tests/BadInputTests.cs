@@ -85,6 +85,31 @@ public class BadInputTests
     }
 
     [Fact]
+    public async Task A_body_that_breaks_the_HTTP_framing_still_gets_an_encoded_error()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var socket = new System.Net.Sockets.TcpClient();
+        await socket.ConnectAsync(server.BaseUrl.Host, server.BaseUrl.Port);
+        var stream = socket.GetStream();
+        var request = "POST /Server/WebService/main.asmx/AddToDeck HTTP/1.1\r\nHost: localhost\r\nTransfer-Encoding: chunked\r\n\r\nnot-a-chunk-size\r\n\r\n";
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(request));
+
+        using var reader = new StreamReader(stream, System.Text.Encoding.ASCII);
+        var status = await reader.ReadLineAsync();
+        var length = 0;
+        for (var header = await reader.ReadLineAsync(); !string.IsNullOrEmpty(header); header = await reader.ReadLineAsync())
+        {
+            if (header.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
+                length = int.Parse(header["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var body = new char[length];
+        await reader.ReadBlockAsync(body);
+        Assert.Equal("HTTP/1.1 200 OK", status);
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, JsonMapper.FromJson<ExDataBase>(new Game.Core.Aes().Decrypt(new string(body), true))!.ErrorCode);
+    }
+
+    [Fact]
     public async Task An_internal_failure_answers_UNKNOW_ERROR_and_logs_a_correlation_id_but_no_body()
     {
         await using var server = await TestServer.StartAsync();
