@@ -61,6 +61,7 @@ public sealed class BackendServer : IAsyncDisposable
             ConfigManager.instance.ReadAllConfigFromResources();
         var dataFolder = options.DataFolder ?? BackendServerOptions.DefaultDataFolder;
         var settings = options.Settings ?? ServerSettings.Load(dataFolder);
+        settings.Validate();
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
         var dispatcher = new RequestDispatcher(
