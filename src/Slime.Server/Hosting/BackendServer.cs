@@ -86,8 +86,6 @@ public sealed class BackendServer : IAsyncDisposable
         return new BackendServer(app, new Uri(new Uri(address), "/"), database);
     }
 
-    public Task StopAsync() => _app.StopAsync();
-
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync().ConfigureAwait(false);
