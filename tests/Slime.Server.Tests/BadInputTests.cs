@@ -55,13 +55,19 @@ public class BadInputTests
         Assert.Equal(before, StoredState(server, client.Gid));
     }
 
-    [Fact]
-    public async Task Other_routes_and_methods_also_get_an_encoded_error()
+    [Theory]
+    [InlineData("GET", "somewhere/else")]
+    [InlineData("GET", "favicon.ico")]
+    [InlineData("POST", "Server/WebService/main.asmx/page.html")]
+    [InlineData("GET", "Server/WebService/main.asmx/AddToDeck")]
+    [InlineData("PUT", "Server/WebService/main.asmx/AddToDeck")]
+    [InlineData("POST", "Server/WebService/main.asmx/AddToDeck/more")]
+    public async Task Other_routes_and_methods_also_get_an_encoded_error(string method, string path)
     {
         await using var server = await TestServer.StartAsync();
         using var http = new HttpClient { BaseAddress = server.BaseUrl };
 
-        using var response = await http.GetAsync("somewhere/else");
+        using var response = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
         var text = await response.Content.ReadAsStringAsync();
 
         Assert.Equal(200, (int)response.StatusCode);

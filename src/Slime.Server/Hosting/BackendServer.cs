@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -78,8 +77,8 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Parse(options.Bind), options.Port);
         });
         var app = builder.Build();
-        app.MapPost(WebServiceEndpoint.RoutePrefix + "{name}", (HttpContext http, string name) => endpoint.HandleAsync(http, name));
-        app.MapFallback((HttpContext http) => endpoint.HandleAsync(http, ""));
+        // One terminal handler rather than routes: no path or method may fall through to an empty 404 or 405.
+        app.Run(endpoint.HandleAsync);
         await app.StartAsync(cancellation).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -13,8 +13,10 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
 {
     public const string RoutePrefix = "/Server/WebService/main.asmx/";
 
-    public async Task HandleAsync(HttpContext http, string requestName)
+    /// <summary>Answers every request the server gets, whatever its method and path.</summary>
+    public async Task HandleAsync(HttpContext http)
     {
+        var requestName = RequestNameOf(http.Request);
         var cancellation = http.RequestAborted;
         var body = await ReadBodyAsync(http, cancellation).ConfigureAwait(false);
         var replyJson = body is null
@@ -27,6 +29,16 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
         var reply = Encoding.UTF8.GetBytes(wire.EncodeReply(replyJson));
         http.Response.ContentLength = reply.Length;
         await http.Response.Body.WriteAsync(reply, cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>The request name of a POST to the route, or "" (an unknown request) for any other method or path.</summary>
+    private static string RequestNameOf(HttpRequest request)
+    {
+        var path = request.Path.Value ?? "";
+        if (!HttpMethods.IsPost(request.Method) || !path.StartsWith(RoutePrefix, StringComparison.OrdinalIgnoreCase))
+            return "";
+        var name = path[RoutePrefix.Length..];
+        return name.Contains('/', StringComparison.Ordinal) ? "" : name;
     }
 
     /// <summary>
