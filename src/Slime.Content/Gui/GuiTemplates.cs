@@ -10,5 +10,6 @@ internal static class GuiTemplates
         TopBarTemplate.Register();
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
+        NamePopupTemplates.Register();
     }
 }
