@@ -43,7 +43,7 @@ internal static class NamePopupTemplates
         GuiKit.Panel(root, Depth, modal: true);
         GuiKit.Veil(root);
         var window = GuiKit.Window(root, WindowWidth, WindowHeight);
-        GuiKit.Sprite(window, "Slime", "Slime_Blue", 0f, (WindowHeight / 2f) + 10f, 130f, 130f, depth: 2);
+        GuiKit.Sprite(window, "Slime", "Slime_Blue", 0f, (WindowHeight / 2f) + 36f, 130f, 130f, depth: 2);
         GuiKit.Label(window, "Title", 0f, 95f, 42f, key: titleKey, color: UiPalette.TextDark);
         GuiKit.Label(window, "Hint", 0f, 48f, 26f, key: hintKey, color: UiPalette.TextMuted);
 
