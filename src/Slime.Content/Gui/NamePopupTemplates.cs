@@ -49,8 +49,7 @@ internal static class NamePopupTemplates
 
         GuiKit.Sprite(window, "FieldRim", "PanelRound", 0f, -30f, 468f, 92f, UiPalette.Primary, depth: 1);
         var back = GuiKit.Sprite(window, "Field", "PanelRound", 0f, -30f, 460f, 84f, depth: 2);
-        // Names come from players: the field's label shows them without markup.
-        var text = GuiKit.Label(back.SceneObject, "Text", 0f, 0f, 36f, color: UiPalette.TextDark, depth: 3);
+        var text = GuiKit.Name(GuiKit.Label(back.SceneObject, "Text", 0f, 0f, 36f, color: UiPalette.TextDark, depth: 3));
         var field = back.AddComponent<UiInput>();
         field.Label = text;
         field.CharacterLimit = PlayerNameInput.MaxLength;
