@@ -71,13 +71,27 @@ public sealed class NetDemoSceneTests : IDisposable
         Assert.Equal("NetDemo: host, 0 peers", Caption(second));
     }
 
-    private NetDemoSession Launch()
+    [Fact]
+    public void Without_a_relay_that_takes_it_the_caption_says_so_and_the_loop_goes_on()
+    {
+        using var foreign = new SessionRelay(new RelaySettings { Port = 0, ConnectKey = "another-game" });
+        foreign.Start();
+        var session = Launch(foreign.Port);
+
+        Pump(() => session.Role == "no relay", "the start to fail");
+        PumpFor(0.1);
+
+        Assert.Equal("NetDemo: no relay, 0 peers", session.Caption!.Text);
+        Assert.Null(session.OwnSlime);
+    }
+
+    private NetDemoSession Launch(int? relayPort = null)
     {
         var host = new HeadlessHost();
         _hosts.Add(host);
         host.LoadScene(NetDemoScene.Name);
         var session = host.World.FindObjectOfType<NetDemoSession>()!;
-        session.Config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, _relay.Port) };
+        session.Config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, relayPort ?? _relay.Port) };
         session.SearchSeconds = 1;
         _sessions[session] = host;
         return session;
