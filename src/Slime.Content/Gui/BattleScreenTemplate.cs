@@ -21,8 +21,8 @@ internal static class BattleScreenTemplate
 
         var top = GuiKit.Child(root, "TopStrip", 0f, 318f);
         GuiKit.Sprite(top, "Back", "Pill", 0f, 0f, 760f, 70f, UiPalette.PanelDeep.WithAlpha(0.8f));
-        hud.lbMyName = GuiKit.Bold(GuiKit.Label(top, "MyName", -250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Primary, 0.3f)));
-        hud.lbEnemyName = GuiKit.Bold(GuiKit.Label(top, "EnemyName", 250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Danger, 0.3f)));
+        hud.lbMyName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(top, "MyName", -250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Primary, 0.3f))));
+        hud.lbEnemyName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(top, "EnemyName", 250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Danger, 0.3f))));
         var clock = GuiKit.Child(top, "Clock");
         hud.ClockMin = GuiKit.Bold(GuiKit.Label(clock, "Min", -28f, 0f, 40f, "3"));
         GuiKit.Bold(GuiKit.Label(clock, "Colon", 0f, 2f, 40f, ":"));
@@ -38,7 +38,7 @@ internal static class BattleScreenTemplate
         hud.joyStick = joystick;
 
         hud.posCenterIndicator = GuiKit.Child(root, "IndicatorCenter").Transform;
-        var arrow = GuiKit.Sprite(root, "Indicator", "ArrowUp", 0f, 0f, 70f, 70f, UiPalette.Danger).SceneObject;
+        var arrow = GuiKit.Sprite(root, "Indicator", "ArrowUp", 0f, 0f, 70f, 70f).SceneObject;
         arrow.SetActive(false);
         hud.Indicator = arrow;
     }

@@ -10,6 +10,12 @@ internal static class GuiKit
     /// <summary>The design screen of the menus, landscape like the desktop window.</summary>
     public static readonly Vector2 Screen = new(1280f, 720f);
 
+    /// <summary>The popups' card, rounder than a page and less than a pill.</summary>
+    public const string WindowSprite = "Window";
+
+    /// <summary>The sprites the menu templates add to the toolkit's own.</summary>
+    public static void RegisterSprites() => SpriteRegistry.Register(WindowSprite, SpriteShapes.Panel(0.12f));
+
     public static SceneObject Child(SceneObject parent, string name, float x = 0f, float y = 0f)
     {
         var obj = new SceneObject(name, parent);
@@ -67,6 +73,13 @@ internal static class GuiKit
         return label;
     }
 
+    /// <summary>A label for players' names: they come from other players, so brackets in them stay plain text.</summary>
+    public static UiLabel Name(UiLabel label)
+    {
+        label.SupportEncoding = false;
+        return label;
+    }
+
     /// <summary>A sprite that runs an action when tapped.</summary>
     public static UiButton Button(SceneObject parent, string name, string sprite, float x, float y, float width, float height, Action onClick, int depth = 0)
     {
@@ -94,8 +107,8 @@ internal static class GuiKit
     /// <summary>A popup's window: a light rounded card that grows in when the popup opens.</summary>
     public static SceneObject Window(SceneObject parent, float width, float height)
     {
-        var window = Sprite(parent, "Window", "PanelRound", 0f, 0f, width, height, UiPalette.Panel).SceneObject;
-        Sprite(window, "Shadow", "PanelRound", 0f, -8f, width, height, UiPalette.Outline.WithAlpha(0.35f), depth: -1);
+        var window = Sprite(parent, "Window", WindowSprite, 0f, 0f, width, height, UiPalette.Panel).SceneObject;
+        Sprite(window, "Shadow", WindowSprite, 0f, -8f, width, height, UiPalette.Outline.WithAlpha(0.35f), depth: -1);
         var grow = window.AddComponent<TweenScale>();
         grow.From = new Vector3(0.85f);
         grow.To = Vector3.One;

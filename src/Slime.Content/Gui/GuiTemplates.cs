@@ -5,6 +5,7 @@ internal static class GuiTemplates
 {
     public static void Register()
     {
+        GuiKit.RegisterSprites();
         MainScreenTemplate.Register();
         BattleScreenTemplate.Register();
         TopBarTemplate.Register();

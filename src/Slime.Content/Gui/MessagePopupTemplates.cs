@@ -15,6 +15,7 @@ internal static class MessagePopupTemplates
 
     /// <summary>The notices float above every popup and let touches through.</summary>
     private const int NoticeDepth = 60;
+    private const float NoticeWidth = 640f;
 
     public static void Register()
     {
@@ -55,7 +56,7 @@ internal static class MessagePopupTemplates
         var popup = root.AddComponent<PopupNetworkLoading>();
         GuiKit.Veil(root, alpha: 0.35f);
         var card = GuiKit.Child(root, "Card");
-        GuiKit.Sprite(card, "Back", "PanelRound", 0f, 0f, 360f, 200f, UiPalette.PanelDeep.WithAlpha(0.9f));
+        GuiKit.Sprite(card, "Back", "PanelRound", 0f, 0f, 360f, 200f, UiPalette.PanelDeep);
         popup.iconLoadingTrans = GuiKit.Sprite(card, "Spinner", "Loading", 0f, 25f, 90f, 90f, UiPalette.Primary, depth: 1).Transform;
         popup.lbMessage = GuiKit.Label(card, "Message", 0f, -60f, 28f);
     }
@@ -82,7 +83,8 @@ internal static class MessagePopupTemplates
     {
         GuiKit.Panel(root, NoticeDepth);
         var popup = root.AddComponent<PopupSystemNotify>();
-        var list = GuiKit.Child(root, "List", 0f, 220f);
+        // The table lays its lines out from its top left corner: half a line to the left centres them.
+        var list = GuiKit.Child(root, "List", -NoticeWidth / 2f, 260f);
         popup.container = list.AddComponent<UiTable>();
         popup.container.Columns = 1;
     }
@@ -91,8 +93,8 @@ internal static class MessagePopupTemplates
     {
         var back = root.AddComponent<UiSprite>();
         back.SpriteName = "Pill";
-        back.Size = new System.Numerics.Vector2(640f, 60f);
-        back.Color = UiPalette.PanelDeep.WithAlpha(0.85f);
+        back.Size = new System.Numerics.Vector2(NoticeWidth, 60f);
+        back.Color = UiPalette.PanelDark.WithAlpha(0.95f);
         var text = GuiKit.Label(root, "Text", 0f, 0f, 28f);
         text.EffectStyle = UiLabelEffect.Outline_Shadow;
     }

@@ -23,7 +23,7 @@ internal static class TopBarTemplate
         var level = GuiKit.Child(strip, "Level", -560f, 0f);
         GuiKit.Sprite(level, "Badge", "Star", 0f, 0f, 84f, 84f);
         bar.lbLevelValue = GuiKit.Bold(GuiKit.Label(level, "Value", 0f, -2f, 30f, "1", depth: 2));
-        var exp = GuiKit.Sprite(strip, "ExpBar", "Bar_Back", -380f, 0f, 250f, 26f);
+        var exp = GuiKit.Sprite(strip, "ExpBar", "Pill", -380f, 0f, 250f, 26f, UiPalette.PanelDark);
         var fill = GuiKit.Sprite(exp.SceneObject, "Fill", "Bar_Fill", 0f, 0f, 244f, 20f, UiPalette.Success, depth: 1);
         bar.expBar = exp.AddComponent<UiProgressBar>();
         bar.expBar.Foreground = fill;

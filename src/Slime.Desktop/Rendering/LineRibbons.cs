@@ -75,7 +75,8 @@ internal sealed class LineRibbons : IDisposable
         var direction = after - before;
         var t = Along(travelled, length);
         var halfWidth = float.Lerp(line.StartWidth, line.EndWidth, t) * widthScale * 0.5f;
-        var side = Side(direction, view.TowardViewer(point), view.Axes.Right, Math.Max(halfWidth, 0f));
+        // A negative or unset width draws nothing rather than a turned-over or broken ribbon.
+        var side = Side(direction, view.TowardViewer(point), view.Axes.Right, halfWidth > 0f ? halfWidth : 0f);
         var color = EngineColor.Lerp(line.StartColor, line.EndColor, t);
         color = EngineColor.Lerp(color, EngineColor.White, whiteness) with { A = color.A * alphaScale };
         return (point - side, point + side, Colors.ToRaylib(color));

@@ -78,14 +78,15 @@ public sealed class ParticleEffect : Component
 
                 break;
             case ParticleLook.Burst:
-                var random = new Random(Seed);
+                // Drawn every frame: a small generator of our own, since seeding a Random allocates.
+                var state = ((uint)Seed * 2654435761u) | 1u;
                 for (var i = 0; i < ParticleCount; i++)
                 {
                     var direction = VectorMath.SafeNormalize(new Vector3(
-                        (float)(random.NextDouble() * 2.0 - 1.0),
-                        (float)random.NextDouble(),
-                        (float)(random.NextDouble() * 2.0 - 1.0)));
-                    var speed = 0.5f + (0.5f * (float)random.NextDouble());
+                        (NextUnit(ref state) * 2f) - 1f,
+                        NextUnit(ref state),
+                        (NextUnit(ref state) * 2f) - 1f));
+                    var speed = 0.5f + (0.5f * NextUnit(ref state));
                     into.Add(new ParticleSample(center + (direction * (reach * speed * EaseOut(t))), reach * 0.1f * (1f - t), fade));
                 }
 
@@ -124,9 +125,22 @@ public sealed class ParticleEffect : Component
         var position = Transform.Position;
         if (_trail.Count == 0 || Vector3.DistanceSquared(_trail[^1].Position, position) > Size * Size * 0.01f)
             _trail.Add((position, _elapsed));
-        _trail.RemoveAll(p => _elapsed - p.Time > Duration);
+        // Points are kept oldest first.
+        var expired = 0;
+        while (expired < _trail.Count && _elapsed - _trail[expired].Time > Duration)
+            expired++;
+        _trail.RemoveRange(0, expired);
         if (_trail.Count > MaxTrailPoints)
             _trail.RemoveRange(0, _trail.Count - MaxTrailPoints);
+    }
+
+    // Xorshift: a number in [0, 1) from the state, which it moves on.
+    private static float NextUnit(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state >> 8) * (1f / 16777216f);
     }
 
     private static float EaseOut(float t) => 1f - ((1f - t) * (1f - t));

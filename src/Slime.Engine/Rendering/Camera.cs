@@ -83,10 +83,18 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects of a layer.</summary>
     public bool Draws(int layer) => Layers.Contains(CullingMask, layer);
 
-    /// <summary>The enabled cameras, lowest depth first.</summary>
-    public static IReadOnlyList<Camera> AllEnabled => [.. Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth)];
+    /// <summary>The enabled cameras, lowest depth first (ties in the order enabled).</summary>
+    public static IReadOnlyList<Camera> AllEnabled
+    {
+        get
+        {
+            var cameras = new List<Camera>();
+            GetAllEnabled(cameras);
+            return cameras;
+        }
+    }
 
-    /// <summary>Fills <paramref name="into"/> with the enabled cameras, lowest depth first (ties in the order enabled), without allocating.</summary>
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras, lowest depth first (ties in the order enabled), allocating nothing once the list has room.</summary>
     public static void GetAllEnabled(List<Camera> into)
     {
         into.Clear();

@@ -15,8 +15,6 @@ public sealed class GadgetPanelTop : NetworkObject
     public UiLabel? lbGemValue;
     public UiLabel? lbLevelValue;
     public UiProgressBar? expBar;
-    public int gold;
-    public int gem;
 
     public static GadgetPanelTop? Instance => _instance.IsAlive() ? _instance : null;
 
@@ -24,8 +22,6 @@ public sealed class GadgetPanelTop : NetworkObject
     {
         base.Awake();
         _instance = this;
-        gold = 0;
-        gem = 0;
     }
 
     /// <summary>

@@ -56,6 +56,29 @@ public sealed class EffectTests
         Assert.Empty(samples);
     }
 
+    [Fact]
+    public void A_bursts_scatter_is_fixed_by_its_seed_and_spreads_upward_all_round()
+    {
+        List<Vector3> Scatter(int seed)
+        {
+            var burst = new SceneObject("sparks").AddComponent<ParticleEffect>();
+            burst.ParticleCount = 64;
+            burst.Seed = seed;
+            _host.Step();
+            var samples = new List<ParticleSample>();
+            burst.Sample(samples);
+            return [.. samples.Select(s => s.Position)];
+        }
+
+        var first = Scatter(7);
+        Assert.Equal(first, Scatter(7));
+        Assert.NotEqual(first, Scatter(8));
+        Assert.All(first, p => Assert.True(p.Y >= 0f));
+        Assert.Equal(64, first.Distinct().Count());
+        foreach (var quarter in (ReadOnlySpan<(float X, float Z)>)[(1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f)])
+            Assert.Contains(first, p => p.X * quarter.X > 0f && p.Z * quarter.Z > 0f);
+    }
+
     [Theory]
     [InlineData(ParticleLook.Flash, 1)]
     [InlineData(ParticleLook.Ring, 12)]

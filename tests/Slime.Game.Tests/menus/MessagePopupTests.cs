@@ -288,4 +288,18 @@ public sealed class MessagePopupTests
         ui.Run(1f);
         Assert.Null(PopupSystemNotify.instance);
     }
+
+    [Fact]
+    public void Popups_open_nothing_without_a_screen_manager_or_template()
+    {
+        using var ui = new MenuFixture();
+        Assert.Null(Popups.Create<PopupConfirm>("NoSuchPopup", PopupPlacement.Add));
+        Assert.Null(Popups.Create<PopupYesNo>(PopupConfirm.Template, PopupPlacement.Add));
+        ui.Screens.SceneObject.Destroy();
+        ui.Host.Step();
+
+        Assert.Null(PopupConfirm.Create("nowhere to show this"));
+        Assert.Null(PopupConfirm.instance);
+        Assert.Empty(World.Current.FindObjectsOfType<PopupConfirm>(includeInactive: true));
+    }
 }

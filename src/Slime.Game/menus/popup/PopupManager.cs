@@ -12,9 +12,6 @@ public sealed class PopupManager : Component
 
     private static PopupManager? _instance;
 
-    public Camera? camPopup;
-    public Camera? cameraHUD;
-
     public static PopupManager? instance
     {
         get

@@ -59,9 +59,10 @@ public sealed class PopupSystemNotify : PopupBase
         }
 
         container.Reposition();
-        line.Destroy(duration);
+        // The menus' waits count real time, whatever the game's time scale.
+        Utils.DoAction(this, line.Destroy, duration, ignoreTimeScale: true);
         StopCoroutine(_turnOff);
-        _turnOff = Utils.DoAction(this, TurnOff, duration);
+        _turnOff = Utils.DoAction(this, TurnOff, duration, ignoreTimeScale: true);
     }
 
     public void TurnOff()

@@ -10,7 +10,7 @@ public static class Popups
 
     /// <summary>
     /// The popup component of a new copy of a template, placed and at scale 1; null, with nothing left behind, when
-    /// the template is missing or carries no such component.
+    /// the template is missing, carries no such component, or there is no UI to put it in.
     /// </summary>
     public static T? Create<T>(string template, PopupPlacement placement) where T : Component
     {
@@ -19,6 +19,12 @@ public static class Popups
             PopupPlacement.PopupManager => PopupManager.instance?.SceneObject,
             _ => ScreenManager.instance?.PopupContainer?.SceneObject,
         };
+        if (parent is null)
+        {
+            Log.Warning($"Popup '{template}' has nowhere to open: no popup container or popup manager.");
+            return null;
+        }
+
         var obj = Resources.Instantiate(Folder + template, parent);
         if (obj is null)
             return null;
