@@ -55,6 +55,25 @@ public sealed class NetDemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_own_slime_heads_for_the_ground_under_a_moving_mouse_and_wanders_once_it_is_still()
+    {
+        var session = Launch();
+        Pump(() => session.OwnSlime is not null, "the slime to be spawned");
+        var slime = (NetDemoSlime)session.OwnSlime!.Behaviours[0];
+
+        // The middle of the screen shows the point the camera looks at.
+        Pointer.Feed(new Vector2(600, 300), down: false);
+        Pointer.Feed(Camera.ScreenSize / 2f, down: false);
+        FindHost(session).Step();
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) < 0.01f, $"heading for {slime.Target}");
+
+        FindHost(session).Run((int)(NetDemoSlime.MouseHoldSeconds * 60) + 5);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) > 0.01f);
+        Assert.InRange(slime.Target.X, -NetDemoScene.HalfWidth, NetDemoScene.HalfWidth);
+        Assert.InRange(slime.Target.Z, -NetDemoScene.HalfDepth, NetDemoScene.HalfDepth);
+    }
+
+    [Fact]
     public void A_client_whose_host_leaves_looks_again_and_hosts_itself()
     {
         var first = Launch();
