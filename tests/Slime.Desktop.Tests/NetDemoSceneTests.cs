@@ -55,6 +55,25 @@ public sealed class NetDemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_own_slime_heads_for_the_ground_under_a_moving_mouse_and_wanders_once_it_is_still()
+    {
+        var session = Launch();
+        Pump(() => session.OwnSlime is not null, "the slime to be spawned");
+        var slime = (NetDemoSlime)session.OwnSlime!.Behaviours[0];
+
+        // The middle of the screen shows the point the camera looks at.
+        Pointer.Feed(new Vector2(600, 300), down: false);
+        Pointer.Feed(Camera.ScreenSize / 2f, down: false);
+        FindHost(session).Step();
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) < 0.01f, $"heading for {slime.Target}");
+
+        FindHost(session).Run((int)(NetDemoSlime.MouseHoldSeconds * 60) + 5);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) > 0.01f);
+        Assert.InRange(slime.Target.X, -NetDemoScene.HalfWidth, NetDemoScene.HalfWidth);
+        Assert.InRange(slime.Target.Z, -NetDemoScene.HalfDepth, NetDemoScene.HalfDepth);
+    }
+
+    [Fact]
     public void A_client_whose_host_leaves_looks_again_and_hosts_itself()
     {
         var first = Launch();
@@ -71,13 +90,27 @@ public sealed class NetDemoSceneTests : IDisposable
         Assert.Equal("NetDemo: host, 0 peers", Caption(second));
     }
 
-    private NetDemoSession Launch()
+    [Fact]
+    public void Without_a_relay_that_takes_it_the_caption_says_so_and_the_loop_goes_on()
+    {
+        using var foreign = new SessionRelay(new RelaySettings { Port = 0, ConnectKey = "another-game" });
+        foreign.Start();
+        var session = Launch(foreign.Port);
+
+        Pump(() => session.Role == "no relay", "the start to fail");
+        PumpFor(0.1);
+
+        Assert.Equal("NetDemo: no relay, 0 peers", session.Caption!.Text);
+        Assert.Null(session.OwnSlime);
+    }
+
+    private NetDemoSession Launch(int? relayPort = null)
     {
         var host = new HeadlessHost();
         _hosts.Add(host);
         host.LoadScene(NetDemoScene.Name);
         var session = host.World.FindObjectOfType<NetDemoSession>()!;
-        session.Config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, _relay.Port) };
+        session.Config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, relayPort ?? _relay.Port) };
         session.SearchSeconds = 1;
         _sessions[session] = host;
         return session;

@@ -27,7 +27,6 @@ public sealed class NetDemoSession : Component, INetworkListener
     private double _searchUntil;
     private string? _joining;
     private bool _restart;
-    private bool _startFailed;
 
     /// <summary>The runtime's settings (the relay to use); read when the component starts.</summary>
     public NetConfig Config { get; set; } = new();
@@ -46,7 +45,7 @@ public sealed class NetDemoSession : Component, INetworkListener
         { IsHost: true } => "host",
         { IsClient: true, Server: not null } => "client",
         { Mode: NetModes.Client } => "looking for a session",
-        _ when _startFailed => "no relay",
+        { Mode: NetModes.None } => "no relay",
         _ => "starting",
     };
 
@@ -123,7 +122,6 @@ public sealed class NetDemoSession : Component, INetworkListener
 
     void INetworkListener.StartDone()
     {
-        _startFailed = false;
         if (Runtime is not { IsHost: true } runtime)
         {
             // The search counts from when the relay answers, so a slow start does not cut it short.
@@ -136,11 +134,7 @@ public sealed class NetDemoSession : Component, INetworkListener
         runtime.CreateSession($"NetDemo {Environment.ProcessId}-{Random.Shared.Next(10_000)}", properties, NetDemoScene.Name);
     }
 
-    void INetworkListener.StartFailed()
-    {
-        _startFailed = true;
-        Log.Warning($"NetDemo: the network could not start; no relay answers at {Config.RelayEndPoint}");
-    }
+    void INetworkListener.StartFailed() => Log.Warning($"NetDemo: the network could not start; no relay answers at {Config.RelayEndPoint}");
 
     void INetworkListener.SessionConnected(SessionInfo session, IProtocolToken? token) => _joining = null;
 

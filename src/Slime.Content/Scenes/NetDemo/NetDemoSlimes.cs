@@ -25,7 +25,7 @@ public sealed class NetDemoSlimes : IEntityFactory
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.Text = (hosts ? "host" : "client") + (entity.IsOwner ? " (you)" : "");
-        text.CharacterSize = 0.45f;
+        text.CharacterSize = 0.6f;
         text.Color = LabelColor;
 
         entity.Body = body;
