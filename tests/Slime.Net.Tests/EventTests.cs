@@ -81,6 +81,9 @@ public sealed class EventTests : IDisposable
     [InlineData(12f, 12f, false)]
     [InlineData(0.25f, 0.2f, false)]
     [InlineData(1.5f, 1.5f, false)]
+    [InlineData(0.3f, 0.3f, false)]
+    [InlineData(0.29999998f, 0.2f, false)]
+    [InlineData(float.NaN, 0f, true)]
     public void A_ranged_float_is_clamped_and_quantised(float set, float arrives, bool warns)
     {
         var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);

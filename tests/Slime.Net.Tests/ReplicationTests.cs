@@ -272,4 +272,15 @@ public sealed class ReplicationTests : IDisposable
         _rig.PumpUntil(() => copy.Mau == 11);
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData("Transform")]
+    [InlineData("Attack")]
+    [InlineData("mau")]
+    public void A_callback_on_a_transform_a_trigger_or_a_missing_property_is_refused(string property)
+    {
+        var state = (TestPlayerState)TestProtocol.PlayerState.Create();
+
+        Assert.Equal("propertyName", Assert.Throws<ArgumentException>(() => state.AddCallback(property, () => { })).ParamName);
+    }
 }

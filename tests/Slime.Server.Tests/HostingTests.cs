@@ -1,6 +1,7 @@
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
+using Slime.Server.Relay;
 
 namespace Slime.Server.Tests;
 
@@ -57,12 +58,27 @@ public class HostingTests
 
         var none = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = running.Server.Port });
         var port = FreePort.Find();
-        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port }, new RelaySettings { Port = 0 });
 
         Assert.Null(none);
         Assert.NotNull(started);
-        Assert.Equal(port, started.Port);
+        Assert.Equal(port, started.Backend.Port);
+        Assert.True(started.Relay is { IsRunning: true, Port: > 0 });
         Assert.True(File.Exists(Path.Combine(folder, "server", Storage.AccountDatabase.FileName)));
+    }
+
+    [Fact]
+    public async Task The_local_backend_starts_without_a_relay_when_another_process_holds_the_relays_port()
+    {
+        using var held = new SessionRelay(new RelaySettings { Port = 0 });
+        held.Start();
+        Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
+
+        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = FreePort.Find() }, new RelaySettings { Port = held.Port });
+
+        Assert.NotNull(started);
+        Assert.Null(started.Relay);
+        Assert.True(held.IsRunning);
     }
 
     [Theory]

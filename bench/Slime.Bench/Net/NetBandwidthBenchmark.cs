@@ -2,13 +2,14 @@ using System.Diagnostics;
 using System.Net;
 using System.Numerics;
 using Slime.Bench.Harness;
+using Slime.Game.BattleNet;
 using Slime.Net;
 using Slime.Server.Relay;
 
 namespace Slime.Bench.Net;
 
 /// <summary>
-/// A host and a client joined through the relay on loopback, each owning one moving entity whose 14-property state
+/// A host and a client joined through the relay on loopback, each owning one player slime whose 14-property state
 /// changes like a slime's in battle; one run is one second of real time at the 60 Hz network tick.
 /// </summary>
 public sealed class NetBandwidthBenchmark : Benchmark
@@ -22,7 +23,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
 
     public override string Name => "net-bandwidth";
 
-    public override string Description => "one second of a host and a client each owning a moving slime-like entity, through the relay";
+    public override string Description => "one second of a host and a client each owning a moving player slime, through the relay";
 
     public override int WarmUpRuns => 2;
 
@@ -124,18 +125,17 @@ public sealed class NetBandwidthBenchmark : Benchmark
 
         public Side(NetConfig config)
         {
-            Runtime = new NetRuntime(SlimeLikeState.CreateRegistry()) { Config = config, EntityFactory = new Bodies() };
-            Runtime.Scenes.Add(0, "GUI");
-            Runtime.Scenes.Add(1, "L1");
+            Runtime = new NetRuntime(new NetRegistry()) { Config = config, EntityFactory = new Bodies() };
+            EnvironmentSetup.Setup(Runtime);
         }
 
         public NetRuntime Runtime { get; }
 
         public void Spawn()
         {
-            _own = Runtime.Instantiate(SlimeLikeState.Template, Vector3.Zero, Quaternion.Identity);
+            _own = Runtime.Instantiate(NetworkTemplates.SPlayer, Vector3.Zero, Quaternion.Identity);
             _own.TakeControl();
-            var state = (SlimeLikeState)_own.State;
+            var state = (ISPlayerState)_own.State;
             state.CardName = "Slime";
             state.Team = Runtime.IsHost ? 1 : 2;
             state.Mau = 1000;
@@ -144,12 +144,12 @@ public sealed class NetBandwidthBenchmark : Benchmark
         /// <summary>What a slime in battle changes: it walks every tick, attacks now and then, loses health, changes form.</summary>
         public void Change(int tick, bool isHost)
         {
-            var state = (SlimeLikeState)_own!.State;
+            var state = (ISPlayerState)_own!.State;
             var body = (Body)_own.Body!;
             var angle = tick * 0.02f;
             body.Position = new Vector3(MathF.Cos(angle) * 6, 0, MathF.Sin(angle) * 6);
             body.Rotation = Quaternion.CreateFromYawPitchRoll(angle, 0, 0);
-            state.Moving = tick % 240 < 200;
+            state.moving = tick % 240 < 200;
             if (tick % 30 == 0)
             {
                 state.Attack();
@@ -161,7 +161,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
             if (tick % 60 == 0)
             {
                 state.Mau -= 7;
-                state.TimeBackSlime = 20 - tick / 60 % 20;
+                state.timeBackSlime = 20 - tick / 60 % 20;
                 state.LocalScale = 1f + state.Mau / 10_000f;
                 if (isHost)
                     state.BattleTimer = 200 - tick / 60;
@@ -169,7 +169,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
 
             if (tick % 600 == 0)
             {
-                state.CardName = tick % 1200 == 0 ? "Slime" : "Tank";
+                state.CardName = tick % 1200 == 0 ? "Slime" : "C_Tank";
                 state.Skill();
                 state.CompleteSkill = !state.CompleteSkill;
             }
@@ -179,7 +179,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
         {
             var copy = Runtime.FindEntity(other._own!.Id);
             return copy?.Body is Body body && Vector3.Distance(body.Position, ((Body)other._own.Body!).Position) < 1f
-                && ((SlimeLikeState)copy.State).Mau == ((SlimeLikeState)other._own.State).Mau;
+                && ((ISPlayerState)copy.State).Mau == ((ISPlayerState)other._own.State).Mau;
         }
     }
 
@@ -189,7 +189,7 @@ public sealed class NetBandwidthBenchmark : Benchmark
         {
             var body = new Body();
             entity.Body = body;
-            ((SlimeLikeState)entity.State).Transform.SetTransforms(body);
+            ((ISPlayerState)entity.State).Transform.SetTransforms(body);
             return [];
         }
 

@@ -11,5 +11,6 @@ internal static class GuiTemplates
         TopBarTemplate.Register();
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
+        NamePopupTemplates.Register();
     }
 }

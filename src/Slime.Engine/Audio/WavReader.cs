@@ -42,7 +42,11 @@ internal static class WavReader
                 return new AudioFormat(AudioEncoding.Wav, channels.Value, sampleRate, available / blockAlign);
             }
 
-            offset = body + (int)Math.Min(size + (size & 1), int.MaxValue - (uint)body);
+            // Counted in 64 bits: a chunk that claims more than the file holds ends the walk instead of wrapping.
+            var next = body + (long)size + (size & 1);
+            if (next > data.Length)
+                break;
+            offset = (int)next;
         }
 
         throw new InvalidDataException(channels is null ? "no format chunk" : "no data chunk");

@@ -82,13 +82,17 @@ internal sealed class NavigationGrid
             return true;
         }
 
-        var reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
-        var centerX = (int)MathF.Floor((source.X - Origin.X) / CellSize);
-        var centerZ = (int)MathF.Floor((source.Z - Origin.Y) / CellSize);
+        // The window is worked out in floats and clamped to the grid, so an unbounded distance or a far point
+        // searches the whole grid rather than overflowing into an empty window.
+        var reach = (maxDistance / CellSize) + 1f;
+        var cellX = (source.X - Origin.X) / CellSize;
+        var cellZ = (source.Z - Origin.Y) / CellSize;
+        var (firstX, lastX) = (ClampCell(cellX - reach, Width), ClampCell(cellX + reach, Width));
+        var (firstZ, lastZ) = (ClampCell(cellZ - reach, Depth), ClampCell(cellZ + reach, Depth));
         var best = maxDistance * maxDistance;
-        for (var z = Math.Max(0, centerZ - reach); z <= Math.Min(Depth - 1, centerZ + reach); z++)
+        for (var z = firstZ; z <= lastZ; z++)
         {
-            for (var x = Math.Max(0, centerX - reach); x <= Math.Min(Width - 1, centerX + reach); x++)
+            for (var x = firstX; x <= lastX; x++)
             {
                 var cell = Index(x, z);
                 if (!_walkable[cell])
@@ -164,6 +168,8 @@ internal sealed class NavigationGrid
 
         return true;
     }
+
+    private static int ClampCell(float cell, int count) => (int)Math.Clamp(MathF.Floor(cell), 0f, count - 1f);
 
     private Vector3 NearestInCell(int cell, Vector3 point)
     {

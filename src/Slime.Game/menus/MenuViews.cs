@@ -1,12 +1,13 @@
+using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Battle;
 
 namespace Slime.Game.Menus;
 
 /// <summary>
-/// What the backend client's replies open, shown by the menus: the loading and message popups, the main screen, the
-/// account views' redraw and the opponent's name. Steps whose popups and panels the menus do not have yet go on to
-/// the views that were in place before.
+/// What the backend client's replies open, shown by the menus: the loading and message popups, the first-name popup,
+/// the main screen, the account views' redraw and the opponent's name. Steps whose popups and panels the menus do not
+/// have yet go on to the views that were in place before.
 /// </summary>
 public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 {
@@ -23,11 +24,24 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void Confirm(string text, Action? onConfirm, string? buttonLabel = null) => PopupConfirm.Create(text, onConfirm, buttonLabel);
 
-    public void AskFirstName(Action continuation) => earlier.AskFirstName(continuation);
+    /// <summary>Without its template the login goes on unnamed (the next login asks again) rather than stopping.</summary>
+    public void AskFirstName(Action continuation)
+    {
+        if (PopupDatTen.Create(continuation) is null)
+            earlier.AskFirstName(continuation);
+    }
 
     public void ShowMainScreen() => ScreenManager.instance?.SetScreen(GameScreen.MainScreen);
 
-    public void StartGameplayTutorial() => earlier.StartGameplayTutorial();
+    /// <summary>
+    /// The gameplay tutorial needs the battle's matchmaking, which is not built yet: until it is, a new player goes on
+    /// to the main screen rather than being left on an empty one.
+    /// </summary>
+    public void StartGameplayTutorial()
+    {
+        Log.Info("The gameplay tutorial is not available yet; showing the main screen.");
+        ShowMainScreen();
+    }
 
     public void SyncAccountViews() => GameManager.instance?.SyncNetWorkObject();
 

@@ -33,10 +33,17 @@ public abstract class NetState : PropertyContainer
     /// <summary>The entity this state belongs to; none while the state stands alone.</summary>
     public NetEntity? Entity { get; internal set; }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> where the named property's value changes: on the owner when it writes a new
+    /// value, on receivers when a different value arrives. Transforms and triggers have none (triggers have handlers).
+    /// </summary>
     public void AddCallback(string propertyName, Action callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
         var property = Descriptor.Find(propertyName)
             ?? throw new ArgumentException($"{Descriptor.Name} has no property '{propertyName}'.", nameof(propertyName));
+        if (property.Kind is PropertyKind.Transform or PropertyKind.Trigger)
+            throw new ArgumentException($"'{propertyName}' of {Descriptor.Name} is a {property.Kind} and has no change callbacks.", nameof(propertyName));
         if (!_callbacks.TryGetValue(property.Index, out var list))
             _callbacks[property.Index] = list = [];
         list.Add(callback);

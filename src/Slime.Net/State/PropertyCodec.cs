@@ -34,7 +34,7 @@ internal static class PropertyCodec
                 break;
             case PropertyKind.Float:
                 if (property.IsCompressed)
-                    writer.WriteBits(Steps(property, value.Float), property.Bits);
+                    writer.WriteBits(property.Steps(value.Float), property.Bits);
                 else
                     writer.WriteFloat(value.Float);
                 break;
@@ -81,10 +81,9 @@ internal static class PropertyCodec
                 if (property.IsCompressed)
                 {
                     var steps = reader.ReadBits(property.Bits);
-                    value.Float = property.FloatMin + steps * property.Accuracy;
-                    if (value.Float > property.FloatMax + property.Accuracy * 0.5f)
+                    if (steps > property.MaxSteps)
                         throw new MalformedPacketException($"'{property.Name}' out of range");
-                    value.Float = Math.Min(value.Float, property.FloatMax);
+                    value.Float = Math.Min((float)(property.FloatMin + (float)(steps * property.Accuracy)), property.FloatMax);
                 }
                 else
                     value.Float = reader.ReadFiniteFloat();
@@ -103,8 +102,4 @@ internal static class PropertyCodec
 
         return value;
     }
-
-    /// <summary>A ranged float as whole steps, truncated (a small epsilon keeps 1.5 from reading as 1.4).</summary>
-    private static ulong Steps(PropertyDescriptor property, float value) =>
-        (ulong)Math.Max(0, Math.Floor((value - property.FloatMin) / property.Accuracy + 1e-4));
 }

@@ -49,6 +49,11 @@ public sealed class PropertyDescriptor
 
     public float Accuracy { get; private init; }
 
+    /// <summary>Ranged floats: steps per unit (1 / accuracy, as a 32-bit float) and the step the largest value travels as.</summary>
+    internal float StepScale { get; private init; }
+
+    internal ulong MaxSteps { get; private init; }
+
     public int Bits { get; private init; }
 
     /// <summary>Sets the priority, clamped into 1 to 100.</summary>
@@ -92,14 +97,17 @@ public sealed class PropertyDescriptor
     {
         if (!(max > min) || !(accuracy > 0f))
             throw new ArgumentException("The range or accuracy is empty.", nameof(accuracy));
-        var steps = (ulong)Math.Ceiling((max - min) / accuracy - 1e-4);
+        var scale = (float)(1f / accuracy);
+        var largest = StepsOf(max, min, scale);
         return new(name, PropertyKind.Float)
         {
             FloatMin = min,
             FloatMax = max,
             Accuracy = accuracy,
             IsCompressed = true,
-            Bits = BitsFor(steps),
+            StepScale = scale,
+            MaxSteps = largest,
+            Bits = BitsFor(largest),
         };
     }
 
@@ -124,6 +132,19 @@ public sealed class PropertyDescriptor
             return value;
         Slime.Engine.Log.Warning($"Property '{Name}' is being set to a value larger than the compression settings, it will be clamped to [{Signed(FloatMin)}f, {Signed(FloatMax)}f]");
         return float.IsNaN(value) ? FloatMin : Math.Clamp(value, FloatMin, FloatMax);
+    }
+
+    /// <summary>
+    /// A ranged float as the whole steps it travels as: trunc((value - min) × (1 / accuracy)), each operation in
+    /// 32-bit float so both peers get the same step; NaN and values below the range count as 0, values above as the last step.
+    /// </summary>
+    internal ulong Steps(float value) => Math.Min(StepsOf(value, FloatMin, StepScale), MaxSteps);
+
+    private static ulong StepsOf(float value, float min, float scale)
+    {
+        var offset = (float)(value - min);
+        var scaled = (float)(offset * scale);
+        return float.IsNaN(scaled) || scaled <= 0f ? 0 : scaled >= ulong.MaxValue ? ulong.MaxValue : (ulong)scaled;
     }
 
     private static string Signed(double value) => (value >= 0 ? "+" : "") + value.ToString(CultureInfo.InvariantCulture);

@@ -70,6 +70,8 @@ public sealed class AudioTests : IDisposable
     [InlineData(new byte[] { 0x4F, 0x67, 0x67, 0x53, 0, 2 })]
     [InlineData(new byte[] { 0x52, 0x49, 0x46, 0x46, 0, 0, 0, 0, 0x57, 0x41, 0x56, 0x45, 0x64, 0x61, 0x74, 0x61, 4, 0, 0, 0 })]
     [InlineData(new byte[] { 1, 2, 3 })]
+    // A chunk that claims nearly 2 GB, running past the end of the file.
+    [InlineData(new byte[] { 0x52, 0x49, 0x46, 0x46, 0, 0, 0, 0, 0x57, 0x41, 0x56, 0x45, 0x4A, 0x55, 0x4E, 0x4B, 0xF0, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0 })]
     public void Damaged_sound_files_are_refused_with_a_reason(byte[] data) =>
         Assert.Throws<InvalidDataException>(() => AudioClip.FromBytes("x", "x.wav", data));
 

@@ -160,6 +160,18 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Warping_puts_an_agent_on_the_walkable_point_nearest_to_where_it_was_sent_even_off_the_surface()
+    {
+        _host.Step();
+        var agent = Agent(new Vector3(-6f, 0f, -5f));
+        Assert.True(agent.Warp(new Vector3(0f, 0f, 0.1f)), "a point inside the wall");
+        Assert.True(ClearanceFromWall(agent.Transform.Position) >= _surface.AgentRadius);
+        Assert.True(agent.Warp(new Vector3(30f, 0f, 0f)), "a point beyond the floor");
+        Assert.InRange(agent.Transform.Position.X, 8f, 10f);
+        Assert.Equal(0f, agent.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void A_velocity_set_from_outside_walks_the_agent_and_stops_at_the_edge_of_the_walkable_area()
     {
         _host.Step();

@@ -22,6 +22,8 @@ public sealed class EventLoopbackTests : IDisposable
     [InlineData(0.25f, 0.2f, false)]
     [InlineData(2.55f, 2.5f, false)]
     [InlineData(0.05f, 0f, false)]
+    [InlineData(0.3f, 0.3f, false)]
+    [InlineData(0.29999998f, 0.2f, false)] // the float just under 0.3: × 10 in 32-bit float is just under 3
     [InlineData(11.99f, 11.9f, false)]
     [InlineData(12f, 12f, false)]
     [InlineData(15f, 12f, true)]

@@ -1,0 +1,14 @@
+using Slime.Engine.Ui;
+
+namespace Slime.Game.Menus;
+
+/// <summary>What the two name popups share: the field's length limit and reading a name worth sending.</summary>
+public static class PlayerNameInput
+{
+    /// <summary>The longest name the backend accepts.</summary>
+    public const int MaxLength = 16;
+
+    /// <summary>The typed name; null when there is no field or it is empty or only white space.</summary>
+    public static string? Typed(UiInput? field) =>
+        field is null || string.IsNullOrWhiteSpace(field.Value) ? null : field.Value;
+}

@@ -1,0 +1,18 @@
+using Slime.Server.Relay;
+
+namespace Slime.Server.Hosting;
+
+/// <summary>The local server a desktop host started in its own process: the backend, and the session relay beside it.</summary>
+public sealed class LocalServer(BackendServer backend, SessionRelay? relay) : IAsyncDisposable
+{
+    public BackendServer Backend { get; } = backend;
+
+    /// <summary>None when another process held the relay's port: its relay serves this window too.</summary>
+    public SessionRelay? Relay { get; } = relay;
+
+    public async ValueTask DisposeAsync()
+    {
+        Relay?.Dispose();
+        await Backend.DisposeAsync().ConfigureAwait(false);
+    }
+}
