@@ -13,6 +13,7 @@ public static class Benchmarks
     [
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
+        () => new AnimatorBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new AddToDeckBenchmark(),
