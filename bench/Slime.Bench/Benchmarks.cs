@@ -14,6 +14,7 @@ public static class Benchmarks
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
         () => new AnimatorBenchmark(),
+        () => new MenuFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new AddToDeckBenchmark(),

@@ -56,9 +56,16 @@ public static class UiEventSystem
             Move(position);
         if (Pointer.Released && _pressed is not null)
             EndPress(position);
-        if (Pointer.Scroll != 0f && HitTest(position) is { } over)
-            Send<IUiScrollHandler>(Nearest<IUiScrollHandler>(over), h => h.OnScroll(Pointer.Scroll, Event(position)));
+        if (Pointer.Scroll != 0f)
+            Scroll(position);
         UiInput.ProcessTyping();
+    }
+
+    // Its own method, so that the closure is made only for a scroll, not in every frame.
+    private static void Scroll(Vector2 position)
+    {
+        if (HitTest(position) is { } over)
+            Send<IUiScrollHandler>(Nearest<IUiScrollHandler>(over), h => h.OnScroll(Pointer.Scroll, Event(position)));
     }
 
     /// <summary>Forgets any held touch (tests, a new world).</summary>
