@@ -371,12 +371,14 @@ public sealed partial class NetRuntime
     {
         foreach (var entity in _entities.Values)
         {
-            if (entity.IsOwner)
+            if (entity.IsOwner || IsHost)
             {
-                var properties = entity.State.Descriptor.Properties;
-                foreach (var property in properties)
+                foreach (var property in entity.State.Descriptor.Properties)
                 {
-                    if (property.Kind == PropertyKind.Transform && entity.State.TransformAt(property.Index)!.Sample())
+                    if (property.Kind != PropertyKind.Transform)
+                        continue;
+                    var transform = entity.State.TransformAt(property.Index)!;
+                    if (entity.IsOwner ? transform.Sample() : transform.ForwardedStopDue())
                         entity.MarkChanged(property.Index);
                 }
             }

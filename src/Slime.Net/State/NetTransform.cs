@@ -17,6 +17,8 @@ public sealed class NetTransform
     private int _framesSinceUpdate;
     private bool _hasSample;
     private bool _movedLastSample;
+    private bool _movedSinceForward;
+    private bool _stopResendDue;
 
     internal NetTransform(NetState state, PropertyDescriptor property)
     {
@@ -70,6 +72,8 @@ public sealed class NetTransform
     /// <summary>Receiver: a new update from the owner, stamped with the owner's frame.</summary>
     internal void Receive(int ownerFrame, Vector3 position, Quaternion rotation, bool initial)
     {
+        if (_hasSample && !initial && (Vector3.DistanceSquared(position, _lastPosition) >= 1e-10f || rotation != _lastRotation))
+            _movedSinceForward = true;
         if (_hasSample && !initial && ownerFrame > _lastFrame)
             _velocity = (position - _lastPosition) / (ownerFrame - _lastFrame);
         _lastPosition = position;
@@ -86,6 +90,25 @@ public sealed class NetTransform
 
         _hasSample = true;
         Apply();
+    }
+
+    /// <summary>
+    /// Host passing on another peer's entity: true once, in the tick after the last move it passed on. The owner's own
+    /// "once more" can reach the host in the same tick as the move and leave with it as one update, and then the other
+    /// joiners would extrapolate on for good.
+    /// </summary>
+    internal bool ForwardedStopDue()
+    {
+        if (_movedSinceForward)
+        {
+            _movedSinceForward = false;
+            _stopResendDue = true;
+            return false;
+        }
+
+        var due = _stopResendDue;
+        _stopResendDue = false;
+        return due;
     }
 
     /// <summary>What this side passes on: the owner's own value, or the last one received unsmoothed.</summary>
