@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Slime.Bench.Harness;
 using Slime.Engine;
 
@@ -50,18 +49,7 @@ public sealed class AnimatorBenchmark : Benchmark
             Step();
     }
 
-    public override void Run(Figures figures)
-    {
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < FramesPerRun; i++)
-            Step();
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        figures.Record("time per frame", elapsed.TotalMilliseconds / FramesPerRun, "ms");
-        figures.Record("allocated per frame", (double)allocated / FramesPerRun, "bytes");
-    }
+    public override void Run(Figures figures) => figures.RecordPerStep("frame", FramesPerRun, Step);
 
     public override void Cleanup()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Slime.Bench.Harness;
 using Slime.Engine;
@@ -61,19 +60,7 @@ public sealed class CharacterControllerBenchmark : Benchmark
         _host.Run(10);
     }
 
-    public override void Run(Figures figures)
-    {
-        var host = _host!;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < TicksPerRun; i++)
-            host.Step();
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        figures.Record("time per tick", elapsed.TotalMilliseconds / TicksPerRun, "ms");
-        figures.Record("allocated per tick", (double)allocated / TicksPerRun, "bytes");
-    }
+    public override void Run(Figures figures) => figures.RecordPerStep("tick", TicksPerRun, _host!.Step);
 
     public override void Cleanup()
     {

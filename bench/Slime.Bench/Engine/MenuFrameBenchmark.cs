@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Slime.Bench.Harness;
 using Slime.Engine;
@@ -53,19 +52,7 @@ public sealed class MenuFrameBenchmark : Benchmark
             _host.Step();
     }
 
-    public override void Run(Figures figures)
-    {
-        var host = _host!;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < FramesPerRun; i++)
-            host.Step();
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        figures.Record("time per frame", elapsed.TotalMilliseconds / FramesPerRun, "ms");
-        figures.Record("allocated per frame", (double)allocated / FramesPerRun, "bytes");
-    }
+    public override void Run(Figures figures) => figures.RecordPerStep("frame", FramesPerRun, _host!.Step);
 
     public override void Cleanup()
     {
