@@ -68,6 +68,19 @@ public class HostingTests
     }
 
     [Fact]
+    public async Task A_local_host_given_by_name_is_served_on_its_address()
+    {
+        Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
+        var endpoints = new ServerEndpoints { LocalHost = "localhost", LocalPort = FreePort.Find() };
+
+        await using var started = await LocalBackend.StartUnlessRunningAsync(endpoints, new RelaySettings { Port = 0 });
+
+        Assert.NotNull(started);
+        using var client = new WireClient(new Uri(endpoints.BaseUrl(SERVER_TYPE.LOCAL)));
+        Assert.Equal(ERROR_CODE.OK, (await client.LoginAsync()).ErrorCode);
+    }
+
+    [Fact]
     public async Task The_local_backend_starts_without_a_relay_when_another_process_holds_the_relays_port()
     {
         using var held = new SessionRelay(new RelaySettings { Port = 0 });

@@ -163,13 +163,14 @@ public class ShopTests
     [InlineData("slime.gems.pack1", "slime.gems.pack2", false)]
     [InlineData("unknown.pack", "unknown.pack", false)]
     [InlineData("slime.gems.pack1", "slime.gems.pack1", true)]
-    public async Task Receipts_that_are_forged_or_for_another_product_are_refused(string product, string packageName, bool forged)
+    [InlineData(null, "slime.gems.pack1", false)]
+    public async Task Receipts_that_are_forged_or_for_another_product_are_refused(string? product, string packageName, bool forged)
     {
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
         var key = forged ? new byte[32] : StoreKeySetting.Read();
-        var receipt = new DesktopStoreReceipt { ProductId = product, TransactionId = "t-9" }.Sign(key);
+        var receipt = new DesktopStoreReceipt { ProductId = product!, TransactionId = "t-9" }.Sign(key);
 
         var reply = await client.SendAsync<PurchaseResponse>("CheckIAPProductReceipt", new PurchaseRequestBase { receipt = receipt, packageName = packageName });
 

@@ -36,7 +36,8 @@ public sealed class DesktopStoreReceipt
             if (!CryptographicOperations.FixedTimeEquals(signature, HMACSHA256.HashData(storeKey, payload)))
                 return null;
             var receipt = JsonSerializer.Deserialize<DesktopStoreReceipt>(payload);
-            return receipt is null || receipt.ProductId.Length == 0 || receipt.TransactionId.Length == 0 ? null : receipt;
+            // A JSON null overrides the empty defaults.
+            return receipt is null || string.IsNullOrEmpty(receipt.ProductId) || string.IsNullOrEmpty(receipt.TransactionId) ? null : receipt;
         }
         catch (Exception e) when (e is FormatException or JsonException)
         {

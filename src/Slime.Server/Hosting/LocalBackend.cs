@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using Slime.Engine;
 using Slime.Game.Backend;
@@ -24,10 +25,18 @@ public static class LocalBackend
             return null;
         }
 
+        // The setting may name the host ("localhost"); the server binds an address.
+        var address = await AddressOfAsync(endpoints.LocalHost, cancellation).ConfigureAwait(false);
+        if (address is null)
+        {
+            Log.Warning($"[backend] the local host '{endpoints.LocalHost}' has no address; no local server started");
+            return null;
+        }
+
         BackendServer backend;
         try
         {
-            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = endpoints.LocalHost, Port = endpoints.LocalPort }, cancellation)
+            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = address, Port = endpoints.LocalPort }, cancellation)
                 .ConfigureAwait(false);
         }
         catch (IOException e)
@@ -37,7 +46,23 @@ public static class LocalBackend
             return null;
         }
 
-        return new LocalServer(backend, StartRelay(relaySettings ?? new RelaySettings { Address = endpoints.LocalHost }));
+        return new LocalServer(backend, StartRelay(relaySettings ?? new RelaySettings { Address = address }));
+    }
+
+    /// <summary>The host itself when it is an address, else the first of its addresses (IPv4 first), or none.</summary>
+    private static async Task<string?> AddressOfAsync(string host, CancellationToken cancellation)
+    {
+        if (IPAddress.TryParse(host, out _))
+            return host;
+        try
+        {
+            var addresses = await Dns.GetHostAddressesAsync(host, cancellation).ConfigureAwait(false);
+            return addresses.OrderBy(a => a.AddressFamily != AddressFamily.InterNetwork).FirstOrDefault()?.ToString();
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
     }
 
     private static SessionRelay? StartRelay(RelaySettings settings)
