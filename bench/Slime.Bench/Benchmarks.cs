@@ -13,6 +13,8 @@ public static class Benchmarks
     [
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
+        () => new AnimatorBenchmark(),
+        () => new MenuFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new AddToDeckBenchmark(),

@@ -34,7 +34,31 @@ public sealed class ServerSettings
         var path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
             return new ServerSettings();
-        return JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(path))
-            ?? throw new InvalidDataException($"'{path}' holds no settings.");
+        try
+        {
+            var settings = JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(path))
+                ?? throw new InvalidDataException("it holds no settings");
+            settings.Validate();
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            throw new InvalidDataException($"'{path}' cannot serve: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Refuses values that would break requests or corrupt accounts (a deal of no cards grants -1 copies).</summary>
+    public void Validate()
+    {
+        if (ChestWeights is null)
+            throw new InvalidDataException($"{nameof(ChestWeights)} is missing");
+        if (BotNames is null || BotNames.Any(string.IsNullOrEmpty))
+            throw new InvalidDataException($"{nameof(BotNames)} is missing or holds an empty name");
+        if (DailyDealCardCount < 1)
+            throw new InvalidDataException($"{nameof(DailyDealCardCount)} must be at least 1");
+        if (ReplayWindowSeconds < 0)
+            throw new InvalidDataException($"{nameof(ReplayWindowSeconds)} must not be negative");
+        if (StartGems < 0 || StartGold < 0)
+            throw new InvalidDataException($"{nameof(StartGems)} and {nameof(StartGold)} must not be negative");
     }
 }

@@ -47,6 +47,26 @@ public sealed class SceneTests
         Assert.Equal(["Tests/Menu", "Tests/Arena"], loaded);
     }
 
+    /// <summary>Leaves something behind when it goes, as a unit leaves its death effect.</summary>
+    private sealed class LeavesRemains : Component
+    {
+        protected override void OnDestroy() => new SceneObject("remains").AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void What_an_object_leaves_behind_while_its_scene_unloads_goes_with_that_scene()
+    {
+        SceneRegistry.Register("Tests/Battle", _ => new SceneObject("unit").AddComponent<LeavesRemains>());
+        _host.LoadScene("Tests/Battle");
+        Recorder.Calls.Clear();
+
+        _host.LoadScene("Tests/Arena");
+        _host.Step();
+
+        Assert.Null(_host.World.FindObject("remains"));
+        Assert.Equal(["remains.Awake", "remains.OnEnable", "remains.OnDisable", "remains.OnDestroy"], Recorder.Take());
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_and_the_active_scene_stays()
     {

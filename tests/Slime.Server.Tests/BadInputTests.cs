@@ -55,13 +55,19 @@ public class BadInputTests
         Assert.Equal(before, StoredState(server, client.Gid));
     }
 
-    [Fact]
-    public async Task Other_routes_and_methods_also_get_an_encoded_error()
+    [Theory]
+    [InlineData("GET", "somewhere/else")]
+    [InlineData("GET", "favicon.ico")]
+    [InlineData("POST", "Server/WebService/main.asmx/page.html")]
+    [InlineData("GET", "Server/WebService/main.asmx/AddToDeck")]
+    [InlineData("PUT", "Server/WebService/main.asmx/AddToDeck")]
+    [InlineData("POST", "Server/WebService/main.asmx/AddToDeck/more")]
+    public async Task Other_routes_and_methods_also_get_an_encoded_error(string method, string path)
     {
         await using var server = await TestServer.StartAsync();
         using var http = new HttpClient { BaseAddress = server.BaseUrl };
 
-        using var response = await http.GetAsync("somewhere/else");
+        using var response = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
         var text = await response.Content.ReadAsStringAsync();
 
         Assert.Equal(200, (int)response.StatusCode);
@@ -82,6 +88,31 @@ public class BadInputTests
 
         Assert.Equal(ERROR_CODE.OK, reply.ErrorCode);
         Assert.Equal([cards[0].ID!, cards[1].ID!], reply.userInfo!.listDecks!.Single(d => d.index == 2).cards);
+    }
+
+    [Fact]
+    public async Task A_body_that_breaks_the_HTTP_framing_still_gets_an_encoded_error()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var socket = new System.Net.Sockets.TcpClient();
+        await socket.ConnectAsync(server.BaseUrl.Host, server.BaseUrl.Port);
+        var stream = socket.GetStream();
+        var request = "POST /Server/WebService/main.asmx/AddToDeck HTTP/1.1\r\nHost: localhost\r\nTransfer-Encoding: chunked\r\n\r\nnot-a-chunk-size\r\n\r\n";
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(request));
+
+        using var reader = new StreamReader(stream, System.Text.Encoding.ASCII);
+        var status = await reader.ReadLineAsync();
+        var length = 0;
+        for (var header = await reader.ReadLineAsync(); !string.IsNullOrEmpty(header); header = await reader.ReadLineAsync())
+        {
+            if (header.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
+                length = int.Parse(header["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var body = new char[length];
+        await reader.ReadBlockAsync(body);
+        Assert.Equal("HTTP/1.1 200 OK", status);
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, JsonMapper.FromJson<ExDataBase>(new Game.Core.Aes().Decrypt(new string(body), true))!.ErrorCode);
     }
 
     [Fact]

@@ -40,6 +40,27 @@ public class ShopTests
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, twice.ErrorCode);
     }
 
+    [Fact]
+    public async Task A_second_treasure_of_the_same_kind_bought_within_a_minute_is_a_new_purchase()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        await client.LoginAsync();
+        server.EditAccount(client.Gid, info => info.gamer!.Gem = 1000);
+        var kind = new OpenTreasureRequest { vpType = VatPhamType_e.Chest_FortuneChest };
+        var buy = new OpenCardTreasureRequest { vpType = VatPhamType_e.Chest_FortuneChest };
+
+        var firstOffer = await client.SendAsync<OpenTreasureRespone>("OpenTreasure", kind);
+        var first = await client.SendAsync<OpenSlotChestResponse>("OpenCardTreasure", buy);
+        server.Clock.Advance(TimeSpan.FromSeconds(5));
+        var secondOffer = await client.SendAsync<OpenTreasureRespone>("OpenTreasure", kind);
+        var second = await client.SendAsync<OpenSlotChestResponse>("OpenCardTreasure", buy);
+
+        Assert.Equal(ERROR_CODE.OK, second.ErrorCode);
+        Assert.Equal(1000 - firstOffer.Item!.Price - secondOffer.Item!.Price, second.userInfo!.gamer!.Gem);
+        Assert.Equal(first.userInfo!.gamer!.Gold + secondOffer.Item.Gold, second.userInfo.gamer.Gold);
+    }
+
     [Theory]
     [InlineData(VatPhamType_e.Chest_Go)]
     [InlineData(VatPhamType_e.Product_1)]

@@ -102,7 +102,7 @@ public sealed class Animator : Component
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
-                components[i].RunGuarded(() => receiver.OnAnimationEvent(animationEvent), "OnAnimationEvent");
+                Deliver(components[i], receiver, animationEvent);
         }
 
         try
@@ -115,13 +115,19 @@ public sealed class Animator : Component
         }
     }
 
+    // Apart from Fire, so that the closure is made only for a receiver there is, not on every event.
+    private static void Deliver(Component component, IAnimationEventReceiver receiver, AnimationEvent animationEvent) =>
+        component.RunGuarded(() => receiver.OnAnimationEvent(animationEvent), "OnAnimationEvent");
+
     private void TakeTransition(AnimatorLayer layer, LayerPlayback playback)
     {
         var current = playback.State!;
         foreach (var fromAny in (ReadOnlySpan<bool>)[true, false])
         {
-            foreach (var transition in layer.Transitions)
+            var transitions = layer.Transitions;
+            for (var t = 0; t < transitions.Count; t++)
             {
+                var transition = transitions[t];
                 if ((transition.From is null) != fromAny || (!fromAny && transition.From != current.Name))
                     continue;
                 if (fromAny && transition.To == current.Name && !transition.CanTransitionToSelf)
@@ -130,10 +136,11 @@ public sealed class Animator : Component
                     continue;
                 if (!ConditionsHold(transition))
                     continue;
-                foreach (var condition in transition.Conditions)
+                var conditions = transition.Conditions;
+                for (var c = 0; c < conditions.Count; c++)
                 {
-                    if (_controller!.FindParameter(condition.Parameter)?.Type == AnimatorParameterType.Trigger)
-                        _values[condition.Parameter] = 0f;
+                    if (_controller!.FindParameter(conditions[c].Parameter)?.Type == AnimatorParameterType.Trigger)
+                        _values[conditions[c].Parameter] = 0f;
                 }
 
                 playback.Enter(layer.FindState(transition.To)!);
@@ -144,9 +151,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!condition.Holds(_values.GetValueOrDefault(condition.Parameter)))
+            if (!conditions[i].Holds(_values.GetValueOrDefault(conditions[i].Parameter)))
                 return false;
         }
 
@@ -244,8 +252,10 @@ public sealed class Animator : Component
         // Events in (start, end], or [start, end] when the pass has just begun.
         private static void FireBetween(AnimationClip clip, float start, float end, bool inclusive, Animator animator)
         {
-            foreach (var animationEvent in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var animationEvent = events[i];
                 if ((animationEvent.Time > start || (inclusive && animationEvent.Time >= start)) && animationEvent.Time <= end)
                     animator.Fire(animationEvent);
             }

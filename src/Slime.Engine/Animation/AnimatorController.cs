@@ -35,5 +35,15 @@ public sealed class AnimatorController(string name)
         return layer;
     }
 
-    public AnimatorParameter? FindParameter(string parameterName) => _parameters.Find(p => p.Name == parameterName);
+    public AnimatorParameter? FindParameter(string parameterName)
+    {
+        // A loop rather than a search with a closure: animators look parameters up every frame.
+        foreach (var parameter in _parameters)
+        {
+            if (parameter.Name == parameterName)
+                return parameter;
+        }
+
+        return null;
+    }
 }

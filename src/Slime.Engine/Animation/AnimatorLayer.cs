@@ -42,5 +42,15 @@ public sealed class AnimatorLayer(string name)
         return AddTransition(new AnimatorTransition(stateName, returnTo, []) { ExitTime = 1f });
     }
 
-    public AnimatorState? FindState(string stateName) => _states.Find(s => s.Name == stateName);
+    public AnimatorState? FindState(string stateName)
+    {
+        // A loop rather than a search with a closure: transitions look states up while playing.
+        foreach (var state in _states)
+        {
+            if (state.Name == stateName)
+                return state;
+        }
+
+        return null;
+    }
 }

@@ -66,7 +66,7 @@ public sealed class AudioMixer
         if (voice.IsFinished || voice.IsPaused == paused)
             return;
         voice.IsPaused = paused;
-        Guard(() => _output.Change(voice));
+        Changed(voice);
     }
 
     private void Step()
@@ -80,7 +80,7 @@ public sealed class AudioMixer
             if (voice.Source is { } source && !voice.IsOneShot && voice.Loop != source.Loop)
             {
                 voice.Loop = source.Loop;
-                Guard(() => _output.Change(voice));
+                Changed(voice);
             }
 
             var length = voice.Clip.Length;
@@ -102,7 +102,7 @@ public sealed class AudioMixer
             if (volume != voice.Volume)
             {
                 voice.Volume = volume;
-                Guard(() => _output.Change(voice));
+                Changed(voice);
             }
         }
     }
@@ -113,6 +113,9 @@ public sealed class AudioMixer
             return 0f;
         return Math.Clamp(source.Volume * voice.VolumeScale * MasterVolume, 0f, 1f);
     }
+
+    // Its own method, so that the closure is made only for a change, not for every voice of every frame.
+    private void Changed(AudioVoice voice) => Guard(() => _output.Change(voice));
 
     // A failing sound device must not stop the frame.
     private static void Guard(Action call)

@@ -25,12 +25,4 @@ public static class ResourcePath
 
         return true;
     }
-
-    /// <summary>The path without its file extension ("Configs/card.json" → "Configs/card").</summary>
-    public static string WithoutExtension(string path)
-    {
-        var slash = path.LastIndexOf('/');
-        var dot = path.LastIndexOf('.');
-        return dot > slash + 1 ? path[..dot] : path;
-    }
 }

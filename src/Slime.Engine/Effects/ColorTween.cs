@@ -10,7 +10,7 @@ public sealed class ColorTween : Tweener
     /// <summary>The model tinted; the object's own model when not set.</summary>
     public ModelRenderer? Target { get; set; }
 
-        protected override void OnUpdate(float value, bool isFinished)
+    protected override void OnUpdate(float value, bool isFinished)
     {
         Target ??= GetComponent<ModelRenderer>();
         if (Target.IsAlive())

@@ -6,32 +6,9 @@ namespace Slime.Engine;
 /// An upright capsule moved by displacements: it slides along static colliders and never ends a move inside one.
 /// It is a collider itself, so overlaps and triggers find it, but it passes through other moving bodies.
 /// </summary>
-public sealed class CharacterController : RoundedCollider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     private readonly List<ContactPoint> _contacts = [];
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>The full height, caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
-    }
 
     /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -47,17 +24,8 @@ public sealed class CharacterController : RoundedCollider
 
     public CollisionFlags CollisionFlags { get; private set; }
 
-    internal override Capsule WorldCapsule
-    {
-        get
-        {
-            var scale = AbsoluteScale;
-            var radius = Radius * MathF.Max(scale.X, scale.Z);
-            var half = MathF.Max(0f, (Height * scale.Y * 0.5f) - radius);
-            var center = WorldCenter;
-            return new Capsule(center - new Vector3(0f, half, 0f), center + new Vector3(0f, half, 0f), radius);
-        }
-    }
+    // Upright whatever the object's rotation.
+    private protected override Vector3 WorldAxis => VectorMath.Up;
 
     /// <summary>Moves by <paramref name="motion"/>; the velocity counts it over the frame's game time.</summary>
     public CollisionFlags Move(Vector3 motion) => Move(motion, World.Current.Time.DeltaTime);

@@ -5,6 +5,19 @@ namespace Slime.Engine;
 /// <summary>The base of the shapes that are a segment swept by a sphere: spheres, capsules, character controllers.</summary>
 public abstract class RoundedCollider : Collider
 {
+    private float _radius = 0.5f;
+
+    /// <summary>The radius of the sweeping sphere, before the object's scale.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
     internal abstract Capsule WorldCapsule { get; }
 
     internal override Capsule RoundedShape => WorldCapsule;

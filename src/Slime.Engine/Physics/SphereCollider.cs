@@ -3,18 +3,6 @@ namespace Slime.Engine;
 /// <summary>A sphere; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : RoundedCollider
 {
-    private float _radius = 0.5f;
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
-    }
-
     internal override Capsule WorldCapsule
     {
         get

@@ -3,6 +3,8 @@ namespace Slime.Engine;
 /// <summary>The loaded scene, the objects kept across loads, and scene loading (done at the end of the frame).</summary>
 public sealed class SceneManager
 {
+    private const int MaxUnloadPasses = 8;
+
     private readonly World _world;
     private string? _pendingLoad;
     private int _loads;
@@ -48,13 +50,29 @@ public sealed class SceneManager
         root.MoveToScene(PersistentScene);
     }
 
+    // What the unloading objects create as they go (in their disable or destroy callbacks) belongs to the old scene
+    // and goes with it, rather than running on in a scene that nothing holds any more.
+    private void Unload(Scene scene, string next)
+    {
+        for (var pass = 0; scene.Roots.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                Log.Error($"Objects of scene '{scene.Name}' kept making new ones while it unloaded for '{next}'; {scene.Roots.Count} were left behind.");
+                return;
+            }
+
+            foreach (var root in scene.RootsSnapshot())
+                _world.DestroyNow(root);
+        }
+    }
+
     internal void RunPendingLoad()
     {
         while (_pendingLoad is { } name)
         {
             _pendingLoad = null;
-            foreach (var root in ActiveScene.RootsSnapshot())
-                _world.DestroyNow(root);
+            Unload(ActiveScene, name);
             var scene = new Scene(name, ++_loads);
             ActiveScene = scene;
             using (Lifecycle.Defer())

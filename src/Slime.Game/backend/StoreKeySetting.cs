@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Slime.Engine;
 using Slime.Game.Core;
 
@@ -14,43 +13,9 @@ public static class StoreKeySetting
     public const string SettingName = "storeKey";
     public const int MinimumBytes = 16;
 
-    public static byte[] Read()
-    {
-        var text = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (string.IsNullOrWhiteSpace(text))
-            text = FromSettingsFile();
-        byte[] key;
-        try
-        {
-            key = Convert.FromBase64String(text.Trim());
-        }
-        catch (FormatException)
-        {
-            throw new InvalidOperationException($"The store key ({EnvironmentVariable} or \"{SettingName}\") is not Base64.");
-        }
+    private static readonly KeySetting Setting =
+        new("store key", EnvironmentVariable, SettingName, length => length >= MinimumBytes, $"Base64 of at least {MinimumBytes} bytes");
 
-        return key.Length >= MinimumBytes
-            ? key
-            : throw new InvalidOperationException($"The store key must be Base64 of at least {MinimumBytes} bytes.");
-    }
-
-    private static string FromSettingsFile()
-    {
-        var settings = Resources.LoadText(PayloadKeySetting.SettingsResource)
-            ?? throw new InvalidOperationException($"The store key is missing: no content file \"{PayloadKeySetting.SettingsResource}\" and no {EnvironmentVariable}.");
-        try
-        {
-            using var document = JsonDocument.Parse(settings);
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(SettingName, out var value)
-                && value.ValueKind == JsonValueKind.String)
-                return value.GetString()!;
-        }
-        catch (JsonException)
-        {
-            throw new InvalidOperationException($"The content file \"{PayloadKeySetting.SettingsResource}\" is not valid JSON.");
-        }
-
-        throw new InvalidOperationException($"The store key is missing: set \"{SettingName}\" in \"{PayloadKeySetting.SettingsResource}\" or {EnvironmentVariable}.");
-    }
+    public static byte[] Read() =>
+        Setting.Parse(Environment.GetEnvironmentVariable(EnvironmentVariable), () => Resources.LoadText(PayloadKeySetting.SettingsResource));
 }

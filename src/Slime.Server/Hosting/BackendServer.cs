@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -61,6 +60,7 @@ public sealed class BackendServer : IAsyncDisposable
             ConfigManager.instance.ReadAllConfigFromResources();
         var dataFolder = options.DataFolder ?? BackendServerOptions.DefaultDataFolder;
         var settings = options.Settings ?? ServerSettings.Load(dataFolder);
+        settings.Validate();
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
         var dispatcher = new RequestDispatcher(
@@ -77,15 +77,13 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Parse(options.Bind), options.Port);
         });
         var app = builder.Build();
-        app.MapPost(WebServiceEndpoint.RoutePrefix + "{name}", (HttpContext http, string name) => endpoint.HandleAsync(http, name));
-        app.MapFallback((HttpContext http) => endpoint.HandleAsync(http, ""));
+        // One terminal handler rather than routes: no path or method may fall through to an empty 404 or 405.
+        app.Run(endpoint.HandleAsync);
         await app.StartAsync(cancellation).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, new Uri(new Uri(address), "/"), database);
     }
-
-    public Task StopAsync() => _app.StopAsync();
 
     public async ValueTask DisposeAsync()
     {

@@ -26,37 +26,6 @@ public static class GameConfig
     public static ChestConfig.Reward? RowFor(IEnumerable<ChestConfig.Reward>? rows, int arena) =>
         rows?.Where(r => r.arena <= arena).OrderByDescending(r => r.arena).FirstOrDefault();
 
-    /// <summary>The reward rows of a chest kind (1 to 8).</summary>
-    public static List<ChestConfig.Reward>? ChestRows(VatPhamType_e kind)
-    {
-        var chests = Store.chestCfg ?? throw new InvalidOperationException("The \"chest\" configuration is not loaded.");
-        return kind switch
-        {
-            VatPhamType_e.Chest_Go => chests.chestGoRewards,
-            VatPhamType_e.Chest_Bac => chests.chestBacRewards,
-            VatPhamType_e.Chest_Vang => chests.chestVangRewards,
-            VatPhamType_e.Chest_Epic => chests.chestEpicRewards,
-            VatPhamType_e.Chest_Giant => chests.chestGiantRewards,
-            VatPhamType_e.Chest_Legend => chests.chestLegendRewards,
-            VatPhamType_e.Chest_Magic => chests.chestMagicRewards,
-            VatPhamType_e.Chest_Tutorial => chests.chestTutorialRewards,
-            _ => null,
-        };
-    }
-
-    /// <summary>The treasure of kind 9, 10 or 11, or none.</summary>
-    public static TreasureConfig.Item? Treasure(VatPhamType_e kind)
-    {
-        var treasures = Store.TreasureCfg ?? throw new InvalidOperationException("The \"treasure\" configuration is not loaded.");
-        return kind switch
-        {
-            VatPhamType_e.Chest_LightingChest => treasures.LightingChest,
-            VatPhamType_e.Chest_FortuneChest => treasures.FortuneChest,
-            VatPhamType_e.Chest_LegendForutune => treasures.LegendaryFortune,
-            _ => null,
-        };
-    }
-
     /// <summary>The largest arena whose cup threshold the cups reach (arena 1 has the first threshold).</summary>
     public static int ArenaFor(int cups)
     {

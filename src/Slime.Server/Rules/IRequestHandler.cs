@@ -11,10 +11,10 @@ public interface IRequestHandler
     Type RequestType { get; }
 
     /// <summary>False only for the logins, which start the session themselves.</summary>
-    bool RequiresSession => true;
+    bool RequiresSession { get; }
 
     /// <summary>A retry of an identical body gets the stored reply instead of being applied twice.</summary>
-    bool ReplaysRetries => false;
+    bool ReplaysRetries { get; }
 
     /// <summary>Applies the request to the context's account and builds the reply, or throws <see cref="RequestRefused"/>.</summary>
     ExDataBase Handle(RequestContext context, RequestBase request);

@@ -56,6 +56,8 @@ public sealed class AccountTransaction : IDisposable
         Run("INSERT OR REPLACE INTO replays (gid, request_name, body_hash, reply, stored_at) VALUES ($gid, $name, $hash, $reply, $at);",
             ("$gid", gid), ("$name", requestName), ("$hash", bodyHash), ("$reply", reply), ("$at", storedAt));
 
+    public void ForgetReplays(long gid) => Run("DELETE FROM replays WHERE gid = $gid;", ("$gid", gid));
+
     public bool PurchaseExists(string transactionId) =>
         Scalar("SELECT 1 FROM purchases WHERE transaction_id = $id;", ("$id", transactionId)) is not null;
 

@@ -92,6 +92,9 @@ public sealed class RequestDispatcher(
             info.gamer.Token = null;
         var replyJson = wire.WriteReply(reply);
         store.Save(account);
+        // The client's Retry re-sends only its last request: once another request of the player is applied, an
+        // identical body is a new request (a second treasure of the same kind), not a retry to replay.
+        store.ForgetReplays(account.Gid);
         if (bodyHash is not null)
             store.StoreReplay(account.Gid, handler.Name, bodyHash, replyJson, UnixSeconds(now));
         store.Commit();

@@ -13,8 +13,10 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
 {
     public const string RoutePrefix = "/Server/WebService/main.asmx/";
 
-    public async Task HandleAsync(HttpContext http, string requestName)
+    /// <summary>Answers every request the server gets, whatever its method and path.</summary>
+    public async Task HandleAsync(HttpContext http)
     {
+        var requestName = RequestNameOf(http.Request);
         var cancellation = http.RequestAborted;
         var body = await ReadBodyAsync(http, cancellation).ConfigureAwait(false);
         var replyJson = body is null
@@ -24,10 +26,25 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
             http.Response.Headers.Connection = "close";
         http.Response.StatusCode = StatusCodes.Status200OK;
         http.Response.ContentType = "text/plain; charset=utf-8";
-        await http.Response.WriteAsync(wire.EncodeReply(replyJson), cancellation).ConfigureAwait(false);
+        var reply = Encoding.UTF8.GetBytes(wire.EncodeReply(replyJson));
+        http.Response.ContentLength = reply.Length;
+        await http.Response.Body.WriteAsync(reply, cancellation).ConfigureAwait(false);
     }
 
-    /// <summary>The body as text, or none when it is larger than the limit (then the dispatcher sees an empty form).</summary>
+    /// <summary>The request name of a POST to the route, or "" (an unknown request) for any other method or path.</summary>
+    private static string RequestNameOf(HttpRequest request)
+    {
+        var path = request.Path.Value ?? "";
+        if (!HttpMethods.IsPost(request.Method) || !path.StartsWith(RoutePrefix, StringComparison.OrdinalIgnoreCase))
+            return "";
+        var name = path[RoutePrefix.Length..];
+        return name.Contains('/', StringComparison.Ordinal) ? "" : name;
+    }
+
+    /// <summary>
+    /// The body as text, or none when it is larger than the limit or breaks the HTTP framing (then the dispatcher
+    /// sees an empty form, and the connection closes after the reply).
+    /// </summary>
     private static async Task<string?> ReadBodyAsync(HttpContext http, CancellationToken cancellation)
     {
         if (http.Request.ContentLength > WireFormat.MaxBodyBytes)
@@ -47,6 +64,11 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
             }
 
             return total > WireFormat.MaxBodyBytes ? null : Encoding.UTF8.GetString(buffer, 0, total);
+        }
+        catch (BadHttpRequestException)
+        {
+            // A malformed chunk or a body that stops early: still a reply the client can read, never Kestrel's 400.
+            return null;
         }
         finally
         {

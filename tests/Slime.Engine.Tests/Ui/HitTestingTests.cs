@@ -55,6 +55,29 @@ public sealed class HitTestingTests
     }
 
     [Fact]
+    public void A_modal_popup_that_opens_while_a_button_is_held_keeps_the_release_from_clicking_it()
+    {
+        var ui = new UiFixture();
+        var (_, menuClicks) = UiFixture.Button(ui.RootObject, "MenuButton", -200, 0);
+        var popup = UiFixture.Panel(ui.RootObject, "Popup", depth: 11);
+        popup.IsModal = true;
+        var (_, innerClicks) = UiFixture.Button(popup.SceneObject, "Inner", 200, 0);
+        popup.SceneObject.SetActive(false);
+
+        ui.Driver.Press("MenuButton");
+        popup.SceneObject.SetActive(true);
+        ui.Driver.Release();
+        Assert.Equal(0, menuClicks());
+
+        // A held button of the popup itself still clicks, and with the popup gone the menu does again.
+        ui.Driver.Press("Popup/Inner");
+        ui.Driver.Release();
+        popup.SceneObject.SetActive(false);
+        ui.Driver.Click("MenuButton");
+        Assert.Equal((1, 1), (menuClicks(), innerClicks()));
+    }
+
+    [Fact]
     public void A_modal_popup_lets_its_own_lower_panels_take_touches()
     {
         var ui = new UiFixture();

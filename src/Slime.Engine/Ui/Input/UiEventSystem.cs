@@ -56,9 +56,16 @@ public static class UiEventSystem
             Move(position);
         if (Pointer.Released && _pressed is not null)
             EndPress(position);
-        if (Pointer.Scroll != 0f && HitTest(position) is { } over)
-            Send<IUiScrollHandler>(Nearest<IUiScrollHandler>(over), h => h.OnScroll(Pointer.Scroll, Event(position)));
+        if (Pointer.Scroll != 0f)
+            Scroll(position);
         UiInput.ProcessTyping();
+    }
+
+    // Its own method, so that the closure is made only for a scroll, not in every frame.
+    private static void Scroll(Vector2 position)
+    {
+        if (HitTest(position) is { } over)
+            Send<IUiScrollHandler>(Nearest<IUiScrollHandler>(over), h => h.OnScroll(Pointer.Scroll, Event(position)));
     }
 
     /// <summary>Forgets any held touch (tests, a new world).</summary>
@@ -149,6 +156,26 @@ public static class UiEventSystem
         return sign != 0 || points[0] == p;
     }
 
+    /// <summary>
+    /// True when a modal panel that does not hold the object now lies above the panel that draws it (a popup that
+    /// opened while the touch was held), so that letting go reaches nothing below the popup.
+    /// </summary>
+    private static bool IsBehindModal(SceneObject obj)
+    {
+        var own = obj.GetComponentInParent<UiPanel>();
+        var layers = UiLayers.Collect();
+        for (var l = layers.Count - 1; l >= 0; l--)
+        {
+            var panel = layers[l].Panel;
+            if (panel == own)
+                return false;
+            if (panel.IsModal && !IsUnder(obj, panel.SceneObject))
+                return true;
+        }
+
+        return false;
+    }
+
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
     {
         for (var o = obj; o is not null; o = o.Parent)
@@ -200,7 +227,7 @@ public static class UiEventSystem
         if (_dragging)
             Send<IUiDragHandler>(_dragTarget, h => h.OnDragEnd(e));
         Send<IUiPressHandler>(Nearest<IUiPressHandler>(pressed), h => h.OnPress(false, e));
-        if (_totalDelta.Length() <= ClickThreshold && pressed.ActiveInHierarchy)
+        if (_totalDelta.Length() <= ClickThreshold && pressed.ActiveInHierarchy && !IsBehindModal(pressed))
             Send<IUiClickHandler>(Nearest<IUiClickHandler>(pressed), h => h.OnClick(e));
         _pressed = null;
         _dragging = false;

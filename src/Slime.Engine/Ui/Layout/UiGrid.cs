@@ -23,10 +23,8 @@ public enum UiGridSorting
 /// Places its children in cells of a fixed size, <see cref="MaxPerLine"/> to a line (0: one line). The pivot says
 /// which corner or side of the whole grid sits at the grid's origin.
 /// </summary>
-public sealed class UiGrid : Component
+public sealed class UiGrid : UiLayout
 {
-    private bool _repositionNow;
-
     public UiGridArrangement Arrangement { get; set; }
 
     public float CellWidth { get; set; } = 200f;
@@ -35,48 +33,10 @@ public sealed class UiGrid : Component
 
     public int MaxPerLine { get; set; }
 
-    /// <summary>Inactive children take no cell.</summary>
-    public bool HideInactive { get; set; } = true;
-
     public UiPivot Pivot { get; set; } = UiPivot.TopLeft;
 
-    public UiGridSorting Sorting { get; set; }
-
-    /// <summary>The order of <see cref="UiGridSorting.Custom"/>.</summary>
-    public Comparison<SceneObject>? CustomSort { get; set; }
-
-    /// <summary>Run after every reposition.</summary>
-    public Action? OnReposition { get; set; }
-
-    /// <summary>Asks for a reposition at the end of this frame.</summary>
-    public bool RepositionNow
+    private protected override void Arrange(List<SceneObject> children)
     {
-        get => _repositionNow;
-        set => _repositionNow = value;
-    }
-
-    /// <summary>The children that take cells, in cell order.</summary>
-    public List<SceneObject> GetChildList()
-    {
-        var children = SceneObject.Children.Where(c => !c.IsDestroyed && !c.IsDestroyPending && (!HideInactive || c.ActiveSelf)).ToList();
-        switch (Sorting)
-        {
-            case UiGridSorting.Alphabetic:
-                children.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-                break;
-            case UiGridSorting.Custom when CustomSort is not null:
-                children.Sort(CustomSort);
-                break;
-        }
-
-        return children;
-    }
-
-    /// <summary>Places every child in its cell now.</summary>
-    public void Reposition()
-    {
-        _repositionNow = false;
-        var children = GetChildList();
         var perLine = MaxPerLine > 0 ? MaxPerLine : int.MaxValue;
         var maxX = 0;
         var maxY = 0;
@@ -97,15 +57,5 @@ public sealed class UiGrid : Component
             var z = transform.LocalPosition.Z;
             transform.LocalPosition = new Vector3((cells[i].X * CellWidth) - shift.X, (-cells[i].Y * CellHeight) - shift.Y, z);
         }
-
-        OnReposition?.Invoke();
-    }
-
-    protected internal override void Start() => Reposition();
-
-    protected internal override void LateUpdate()
-    {
-        if (_repositionNow)
-            Reposition();
     }
 }

@@ -12,44 +12,16 @@ public enum UiTableDirection
 /// Places its children in rows of <see cref="Columns"/> (0: one row), each cell as large as what it holds: columns
 /// as wide as their widest child, rows as tall as their tallest, with padding around every cell.
 /// </summary>
-public sealed class UiTable : Component
+public sealed class UiTable : UiLayout
 {
-    private bool _repositionNow;
-
     public int Columns { get; set; }
 
     public UiTableDirection Direction { get; set; }
 
     public Vector2 Padding { get; set; }
 
-    public bool HideInactive { get; set; } = true;
-
-    public UiGridSorting Sorting { get; set; }
-
-    public Comparison<SceneObject>? CustomSort { get; set; }
-
-    public Action? OnReposition { get; set; }
-
-    public bool RepositionNow
+    private protected override void Arrange(List<SceneObject> children)
     {
-        get => _repositionNow;
-        set => _repositionNow = value;
-    }
-
-    public List<SceneObject> GetChildList()
-    {
-        var children = SceneObject.Children.Where(c => !c.IsDestroyed && !c.IsDestroyPending && (!HideInactive || c.ActiveSelf)).ToList();
-        if (Sorting == UiGridSorting.Alphabetic)
-            children.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        else if (Sorting == UiGridSorting.Custom && CustomSort is not null)
-            children.Sort(CustomSort);
-        return children;
-    }
-
-    public void Reposition()
-    {
-        _repositionNow = false;
-        var children = GetChildList();
         var columns = Columns > 0 ? Columns : Math.Max(1, children.Count);
         var bounds = new (Vector2 Min, Vector2 Max)[children.Count];
         var widths = new float[columns];
@@ -86,15 +58,5 @@ public sealed class UiTable : Component
 
             y += heights[row] + (Padding.Y * 2f);
         }
-
-        OnReposition?.Invoke();
-    }
-
-    protected internal override void Start() => Reposition();
-
-    protected internal override void LateUpdate()
-    {
-        if (_repositionNow)
-            Reposition();
     }
 }

@@ -172,7 +172,7 @@ public class UiDragDropItem : Component, IUiPressHandler, IUiDragHandler
     {
         if (!parent.IsAlive())
             return;
-        parent.GetComponent<UiGrid>()?.Reposition();
-        parent.GetComponent<UiTable>()?.Reposition();
+        foreach (var layout in parent.GetComponents<UiLayout>())
+            layout.Reposition();
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Slime.Engine;
 
@@ -54,7 +53,7 @@ public sealed class JsonLinesAnalyticsService(string filePath) : IAnalyticsServi
     private void Write(JsonObject line)
     {
         line["time"] = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-        var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n";
+        var text = line.ToJsonString() + "\n";
         lock (_gate)
         {
             try

@@ -89,27 +89,26 @@ public sealed class ConfigManager
         return list?.FirstOrDefault(u => u is not null && u.level == level);
     }
 
-    public ChestConfig.Reward? GetChestConfig(VatPhamType_e vp, int arena)
+    public ChestConfig.Reward? GetChestConfig(VatPhamType_e vp, int arena) => FindRow(GetChestRewards(vp), arena);
+
+    /// <summary>The reward rows of a chest kind: its chest list for 1 to 8, the treasure's rows for 9 to 11, else none.</summary>
+    public List<ChestConfig.Reward>? GetChestRewards(VatPhamType_e vp) => vp switch
     {
-        var rows = vp switch
-        {
-            VatPhamType_e.Chest_Go => chestCfg?.chestGoRewards,
-            VatPhamType_e.Chest_Bac => chestCfg?.chestBacRewards,
-            VatPhamType_e.Chest_Vang => chestCfg?.chestVangRewards,
-            VatPhamType_e.Chest_Epic => chestCfg?.chestEpicRewards,
-            VatPhamType_e.Chest_Giant => chestCfg?.chestGiantRewards,
-            VatPhamType_e.Chest_Legend => chestCfg?.chestLegendRewards,
-            VatPhamType_e.Chest_Magic => chestCfg?.chestMagicRewards,
-            VatPhamType_e.Chest_Tutorial => chestCfg?.chestTutorialRewards,
-            _ => TreasureItem(vp)?.Rewards,
-        };
-        return FindRow(rows, arena);
-    }
+        VatPhamType_e.Chest_Go => chestCfg?.chestGoRewards,
+        VatPhamType_e.Chest_Bac => chestCfg?.chestBacRewards,
+        VatPhamType_e.Chest_Vang => chestCfg?.chestVangRewards,
+        VatPhamType_e.Chest_Epic => chestCfg?.chestEpicRewards,
+        VatPhamType_e.Chest_Giant => chestCfg?.chestGiantRewards,
+        VatPhamType_e.Chest_Legend => chestCfg?.chestLegendRewards,
+        VatPhamType_e.Chest_Magic => chestCfg?.chestMagicRewards,
+        VatPhamType_e.Chest_Tutorial => chestCfg?.chestTutorialRewards,
+        _ => GetTreasureItem(vp)?.Rewards,
+    };
 
     /// <summary>The treasure and its row for the arena (the row none when absent); renames the stored treasure.</summary>
     public PairVlue<TreasureConfig.Item, ChestConfig.Reward?>? GetTreasureConfig(VatPhamType_e vp, int arena)
     {
-        var item = TreasureItem(vp);
+        var item = GetTreasureItem(vp);
         if (item is null)
             return null;
         item.Name = vp switch
@@ -145,7 +144,8 @@ public sealed class ConfigManager
         return int.Parse(rest.AsSpan(start), NumberStyles.None, CultureInfo.InvariantCulture);
     }
 
-    private TreasureConfig.Item? TreasureItem(VatPhamType_e vp) => vp switch
+    /// <summary>The treasure of kind 9, 10 or 11, as stored; none for any other kind.</summary>
+    public TreasureConfig.Item? GetTreasureItem(VatPhamType_e vp) => vp switch
     {
         VatPhamType_e.Chest_LightingChest => TreasureCfg?.LightingChest,
         VatPhamType_e.Chest_FortuneChest => TreasureCfg?.FortuneChest,

@@ -36,7 +36,7 @@ public class OtherConfig
         public int hpSlim;
     }
 
-    /// <summary>What it takes to raise a card from this level.</summary>
+    /// <summary>What it takes to raise a card to this level (looked up with the card's level + 1).</summary>
     public class CardUpgradeInfo
     {
         public int level;

@@ -32,7 +32,7 @@ public sealed class OpenSlotChestHandler : RequestHandler<OpenSlotChestRequest>
             context.Gamer.Gem -= price;
         }
 
-        var row = GameConfig.RowFor(GameConfig.ChestRows(kind), context.Gamer.arena) ?? throw RequestRefused.Invalid();
+        var row = GameConfig.RowFor(GameConfig.Store.GetChestRewards(kind), context.Gamer.arena) ?? throw RequestRefused.Invalid();
         slot.type = VatPhamType_e.None;
         slot.status = ChestSlotStatus.Waiting;
         slot.timeUnlock = default;

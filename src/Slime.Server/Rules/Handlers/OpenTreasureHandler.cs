@@ -10,7 +10,7 @@ public sealed class OpenTreasureHandler : RequestHandler<OpenTreasureRequest>
 
     protected override ExDataBase Handle(RequestContext context, OpenTreasureRequest request)
     {
-        var treasure = GameConfig.Treasure(request.vpType) ?? throw RequestRefused.Invalid();
+        var treasure = GameConfig.Store.GetTreasureItem(request.vpType) ?? throw RequestRefused.Invalid();
         var row = GameConfig.RowFor(treasure.Rewards, context.Gamer.arena) ?? throw RequestRefused.Invalid();
         var rolled = RolledReward.Roll(row, context.Gamer.arena, context.Random);
         context.RequiredAccount.TreasureOffers[(int)request.vpType] = new TreasureOffer
