@@ -16,6 +16,7 @@ public static class GameContent
         (GuiScene.Name, GuiScene.Build),
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoScene.Build),
+        (MenuPreviewScene.Name, MenuPreviewScene.Build),
     ];
 
     /// <summary>The names of the scenes <see cref="Register"/> registers.</summary>

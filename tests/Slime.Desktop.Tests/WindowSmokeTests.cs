@@ -9,6 +9,7 @@ public sealed class WindowSmokeTests
     [SkippableTheory]
     [InlineData(null)]
     [InlineData("EngineDemo")]
+    [InlineData("MenuPreview")]
     public void The_window_shows_the_scene_and_saves_a_screenshot(string? scene)
     {
         var xvfbRun = FindOnPath("xvfb-run");

@@ -22,17 +22,20 @@ public static class GuiScene
     private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
     private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(BackendManagers.Add);
+
+    /// <summary>Builds the scene with the backend managers that <paramref name="addBackend"/> adds.</summary>
+    public static void Build(Action addBackend)
     {
-        AddManagers();
+        AddManagers(addBackend);
         AddBackdrop();
     }
 
     // In the order of the launch list: the backend client, the screens, the game root, sound, then the popups. The
     // screen manager wakes first all the same, since the others open popups under its container as they wake.
-    private static void AddManagers()
+    private static void AddManagers(Action addBackend)
     {
-        BackendManagers.Add();
+        addBackend();
         var ui = new SceneObject("UI Root") { Layer = Layers.UI };
         var root = ui.AddComponent<UiRoot>();
         root.DesignSize = new Vector2(1280f, 720f);

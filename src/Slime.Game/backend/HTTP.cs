@@ -33,6 +33,9 @@ public sealed partial class HTTP : Component
     public static IGameServices GameServices { get; set; } = new DesktopGameServices();
 
     public SERVER_TYPE ServerType = SERVER_TYPE.VORLEK_PRIVATE;
+
+    /// <summary>When set, the client signs in to no server and takes this account on waking (a preview without a backend).</summary>
+    public UserInfo? OfflineAccount;
     public int version;
     public string servicesURL = "Server/WebService/main.asmx";
     public string serverURL_ = "";
@@ -54,6 +57,12 @@ public sealed partial class HTTP : Component
             return;
         serverURL_ = ServerEndpoints.Current.BaseUrl(ServerType);
         LoadAllConfig();
+        if (OfflineAccount is not null)
+        {
+            UpdateInfo(OfflineAccount);
+            return;
+        }
+
         Views.ShowLoading(LoadingLabel, LoadingSeconds);
         SignIn();
     }

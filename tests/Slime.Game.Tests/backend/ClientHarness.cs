@@ -54,14 +54,15 @@ public sealed class ClientHarness : IAsyncDisposable
         return harness;
     }
 
-    /// <summary>Puts the client in the scene; its wake logs in.</summary>
-    public HTTP Wake()
+    /// <summary>Puts the client in the scene; its wake logs in, or takes the offline account when one is given.</summary>
+    public HTTP Wake(UserInfo? offlineAccount = null)
     {
         World.Current = Host.World;
         var obj = new SceneObject("HTTP");
         obj.SetActive(false);
         Http = obj.AddComponent<HTTP>();
         Http.ServerType = SERVER_TYPE.LOCAL;
+        Http.OfflineAccount = offlineAccount;
         obj.SetActive(true);
         return Http;
     }

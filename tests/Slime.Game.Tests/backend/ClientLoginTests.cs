@@ -59,6 +59,24 @@ public class ClientLoginTests
     }
 
     [Fact]
+    public async Task An_offline_client_takes_its_account_and_logs_in_nowhere()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var account = new UserInfo { gamer = new UserInfo.Gamer { Name = "Mira", Gold = 7 }, listCards = [new UserInfo.Card { ID = "C_Tank" }] };
+
+        var http = harness.Wake(account);
+        // A sign-in would answer on the next frame and send the login then.
+        for (var frame = 0; frame < 10; frame++)
+            harness.Host.Step();
+        await harness.SettleAsync();
+
+        Assert.Equal(("Mira", 7L, "C_Tank"), (http.UserInfo.gamer!.Name, http.UserInfo.gamer.Gold, http.UserInfo.listCards!.Single().ID));
+        Assert.Equal(["sync"], harness.Views.Shown);
+        Assert.Equal(0, harness.Views.LoadingShown);
+        Assert.Null(http.AccessToken);
+    }
+
+    [Fact]
     public async Task A_second_client_destroys_itself()
     {
         await using var harness = await ClientHarness.StartAsync();

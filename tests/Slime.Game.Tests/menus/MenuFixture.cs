@@ -9,7 +9,7 @@ using Slime.Game.Tests.backend;
 namespace Slime.Game.Tests.Menus;
 
 /// <summary>
-/// The "GUI" scene in a headless world at the desktop's window size, with the menus' views in front of the backend
+/// The "GUI" scene (or another menu scene) in a headless world at the desktop's window size, with the menus' views in front of the backend
 /// client and a recording screen registered as the splash screen (the game itself has none). The client's sign-in
 /// never answers, so no login reaches for a server: tests hand the client its account. Disposing ends the world, so
 /// the managers' static instances do not leak into the next test.
@@ -25,7 +25,7 @@ internal sealed class MenuFixture : IDisposable
         Resources.RegisterTemplate(ScreenManager.ScreenFolder + nameof(GameScreen.SplashScreen), obj => obj.AddComponent<RecordingScreen>());
     }
 
-    public MenuFixture()
+    public MenuFixture(string scene = "GUI")
     {
         Camera.ScreenSize = new Vector2(1280f, 720f);
         Pointer.Feed(Vector2.Zero, down: false);
@@ -40,7 +40,7 @@ internal sealed class MenuFixture : IDisposable
         AnalyticsManager.Service = Analytics;
         AnalyticsManager.ResetForNewProcess();
         Host = new HeadlessHost();
-        Host.LoadScene("GUI");
+        Host.LoadScene(scene);
         Driver = new UiDriver(Host);
         Host.Step();
         // The client shows its loading popup while it signs in; here the sign-in waits for ever.

@@ -1,0 +1,33 @@
+using System.Collections;
+using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Menus;
+
+namespace Slime.Content.Scenes.MenuPreview;
+
+/// <summary>
+/// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween
+/// there) with a message opened over it at once, so that a picture taken a few frames later shows all of them.
+/// </summary>
+public sealed class MenuPreviewDirector : Component
+{
+    public const string Message = "This is a preview of the menus with a sample account.";
+
+    /// <summary>The tab the preview switches to.</summary>
+    public FunctionButton tab = FunctionButton.SHOP;
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        var main = ScreenManager.instance?.SetScreen(GameScreen.MainScreen) as MainScreen;
+        // The screen's widgets and bars wake and lay out on the frame it is shown.
+        yield return new WaitForFrames(1);
+        var tabs = main?.gadgetBottom?.SceneObject.GetComponentsInChildren<UIFunctionButton>() ?? [];
+        if (tabs.FirstOrDefault(b => b.Index == tab)?.GetComponent<UiToggle>() is { } toggle)
+            toggle.Set(true);
+        else
+            Log.Warning($"The main screen has no {tab} tab to switch to.");
+        PopupConfirm.Create(Message);
+    }
+}

@@ -1,0 +1,45 @@
+using Slime.Content.Scenes.MenuPreview;
+using Slime.Engine;
+using Slime.Game.Backend;
+
+namespace Slime.Content.Scenes;
+
+/// <summary>
+/// The menu scene run offline: the same managers and backdrop as "GUI", but the client logs in nowhere and holds a
+/// sample account, and a director shows the main screen, switches a tab and opens a message over it.
+/// </summary>
+public static class MenuPreviewScene
+{
+    public const string Name = "MenuPreview";
+
+    public static void Build(Scene scene)
+    {
+        GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
+        new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
+    }
+
+    /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>
+    public static UserInfo SampleAccount()
+    {
+        const long gid = 1001;
+        string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane"];
+        return new UserInfo
+        {
+            GID = gid,
+            gamer = new UserInfo.Gamer
+            {
+                GID = gid,
+                Name = "Mira",
+                Gold = 12500,
+                Gem = 340,
+                Level = 3,
+                Exp = 30,
+                HPSlime = 540,
+                cup = 180,
+                isCompleteTutorial01 = true,
+            },
+            listCards = [.. cards.Select((id, i) => new UserInfo.Card { ID = id, GID = gid, Level = 1 + i % 3, SoThe = 2 * i })],
+            listDecks = [new UserInfo.Deck { ID = "deck-0", index = 0, GID = gid, cards = [.. cards.Take(4)] }],
+        };
+    }
+}
