@@ -115,6 +115,44 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Fact]
+    public void Sessions_with_the_largest_properties_cannot_blank_the_session_list()
+    {
+        var host = _rig.StartHost();
+        var raws = new List<RawRelayPeer>();
+        try
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var raw = ConnectRaw();
+                raws.Add(raw);
+                var properties = new SessionProperties();
+                for (var k = 0; k < SessionProperties.MaxProperties; k++)
+                    properties.Add($"{k:D2}".PadRight(SessionProperties.MaxKeyLength, 'k'), new string('v', SessionProperties.MaxTextBytes));
+                var packet = RelayPackets.Begin(RelayMessage.CreateSession);
+                packet.WriteByte(1);
+                RelayPackets.WriteSession(packet, $"Big #{i}".PadRight(SessionInfo.MaxIdLength, 'x'), properties, new byte[TokenRegistry.MaxTokenBytes]);
+                raw.Send(packet.ToArray());
+            }
+
+            _rig.PumpUntil(() =>
+            {
+                raws.ForEach(r => r.Poll());
+                return raws.All(r => r.Hosting);
+            }, what: "every large session to be listed");
+
+            // Each of those takes about 3.7 KB of the list: some sixteen fit one packet.
+            var client = _rig.StartClient();
+            _rig.PumpUntil(() => client.Listener.Sessions.Count > 10, what: "a session list");
+            Assert.Equal("Slime #1", client.Listener.Sessions[0].Id);
+        }
+        finally
+        {
+            foreach (var raw in raws)
+                raw.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_peer_cannot_spawn_unregistered_templates_or_speak_for_entities_it_does_not_own()
     {
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });

@@ -382,9 +382,20 @@ public sealed class SessionRelay : IDisposable
     private PacketWriter SessionListPacket()
     {
         var visible = _sessions.Values.Where(s => s.Properties.IsVisible).OrderBy(s => s.Order).ToList();
-        var packet = RelayPackets.Begin(RelayMessage.SessionList);
-        packet.WriteVarUInt((ulong)visible.Count);
+        // Processes drop a packet larger than the payload limit, so the list holds the oldest sessions that fit.
+        var measure = new PacketWriter();
+        var fitting = 0;
         foreach (var session in visible)
+        {
+            RelayPackets.WriteSession(measure, session.Id, session.Properties, session.Token);
+            if (measure.ByteLength > RelayLimits.MaxPayloadBytes - 16) // room for the message byte and the count
+                break;
+            fitting++;
+        }
+
+        var packet = RelayPackets.Begin(RelayMessage.SessionList);
+        packet.WriteVarUInt((ulong)fitting);
+        foreach (var session in visible.Take(fitting))
             RelayPackets.WriteSession(packet, session.Id, session.Properties, session.Token);
         return packet;
     }

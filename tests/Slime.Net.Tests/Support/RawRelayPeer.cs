@@ -19,6 +19,8 @@ public sealed class RawRelayPeer : IDisposable
             var bytes = reader.GetRemainingBytes();
             if (bytes.Length > 0 && (RelayMessage)bytes[0] == RelayMessage.JoinAccepted)
                 Joined = true;
+            if (bytes.Length > 1 && (RelayMessage)bytes[0] == RelayMessage.SessionCreated && (SessionError)bytes[1] == SessionError.Ok)
+                Hosting = true;
         };
         _manager.Start();
         Relay = _manager.Connect(relay, RelayLimits.DefaultConnectKey);
@@ -27,6 +29,9 @@ public sealed class RawRelayPeer : IDisposable
     public NetPeer Relay { get; }
 
     public bool Joined { get; private set; }
+
+    /// <summary>The relay has listed a session this peer created.</summary>
+    public bool Hosting { get; private set; }
 
     public bool IsConnected => Relay.ConnectionState == ConnectionState.Connected;
 
