@@ -46,11 +46,14 @@ public sealed class EventTests : IDisposable
         sent.Fx = sender;
         sent.Send();
 
-        _rig.PumpFor(0.25);
+        // Waits for the targets however busy the machine is, then a little longer for any copy that should not come.
+        var names = new[] { "host", "first", "second" };
+        _rig.PumpUntil(() => expected.Split(' ').All(name => Peer(name).Listener.Events.Count > 0), what: "every target");
+        _rig.PumpFor(0.1);
 
-        var reached = new[] { "host", "first", "second" }.Where(name => Peer(name).Listener.Events.Any(e => e.Fx == sender));
+        var reached = names.Where(name => Peer(name).Listener.Events.Any(e => e.Fx == sender));
         Assert.Equal(expected, string.Join(' ', reached));
-        Assert.All(new[] { "host", "first", "second" }, name => Assert.True(Peer(name).Listener.Events.Count <= 1));
+        Assert.All(names, name => Assert.True(Peer(name).Listener.Events.Count <= 1));
     }
 
     [Fact]
