@@ -251,6 +251,33 @@ public sealed class ReplicationTests : IDisposable
         Assert.Equal(["BattleTimer", "CardName", "Team", "Mau", "EndPoint"], order);
     }
 
+    [Theory]
+    [InlineData("EndPoint")]
+    [InlineData("SpeedAnimation")]
+    [InlineData("Transform")]
+    public void A_non_finite_value_written_by_the_owner_goes_as_zero_and_the_rest_of_its_update_arrives(string property)
+    {
+        var entity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        _rig.PumpUntil(() => _host.Find(entity) is not null);
+        var owned = (TestPlayerState)entity.State;
+
+        switch (property)
+        {
+            case "EndPoint": owned.EndPoint = new Vector3(float.NaN, 1, 2); break;
+            case "SpeedAnimation": owned.SpeedAnimation = float.PositiveInfinity; break;
+            default: ((TestBody)entity.Body!).Position = new Vector3(3, float.NaN, 0); break;
+        }
+
+        owned.Mau = 5;
+        var copy = (TestPlayerState)_host.Find(entity)!.State;
+        _rig.PumpUntil(() => copy.Mau == 5, what: "the rest of the update");
+
+        Assert.Equal(property == "EndPoint" ? new Vector3(0, 1, 2) : Vector3.Zero, copy.EndPoint);
+        Assert.Equal(0f, copy.SpeedAnimation);
+        lock (_rig.LogLines)
+            Assert.DoesNotContain(_rig.LogLines, l => l.Contains("malformed", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_value_sent_again_unchanged_runs_no_callback_on_the_receiver()
     {

@@ -16,9 +16,9 @@ internal static class PropertyCodec
         switch (property.Kind)
         {
             case PropertyKind.Transform:
-                writer.WriteVector(value.Vector);
+                writer.WriteVector(Finite(value.Vector));
                 if (property.HasRotation)
-                    writer.WriteQuaternion(value.Rotation);
+                    writer.WriteQuaternion(new(Finite(value.Rotation.X), Finite(value.Rotation.Y), Finite(value.Rotation.Z), Finite(value.Rotation.W)));
                 break;
             case PropertyKind.String:
                 writer.WriteAsciiString(value.Text);
@@ -36,10 +36,10 @@ internal static class PropertyCodec
                 if (property.IsCompressed)
                     writer.WriteBits(property.Steps(value.Float), property.Bits);
                 else
-                    writer.WriteFloat(value.Float);
+                    writer.WriteFloat(Finite(value.Float));
                 break;
             case PropertyKind.Vector:
-                writer.WriteVector(value.Vector);
+                writer.WriteVector(Finite(value.Vector));
                 break;
             case PropertyKind.Trigger:
                 writer.WriteInt(value.Int);
@@ -50,6 +50,14 @@ internal static class PropertyCodec
                 break;
         }
     }
+
+    /// <summary>
+    /// Peers refuse a record with a number that is not finite, and would drop the rest of the update with it (and a
+    /// host sends away a joiner that keeps sending such records), so one from the game's own code goes as 0.
+    /// </summary>
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
+
+    private static System.Numerics.Vector3 Finite(System.Numerics.Vector3 value) => new(Finite(value.X), Finite(value.Y), Finite(value.Z));
 
     public static PropertyValue Read(PacketReader reader, PropertyDescriptor property)
     {
