@@ -40,11 +40,15 @@ public sealed class PopupDatTen : Component
         _instance = null;
     }
 
-    /// <summary>The confirm button and the field's enter key: a blank name sends nothing.</summary>
+    /// <summary>
+    /// The confirm button and the field's enter key: a blank name sends nothing. Sending lets go of the field, so a
+    /// second enter while the loading popup covers it sends nothing more; after a refusal a tap on the field types again.
+    /// </summary>
     public void OnBtnConfirm()
     {
         if (PlayerNameInput.Typed(lbName) is not { } name || HTTP.Instance is not { } http)
             return;
+        lbName?.Deselect();
         http.DatTen(name, () =>
         {
             actionOK?.Invoke();
