@@ -87,6 +87,34 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Fact]
+    public void A_datagram_from_a_joiner_that_would_outgrow_the_host_link_once_forwarded_is_dropped_without_a_relay_fault()
+    {
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        var client = _rig.JoinClient(host);
+        using var raw = ConnectRaw();
+        raw.Join("Slime #1");
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.Joined;
+        }, what: "the raw peer to join");
+
+        var packet = new byte[raw.Relay.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)];
+        packet[0] = (byte)RelayMessage.ToHost;
+        for (var i = 0; i < 20; i++)
+            raw.Send(packet, DeliveryMethod.Unreliable);
+        var sent = (TestFxEvent)client.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Send();
+
+        _rig.PumpUntil(() => host.Listener.Events.Count == 1, what: "the honest joiner's event");
+        lock (_rig.LogLines)
+        {
+            Assert.DoesNotContain(_rig.LogLines, l => l.StartsWith("Error: Session relay", StringComparison.Ordinal));
+            Assert.Contains(_rig.LogLines, l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void A_peer_cannot_spawn_unregistered_templates_or_speak_for_entities_it_does_not_own()
     {
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });

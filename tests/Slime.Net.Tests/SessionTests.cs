@@ -211,6 +211,24 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_joiner_whose_host_left_joins_another_session_on_the_same_scene_and_both_hear_remote_done()
+    {
+        var first = _rig.StartHost();
+        var client = _rig.JoinClient(first);
+        first.Runtime.Shutdown();
+        _rig.PumpUntil(() => client.Listener.Calls.Contains("disconnected"));
+        client.Listener.Calls.Clear();
+
+        var second = _rig.StartHost("Slime #2", "L1");
+        _rig.PumpUntil(() => client.Listener.Sessions.Any(s => s.Id == "Slime #2"), what: "the new session in the list");
+        Assert.True(client.Runtime.JoinSession(client.Listener.Sessions.Last(s => s.Id == "Slime #2")));
+
+        _rig.PumpUntil(() => client.Listener.Calls.Contains("remote done") && second.Listener.Calls.Contains("remote done"), what: "both to load");
+        var hosted = second.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
+        _rig.PumpUntil(() => client.Find(hosted) is not null, what: "the new host's entity");
+    }
+
+    [Fact]
     public void A_shutdown_asked_for_inside_a_notification_completes_and_the_host_can_start_again()
     {
         var host = _rig.StartHost();

@@ -314,6 +314,8 @@ public sealed partial class NetRuntime
         {
             _server = null;
             CurrentSession = null;
+            // The scene stays on screen, but the next host's scene loads anew and is reported to that host.
+            ResetScene();
         }
 
         foreach (var entity in _entities.Values.ToList())

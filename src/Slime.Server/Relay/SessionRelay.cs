@@ -310,7 +310,7 @@ public sealed class SessionRelay : IDisposable
             return; // a client that just left; not a fault
         var packet = RelayPackets.Begin(RelayMessage.FromHost);
         packet.WriteBytes(reader.ReadBytes(reader.RemainingBytes));
-        Send(joiner.Peer, packet, delivery);
+        Forward(joiner.Peer, packet, delivery);
     }
 
     private void ForwardToHost(RelayPeer sender, PacketReader reader, DeliveryMethod delivery)
@@ -320,7 +320,19 @@ public sealed class SessionRelay : IDisposable
         var packet = RelayPackets.Begin(RelayMessage.FromClient);
         packet.WriteVarUInt(sender.ConnectionId);
         packet.WriteBytes(reader.ReadBytes(reader.RemainingBytes));
-        Send(session.Host.Peer, packet, delivery);
+        Forward(session.Host.Peer, packet, delivery);
+    }
+
+    /// <summary>
+    /// Passes a packet on. One that cannot be split and outgrows the receiver's datagram (the relay's header makes a
+    /// joiner's packet longer) is the sender's fault: the socket would throw and take the rest of the poll with it.
+    /// </summary>
+    private static void Forward(NetPeer to, PacketWriter packet, DeliveryMethod delivery)
+    {
+        var fragments = delivery is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;
+        if (!fragments && packet.ByteLength > to.GetMaxSinglePacketSize(delivery))
+            throw new MalformedPacketException($"a {delivery} packet of {packet.ByteLength} bytes does not fit one datagram to {to}");
+        Send(to, packet, delivery);
     }
 
     /// <summary>Takes a joiner (or a pending one) out of its session and tells the host when it had been let in.</summary>
