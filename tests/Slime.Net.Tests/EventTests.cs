@@ -110,6 +110,23 @@ public sealed class EventTests : IDisposable
         _rig.PumpUntil(() => _second.Listener.Events.Count == 5 && _host.Listener.Events.Count == 5);
     }
 
+    [Theory]
+    [InlineData("host")]
+    [InlineData("first")]
+    public void An_unreliable_event_larger_than_a_datagram_goes_out_reliably_and_arrives(string sender)
+    {
+        var sent = (TestFxEvent)Peer(sender).Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        sent.Reliability = Reliability.Unreliable;
+        sent.Targets = EventTargets.Others;
+        sent.Fx = new string('x', PropertyDescriptor.MaxTextLength);
+        sent.Send();
+
+        var receiver = sender == "host" ? _first : _host;
+        _rig.PumpUntil(() => receiver.Listener.Events.Count == 1);
+
+        Assert.Equal(PropertyDescriptor.MaxTextLength, receiver.Listener.Events[0].Fx!.Length);
+    }
+
     [Fact]
     public void An_entity_event_goes_to_the_behaviours_of_the_entity_on_its_targets()
     {

@@ -30,6 +30,8 @@ public sealed partial class NetRuntime
     {
         if (!connection.IsConnected)
             return;
+        // A record that no datagram holds would make the socket refuse the whole send: it goes reliably, in fragments.
+        reliable |= _record.ByteLength > MaxUnreliableBytes;
         if (!reliable && connection.Unreliable.ByteLength + _record.ByteLength > MaxUnreliableBytes)
             Flush(connection);
         var target = reliable ? connection.Reliable : connection.Unreliable;
