@@ -5,7 +5,7 @@ using Slime.Game.Menus;
 
 namespace Slime.Game.Tests.Menus;
 
-/// <summary>Every text key and sprite name the menus use has a row in the table and art of its own.</summary>
+/// <summary>Every text key the game and the server name has a row in the table, and every menu sprite has art of its own.</summary>
 public sealed partial class MenuContentTests
 {
     private static readonly string[] Templates =
@@ -28,6 +28,10 @@ public sealed partial class MenuContentTests
     [GeneratedRegex("""Localization\.(?:Get|Format)\("([^"]+)"|\bkey: "([^"]+)"|(?<![A-Za-z])Key = "([^"]+)""")]
     private static partial Regex KeyInCode();
 
+    // The server's refusals that the client shows through the localisation table.
+    [GeneratedRegex("""\bDisplay\("([^"]+)""")]
+    private static partial Regex ServerMessageKey();
+
     private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
@@ -42,11 +46,12 @@ public sealed partial class MenuContentTests
         using var ui = new MenuFixture();
         var root = RepoRoot();
         var missing = new List<string>();
-        foreach (var project in new[] { "src/Slime.Game", "src/Slime.Content" })
+        (string Project, Regex Pattern)[] scans = [("src/Slime.Game", KeyInCode()), ("src/Slime.Content", KeyInCode()), ("src/Slime.Server", ServerMessageKey())];
+        foreach (var (project, pattern) in scans)
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
             {
-                foreach (Match m in KeyInCode().Matches(File.ReadAllText(file)))
+                foreach (Match m in pattern.Matches(File.ReadAllText(file)))
                 {
                     var key = m.Groups.Cast<Group>().Skip(1).First(g => g.Success).Value;
                     if (!Localization.Exists(key))
