@@ -27,15 +27,24 @@ public sealed class BattleScreen : ScreenBase
     protected override void Awake()
     {
         _instance = this;
-        if (lbMyName is not null && HTTP.Instance?.UserInfo.gamer?.Name is { Length: > 0 } name)
-            lbMyName.Text = name;
+        ShowMyName();
     }
 
-    /// <summary>Switches the joystick on and shows no bar.</summary>
+    /// <summary>
+    /// Switches the joystick on and shows no bar. The screen is loaded once and kept, so the own name is shown
+    /// again: the player may have renamed since.
+    /// </summary>
     public override void OnActive()
     {
         joyStick?.SetActive(true);
         ScreenManager.ShowGadgets();
+        ShowMyName();
+    }
+
+    private void ShowMyName()
+    {
+        if (lbMyName is not null && HTTP.Instance?.UserInfo.gamer?.Name is { Length: > 0 } name)
+            lbMyName.Text = name;
     }
 
     /// <summary>Minutes as they are, seconds with a leading zero under 10.</summary>

@@ -171,26 +171,30 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Silences and pauses the named music; it stays current.</summary>
+    /// <summary>
+    /// Silences and pauses the named music; it stays current. A fade-in under way stops, so the paused music stays
+    /// silent; a fade-out goes on to remove its source.
+    /// </summary>
     public void PauseScreenSound(params string[]? clipsNames)
     {
         foreach (var name in clipsNames ?? [])
         {
-            if (!string.IsNullOrEmpty(name) && LivingSource(name) is { } source)
-            {
-                source.Volume = 0f;
-                source.Pause();
-            }
+            if (string.IsNullOrEmpty(name) || LivingSource(name) is not { } source)
+                continue;
+            if (currentScreenSounds.Contains(name) && coSourceBgs.Remove(source, out var fadeIn))
+                StopCoroutine(fadeIn);
+            source.Volume = 0f;
+            source.Pause();
         }
     }
 
-    /// <summary>Fades the named music back in.</summary>
+    /// <summary>Fades the named music back in; the fade is registered, so a later pause or stop ends it.</summary>
     public void ResumeScreenSound(params string[]? clipsNames)
     {
         foreach (var name in clipsNames ?? [])
         {
             if (!string.IsNullOrEmpty(name) && LivingSource(name) is { } source)
-                StartCoroutine(FadeIn(source, FadeInTime, MaxVolumn));
+                StartFade(source, FadeIn(source, FadeInTime, MaxVolumn));
         }
     }
 

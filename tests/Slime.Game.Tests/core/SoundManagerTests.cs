@@ -240,6 +240,32 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Music_paused_while_it_fades_in_stays_silent_and_fades_in_anew_on_resume()
+    {
+        var manager = NewManager();
+        manager.PlayScreenSound("Theme");
+        _sound.Host.Run(5);
+        var source = manager.sourceBackgrounds["Theme"];
+
+        manager.PauseScreenSound("Theme");
+        _sound.Host.Run(5);
+        Assert.Equal((0f, true), (source.Volume, source.IsPaused));
+
+        // Paused again while the resumed fade runs: silent again.
+        manager.ResumeScreenSound("Theme");
+        _sound.Host.Run(5);
+        manager.PauseScreenSound("Theme");
+        _sound.Host.Run(5);
+        Assert.Equal(0f, source.Volume);
+
+        manager.ResumeScreenSound("Theme");
+        _sound.Host.Run(18);
+        Assert.InRange(source.Volume, 0.4f, 0.49f);
+        _sound.Host.Run(3);
+        Assert.Equal(0.5f, source.Volume);
+    }
+
+    [Fact]
     public void Stopping_all_fades_every_source_out_over_a_second_and_removes_it()
     {
         var manager = NewManager();

@@ -77,6 +77,24 @@ public sealed class NamingTests
     }
 
     [Fact]
+    public async Task A_second_enter_while_the_first_name_is_on_its_way_sends_nothing_more()
+    {
+        await using var game = await LoginRoadFixture.StartAsync();
+        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
+        await game.SettleAsync();
+
+        game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
+        UiKeyboard.Feed("", submit: true);
+        game.Driver.Step();
+
+        Assert.Equal(1, game.Http.RequestsInFlight);
+        await game.RunUntilAsync(() => MainScreen.Instance is not null && PopupDatTen.instance is null);
+        await game.SettleAsync();
+        Assert.Null(PopupConfirm.instance);
+        Assert.Equal("Hero", game.Http.UserInfo.gamer!.Name);
+    }
+
+    [Fact]
     public async Task The_name_field_keeps_sixteen_characters_and_shows_brackets_as_typed()
     {
         await using var game = await LoginRoadFixture.StartAsync();
