@@ -28,6 +28,9 @@ public sealed class WindowSmokeTests
             if (!hasDisplay)
                 command.InsertRange(0, [xvfbRun!, "-a", "-s", "-screen 0 1280x720x24"]);
             var (exitCode, output) = Run(command, folder.FullName);
+            // xvfb-run -a can lose a race for a display number to another virtual display starting at the same time.
+            Skip.If(!hasDisplay && exitCode != 0 && output.Contains("Failed to open display", StringComparison.Ordinal),
+                "The virtual display could not be had: " + output);
 
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
