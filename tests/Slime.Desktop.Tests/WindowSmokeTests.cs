@@ -50,6 +50,8 @@ public sealed class WindowSmokeTests
             RedirectStandardError = true,
             WorkingDirectory = workingFolder,
         };
+        // Settings, logs and the in-game server's data stay in the test's own folder.
+        start.Environment["SLIME_USER_DIR"] = Path.Combine(workingFolder, "user");
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
