@@ -32,6 +32,19 @@ public sealed class HostileInputTests : IDisposable
         return raw;
     }
 
+    /// <summary>A raw peer joined to the session of the host started before.</summary>
+    private RawRelayPeer JoinRaw()
+    {
+        var raw = ConnectRaw();
+        raw.Join("Slime #1");
+        _rig.PumpUntil(() =>
+        {
+            raw.Poll();
+            return raw.Joined;
+        }, what: "the raw peer to join");
+        return raw;
+    }
+
     [Fact]
     public void Random_garbage_sent_to_the_relay_is_dropped_and_sessions_still_work()
     {
@@ -63,13 +76,7 @@ public sealed class HostileInputTests : IDisposable
     {
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         var client = _rig.JoinClient(host);
-        using var raw = ConnectRaw();
-        raw.Join("Slime #1");
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.Joined;
-        }, what: "the raw peer to join");
+        using var raw = JoinRaw();
 
         for (var i = 0; i < 300; i++)
         {
@@ -91,13 +98,7 @@ public sealed class HostileInputTests : IDisposable
     {
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         var client = _rig.JoinClient(host);
-        using var raw = ConnectRaw();
-        raw.Join("Slime #1");
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.Joined;
-        }, what: "the raw peer to join");
+        using var raw = JoinRaw();
 
         var packet = new byte[raw.Relay.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)];
         packet[0] = (byte)RelayMessage.ToHost;
@@ -159,13 +160,7 @@ public sealed class HostileInputTests : IDisposable
         var client = _rig.JoinClient(host);
         var hosted = host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         ((TestPlayerState)hosted.State).Mau = 100;
-        using var raw = ConnectRaw();
-        raw.Join("Slime #1");
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.Joined;
-        }, what: "the raw peer to join");
+        using var raw = JoinRaw();
         var rawPeer = host.Runtime.Connections.Last().Id;
         var before = host.Runtime.Entities.Count();
 
@@ -204,13 +199,7 @@ public sealed class HostileInputTests : IDisposable
     public void Oversized_and_truncated_records_are_dropped_alone()
     {
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
-        using var raw = ConnectRaw();
-        raw.Join("Slime #1");
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.Joined;
-        });
+        using var raw = JoinRaw();
         var rawPeer = host.Runtime.Connections.Last().Id;
 
         raw.SendRecords(
