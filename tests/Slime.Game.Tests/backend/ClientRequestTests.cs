@@ -117,11 +117,7 @@ public class ClientRequestTests
     public async Task The_upgrade_reply_logs_the_level_reached_and_the_bot_name_reaches_the_battle()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var analytics = new RecordingAnalytics();
-        AnalyticsManager.Service = analytics;
-        new Engine.SceneObject("Analytics").AddComponent<AnalyticsManager>();
-        var http = await harness.LoggedInAsync();
-        await harness.RunUntilAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
+        var (http, analytics) = await LoggedInWithAnalyticsAsync(harness);
         var card = http.UserInfo.listCards![1];
 
         http.UpgradeCard(card.ID!, null);
@@ -192,11 +188,7 @@ public class ClientRequestTests
     public async Task A_treasure_offer_merges_the_capitalised_account_and_its_purchase_shows_the_rewards()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var analytics = new RecordingAnalytics();
-        AnalyticsManager.Service = analytics;
-        new Engine.SceneObject("Analytics").AddComponent<AnalyticsManager>();
-        var http = await harness.LoggedInAsync();
-        await harness.RunUntilAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
+        var (http, analytics) = await LoggedInWithAnalyticsAsync(harness);
         var gems = http.UserInfo.gamer!.Gem;
         http.UserInfo.gamer = null;
 
@@ -240,5 +232,16 @@ public class ClientRequestTests
         Assert.Equal((2, true, (string?)null), (chest.slot, chest.useGem, chest.platform));
         Assert.Contains("rewards Chest_Vang", harness.Views.Shown);
         Assert.Contains("battle result", harness.Views.Shown);
+    }
+
+    /// <summary>A logged-in client whose analytics events are recorded, once the service says it is ready.</summary>
+    private static async Task<(HTTP Http, RecordingAnalytics Analytics)> LoggedInWithAnalyticsAsync(ClientHarness harness)
+    {
+        var analytics = new RecordingAnalytics();
+        AnalyticsManager.Service = analytics;
+        new Engine.SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        var http = await harness.LoggedInAsync();
+        await harness.RunUntilAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
+        return (http, analytics);
     }
 }
