@@ -27,7 +27,7 @@ public static class Program
         }
 
         // The game's default backend is the local server: started here unless one already answers.
-        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Current).GetAwaiter().GetResult();
+        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Default).GetAwaiter().GetResult();
         try
         {
             return DesktopHost.Run(options, scene);

@@ -11,9 +11,9 @@ public sealed class EngineDemoSceneTests
     private static HeadlessHost LoadDemo()
     {
         GameContent.Register();
-        // The window's shape decides what the cameras see; another test may have left a portrait one.
-        Camera.ScreenSize = new Vector2(1280, 720);
         var host = new HeadlessHost();
+        // The window's shape decides what the cameras see.
+        Camera.ScreenSize = new Vector2(1280, 720);
         host.LoadScene(EngineDemoScene.Name);
         host.Step();
         return host;

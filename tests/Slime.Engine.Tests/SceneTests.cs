@@ -9,7 +9,6 @@ public sealed class SceneTests
     public SceneTests()
     {
         Recorder.Calls.Clear();
-        Manager.Instance = null;
         SceneRegistry.Register("Tests/Menu", scene =>
         {
             new SceneObject("manager").AddComponent<Manager>();
@@ -21,11 +20,13 @@ public sealed class SceneTests
     /// <summary>A manager kept across scene loads; a later copy destroys itself.</summary>
     private sealed class Manager : Component
     {
-        public static Manager? Instance;
+        private static readonly WorldLocal<Manager> Instances = new();
+
+        public static Manager? Instance => Instances.Value;
 
         public bool Claimed { get; private set; }
 
-        protected override void Awake() => Claimed = Singleton.ClaimPersistent(ref Instance, this);
+        protected override void Awake() => Claimed = Singleton.ClaimPersistent(Instances, this);
     }
 
     [Fact]

@@ -83,12 +83,12 @@ public abstract partial class Component : EngineObject
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
     /// <summary>Starts a delayed task owned by this component; it runs to its first wait at once.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Tasks.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => SceneObject.World.Tasks.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
-    public void StopAllCoroutines() => World.Current.Tasks.StopAll(this);
+    public void StopAllCoroutines() => SceneObject.World.Tasks.StopAll(this);
 
     /// <summary>Destroys this component at the end of the frame.</summary>
-    public void Destroy() => World.Current.Destroy(this);
+    public void Destroy() => SceneObject.World.Destroy(this);
 }

@@ -16,8 +16,7 @@ internal enum Callback
 /// <summary>Runs the wake, enable and disable callbacks when activity changes.</summary>
 internal static class Lifecycle
 {
-    private static readonly List<Component> Deferred = [];
-    private static int _deferDepth;
+    private static readonly WorldLocal<DeferredCallbacks> Deferral = new(static _ => new DeferredCallbacks());
 
     /// <summary>
     /// Holds back wake and enable callbacks while a template or scene is being built, so that they run once the
@@ -26,8 +25,9 @@ internal static class Lifecycle
     /// </summary>
     public static IDisposable Defer()
     {
-        _deferDepth++;
-        return new DeferScope();
+        var deferral = Deferral.Get();
+        deferral.Depth++;
+        return new DeferScope(deferral);
     }
 
     /// <summary>Brings a component's callbacks in line with whether it should now be running.</summary>
@@ -35,12 +35,13 @@ internal static class Lifecycle
     {
         if (component.IsDestroyed)
             return;
-        if (_deferDepth > 0)
+        var deferral = Deferral.Get(component.SceneObject.World);
+        if (deferral.Depth > 0)
         {
             if (!component.RefreshDeferred)
             {
                 component.RefreshDeferred = true;
-                Deferred.Add(component);
+                deferral.Components.Add(component);
             }
 
             return;
@@ -50,7 +51,7 @@ internal static class Lifecycle
         if (objectActive && !component.Awoken)
         {
             component.Awoken = true;
-            World.Current.Register(component);
+            component.SceneObject.World.Register(component);
             Invoke(component, Callback.Awake);
             if (component.IsDestroyed)
                 return;
@@ -65,7 +66,7 @@ internal static class Lifecycle
         else if (!shouldRun && component.EnableCalled)
         {
             component.EnableCalled = false;
-            World.Current.Tasks.StopAll(component);
+            component.SceneObject.World.Tasks.StopAll(component);
             Invoke(component, Callback.OnDisable);
         }
     }
@@ -82,6 +83,7 @@ internal static class Lifecycle
     /// <summary>Runs one callback so that one faulty component cannot stop the frame.</summary>
     public static void Invoke(Component component, Callback callback)
     {
+        var previous = World.Enter(component.SceneObject.World);
         try
         {
             switch (callback)
@@ -116,11 +118,16 @@ internal static class Lifecycle
         {
             Log.Error($"{component.GetType().Name}.{callback} on '{component.SceneObject.Name}' failed: {e}");
         }
+        finally
+        {
+            World.Leave(previous);
+        }
     }
 
     /// <summary>Runs the pause or resume callback, guarded like the others.</summary>
     public static void InvokePause(Component component, bool paused)
     {
+        var previous = World.Enter(component.SceneObject.World);
         try
         {
             component.OnApplicationPause(paused);
@@ -129,9 +136,21 @@ internal static class Lifecycle
         {
             Log.Error($"{component.GetType().Name}.OnApplicationPause on '{component.SceneObject.Name}' failed: {e}");
         }
+        finally
+        {
+            World.Leave(previous);
+        }
     }
 
-    private sealed class DeferScope : IDisposable
+    /// <summary>The callbacks a world holds back while it builds a template or a scene.</summary>
+    private sealed class DeferredCallbacks
+    {
+        public List<Component> Components { get; } = [];
+
+        public int Depth { get; set; }
+    }
+
+    private sealed class DeferScope(DeferredCallbacks deferral) : IDisposable
     {
         private bool _done;
 
@@ -140,11 +159,11 @@ internal static class Lifecycle
             if (_done)
                 return;
             _done = true;
-            if (--_deferDepth > 0)
+            if (--deferral.Depth > 0)
                 return;
             // Callbacks run now may build more templates; those defer and run their own callbacks in turn.
-            var components = Deferred.OrderBy(WakeOrderAttribute.Of).ToArray();
-            Deferred.Clear();
+            var components = deferral.Components.OrderBy(WakeOrderAttribute.Of).ToArray();
+            deferral.Components.Clear();
             foreach (var component in components)
             {
                 component.RefreshDeferred = false;

@@ -12,6 +12,7 @@ public sealed class SceneObject : EngineObject
     {
         Name = name;
         Transform = new Transform(this);
+        World = parent?.World ?? World.Current;
         if (parent is not null)
         {
             Scene = parent.Scene;
@@ -21,12 +22,15 @@ public sealed class SceneObject : EngineObject
         }
         else
         {
-            Scene = World.Current.Scenes.ActiveScene;
+            Scene = World.Scenes.ActiveScene;
             Scene.AddRoot(this);
         }
     }
 
     public Transform Transform { get; }
+
+    /// <summary>The world the object lives in; its callbacks run with that world current.</summary>
+    public World World { get; }
 
     public Scene Scene { get; private set; }
 
@@ -253,8 +257,8 @@ public sealed class SceneObject : EngineObject
     internal SceneObject[] ChildrenSnapshot() => [.. _children];
 
     /// <summary>Destroys this object, its children and components at the end of the frame.</summary>
-    public void Destroy() => World.Current.Destroy(this);
+    public void Destroy() => World.Destroy(this);
 
     /// <summary>Destroys this object after a delay in game seconds.</summary>
-    public void Destroy(float delaySeconds) => World.Current.Destroy(this, delaySeconds);
+    public void Destroy(float delaySeconds) => World.Destroy(this, delaySeconds);
 }

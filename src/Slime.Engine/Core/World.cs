@@ -7,6 +7,7 @@ namespace Slime.Engine;
 public sealed class World
 {
     private static World? _current;
+    private static int _localSlots;
 
     private readonly IClock _clock;
     private readonly List<Component> _components = [];
@@ -16,6 +17,7 @@ public sealed class World
     private readonly ListenerList _afterLateUpdate = new(nameof(AfterLateUpdate));
     private readonly ListenerList _quitting = new(nameof(Quitting));
     private bool _componentsDirty;
+    private object?[] _locals = new object?[32];
 
     public World(IClock clock)
     {
@@ -33,6 +35,16 @@ public sealed class World
     }
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>Makes a world current for a callback of its own; <see cref="Leave"/> puts the previous one back.</summary>
+    internal static World? Enter(World world)
+    {
+        var previous = _current;
+        _current = world;
+        return previous;
+    }
+
+    internal static void Leave(World? previous) => _current = previous;
 
     public FrameTime Time { get; }
 
@@ -171,6 +183,17 @@ public sealed class World
     }
 
     internal void Register(Component component) => _components.Add(component);
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= _locals.Length)
+            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        _locals[slot] = value;
+    }
 
     /// <summary>Every live component of a type in the loaded scenes (active ones only unless asked).</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class

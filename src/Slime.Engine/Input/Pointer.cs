@@ -8,29 +8,45 @@ namespace Slime.Engine;
 /// </summary>
 public static class Pointer
 {
-    private static bool _wasDown;
+    private static readonly WorldLocal<PointerState> States = new(static _ => new PointerState());
 
-    public static Vector2 Position { get; private set; }
+    public static Vector2 Position => State.Position;
 
-    public static bool IsDown { get; private set; }
+    public static bool IsDown => State.IsDown;
 
     /// <summary>True in the frame the press began.</summary>
-    public static bool Pressed { get; private set; }
+    public static bool Pressed => State.Pressed;
 
     /// <summary>True in the frame the press ended.</summary>
-    public static bool Released { get; private set; }
+    public static bool Released => State.Released;
 
     /// <summary>Mouse wheel or scroll movement of this frame.</summary>
-    public static float Scroll { get; private set; }
+    public static float Scroll => State.Scroll;
+
+    private static PointerState State => States.Get();
 
     /// <summary>Sets this frame's pointer state (called by the host once per frame, before the world steps).</summary>
     public static void Feed(Vector2 position, bool down, float scroll = 0f)
     {
-        Position = position;
-        Pressed = down && !_wasDown;
-        Released = !down && _wasDown;
-        IsDown = down;
-        Scroll = scroll;
-        _wasDown = down;
+        var state = State;
+        state.Position = position;
+        state.Pressed = down && !state.IsDown;
+        state.Released = !down && state.IsDown;
+        state.IsDown = down;
+        state.Scroll = scroll;
+    }
+
+    /// <summary>One world's touch.</summary>
+    private sealed class PointerState
+    {
+        public Vector2 Position { get; set; }
+
+        public bool IsDown { get; set; }
+
+        public bool Pressed { get; set; }
+
+        public bool Released { get; set; }
+
+        public float Scroll { get; set; }
     }
 }

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Slime.Engine;
 
 /// <summary>The application as the game sees it: pausing, quitting and where its files live.</summary>
 public static class Application
 {
-    private static string? _dataFolder;
+    private static readonly WorldLocal<StrongBox<string>> Folders = new();
+    private static string? _defaultFolder;
 
     /// <summary>Asks the host to quit after the current frame.</summary>
     public static void Quit() => World.Current.RequestQuit();
@@ -17,26 +20,35 @@ public static class Application
     public static bool IsQuitting => World.HasCurrent && World.Current.IsQuitting;
 
     /// <summary>
-    /// The user's folder for this game's settings and logs: $SLIME_USER_DIR, else the platform's application data
+    /// The process's folder for this game's settings and logs: $SLIME_USER_DIR, else the platform's application data
     /// folder (XDG_CONFIG_HOME or ~/.config on Linux) plus "SlimeArena".
     /// </summary>
-    public static string UserDataFolder
+    public static string DefaultUserDataFolder
     {
         get
         {
-            if (_dataFolder is not null)
-                return _dataFolder;
+            if (_defaultFolder is not null)
+                return _defaultFolder;
             var overridden = Environment.GetEnvironmentVariable("SLIME_USER_DIR");
             var folder = !string.IsNullOrWhiteSpace(overridden)
                 ? overridden
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "SlimeArena");
             Directory.CreateDirectory(folder);
-            return _dataFolder = folder;
+            return _defaultFolder = folder;
         }
+    }
+
+    /// <summary>
+    /// The current world's folder for its settings and logs: <see cref="DefaultUserDataFolder"/> unless the world was
+    /// given one of its own (each phone of a test, say).
+    /// </summary>
+    public static string UserDataFolder
+    {
+        get => Folders.Value?.Value ?? DefaultUserDataFolder;
         set
         {
             Directory.CreateDirectory(value);
-            _dataFolder = value;
+            Folders.Value = new StrongBox<string>(value);
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class SettingsStore
     private const string IntsSection = "ints";
     private const string StringsSection = "strings";
 
-    private static SettingsStore? _shared;
+    private static readonly WorldLocal<SettingsStore> Stores = new(static _ => new SettingsStore(Path.Combine(Application.UserDataFolder, "settings.json")));
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
@@ -24,11 +24,11 @@ public sealed class SettingsStore
         Load();
     }
 
-    /// <summary>The store of the user's settings folder.</summary>
+    /// <summary>The current world's store, in its user folder unless it was given another.</summary>
     public static SettingsStore Shared
     {
-        get => _shared ??= new SettingsStore(Path.Combine(Application.UserDataFolder, "settings.json"));
-        set => _shared = value;
+        get => Stores.Get();
+        set => Stores.Value = value;
     }
 
     public string FilePath { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Slime.Engine;
 
@@ -41,8 +42,14 @@ public sealed class Camera : Component
     /// <summary>Cameras draw from low depth to high.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The screen size the host draws at; conversions use it.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1280, 720);
+    private static readonly WorldLocal<StrongBox<Vector2>> ScreenSizes = new(static _ => new StrongBox<Vector2>(new Vector2(1280, 720)));
+
+    /// <summary>The screen size the host draws the current world at; conversions use it.</summary>
+    public static Vector2 ScreenSize
+    {
+        get => ScreenSizes.Get().Value;
+        set => ScreenSizes.Get().Value = value;
+    }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled one not tagged "UICamera".</summary>
     public static Camera? Main

@@ -12,6 +12,7 @@ public sealed class MainThreadQueue
     private static readonly ConditionalWeakTable<World, MainThreadQueue> Queues = new();
 
     private readonly ConcurrentQueue<Action> _actions = new();
+    private int _workInFlight;
 
     private MainThreadQueue(World world) => world.BeforeUpdate += Drain;
 
@@ -26,6 +27,17 @@ public sealed class MainThreadQueue
     }
 
     public int Pending => _actions.Count;
+
+    /// <summary>
+    /// Work on other threads that will post back here (HTTP requests in flight): counted, so that a driver of a
+    /// manual clock can wait for it in real time instead of running the clock past it.
+    /// </summary>
+    public int WorkInFlight => Volatile.Read(ref _workInFlight);
+
+    /// <summary>Safe from any thread; each call is matched by one <see cref="EndWork"/> after the work posts its end.</summary>
+    public void BeginWork() => Interlocked.Increment(ref _workInFlight);
+
+    public void EndWork() => Interlocked.Decrement(ref _workInFlight);
 
     private void Drain()
     {

@@ -14,8 +14,14 @@ public abstract class Tweener : Component
     private double _startTime;
     private float _startFactor;
 
+    private static readonly WorldLocal<Tweener> CurrentLocal = new();
+
     /// <summary>The tween whose finished list is running.</summary>
-    public static Tweener? Current { get; private set; }
+    public static Tweener? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     public float Duration { get; set; } = 1f;
 

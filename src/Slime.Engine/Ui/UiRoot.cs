@@ -9,8 +9,7 @@ namespace Slime.Engine.Ui;
 /// </summary>
 public sealed class UiRoot : Component
 {
-    private static readonly List<UiRoot> Roots = [];
-    private World? _world;
+    private static readonly WorldLocal<List<UiRoot>> Roots = new(static _ => []);
 
     /// <summary>The design size in UI units; the whole of it is always visible.</summary>
     public Vector2 DesignSize { get; set; } = new(1280f, 720f);
@@ -18,11 +17,7 @@ public sealed class UiRoot : Component
     /// <summary>The roots of the running world switched on, oldest first; they draw in that order.</summary>
     public static IReadOnlyList<UiRoot> Active
     {
-        get
-        {
-            var world = World.HasCurrent ? World.Current : null;
-            return [.. Roots.Where(r => r._world == world)];
-        }
+        get => World.HasCurrent ? [.. Roots.Get()] : [];
     }
 
     /// <summary>Pixels per UI unit at the current window size.</summary>
@@ -89,12 +84,10 @@ public sealed class UiRoot : Component
 
     protected internal override void OnEnable()
     {
-        _world = World.Current;
-        Roots.RemoveAll(r => r._world != _world);
-        Roots.Add(this);
+        Roots.Get().Add(this);
     }
 
-    protected internal override void OnDisable() => Roots.Remove(this);
+    protected internal override void OnDisable() => Roots.Get().Remove(this);
 
     protected internal override void Update() => UiEventSystem.ProcessFrame();
 }

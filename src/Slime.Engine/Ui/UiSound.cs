@@ -11,8 +11,14 @@ public static class UiSound
     // Quieter than this is not worth a voice.
     private const float Inaudible = 0.01f;
 
+    private static readonly WorldLocal<AudioListener> Listeners = new();
+
     /// <summary>The listener whose object plays the sounds; found or made on the main camera when unset or gone.</summary>
-    public static AudioListener? Listener { get; set; }
+    public static AudioListener? Listener
+    {
+        get => Listeners.Value;
+        set => Listeners.Value = value;
+    }
 
     /// <summary>The interface volume, read from the settings on every play so that a change applies at once.</summary>
     public static float Volume => Math.Clamp(SettingsStore.Shared.GetFloat(VolumeKey, 1f), 0f, 1f);

@@ -50,6 +50,7 @@ public sealed class WebRequest
         var queue = MainThreadQueue.For(World.Current);
         State = WebRequestState.Processing;
         _abort = new CancellationTokenSource();
+        queue.BeginWork();
         _ = Task.Run(() => RunAsync(queue, _abort.Token));
     }
 
@@ -91,5 +92,6 @@ public sealed class WebRequest
             State = end;
             OnFinished(this, response);
         });
+        queue.EndWork();
     }
 }

@@ -15,7 +15,7 @@ public sealed class AnalyticsManager : Component
     public const string FirstSessionLengthProperty = "FirstSessionLength";
     public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(10);
 
-    private static int _dependenciesReady;
+    private static readonly WorldLocal<AnalyticsState> States = new(static _ => new AnalyticsState());
 
     public enum AnalyticsEvent
     {
@@ -33,27 +33,47 @@ public sealed class AnalyticsManager : Component
     }
 
     /// <summary>The service is ready: written by the readiness check's worker thread, read on the main thread.</summary>
-    public static bool AnalyticsCheckDependenciesSuccess
+    public static bool AnalyticsCheckDependenciesSuccess => State.DependenciesReady;
+
+    public static bool IsInited
     {
-        get => Volatile.Read(ref _dependenciesReady) == 1;
-        private set => Volatile.Write(ref _dependenciesReady, value ? 1 : 0);
+        get => State.IsInited;
+        set => State.IsInited = value;
     }
 
-    public static bool IsInited;
+    public static DateTime? FirstSessionStartTime
+    {
+        get => State.FirstSessionStartTime;
+        set => State.FirstSessionStartTime = value;
+    }
 
-    public static DateTime? FirstSessionStartTime;
+    /// <summary>The current world's service: a JSON-lines file in its user folder unless it was given another.</summary>
+    public static IAnalyticsService Service
+    {
+        get => State.Service ??= JsonLinesAnalyticsService.InUserDataFolder();
+        set => State.Service = value;
+    }
 
-    public static IAnalyticsService Service { get; set; } = JsonLinesAnalyticsService.InUserDataFolder();
-
-    public static SettingsStore Settings { get; set; } = SettingsStore.Shared;
+    /// <summary>The current world's settings store unless it was given another.</summary>
+    public static SettingsStore Settings
+    {
+        get => State.Settings ?? SettingsStore.Shared;
+        set => State.Settings = value;
+    }
 
     /// <summary>The device's local clock; tests move it.</summary>
-    public static Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> DeviceNow
+    {
+        get => State.DeviceNow;
+        set => State.DeviceNow = value;
+    }
+
+    private static AnalyticsState State => States.Get();
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     public static void ResetForNewProcess()
     {
-        AnalyticsCheckDependenciesSuccess = false;
+        State.DependenciesReady = false;
         IsInited = false;
         FirstSessionStartTime = null;
     }
@@ -64,11 +84,13 @@ public sealed class AnalyticsManager : Component
     {
         if (!AnalyticsCheckDependenciesSuccess)
         {
+            // The answer comes on a worker thread, where no world is current: it writes this world's flag.
+            var state = State;
             Service.CheckDependencies(status =>
             {
                 if (status == AnalyticsDependencyStatus.Available)
                 {
-                    AnalyticsCheckDependenciesSuccess = true;
+                    state.DependenciesReady = true;
                     Log.Info("Analytics is set up.");
                 }
                 else

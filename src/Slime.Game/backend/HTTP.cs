@@ -16,7 +16,9 @@ public sealed partial class HTTP : Component
     public const float LoadingSeconds = 999f;
     public const string LocalizationPath = "Configs/Localization";
 
-    private static HTTP? _instance;
+    private static readonly WorldLocal<HTTP> Instances = new();
+    private static readonly WorldLocal<IBackendViews> WorldViews = new();
+    private static readonly WorldLocal<IGameServices> WorldGameServices = new(static _ => new DesktopGameServices());
 
     private readonly ServerClock _clock = new();
 
@@ -24,13 +26,27 @@ public sealed partial class HTTP : Component
 
     public delegate bool OnReceiveResponseFailWithCode(ERROR_CODE code, string? errorMessage, string? responseData);
 
-    public static HTTP? Instance => _instance.IsAlive() ? _instance : null;
+    public static HTTP? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
-    /// <summary>What the replies open on screen; the menus set their own.</summary>
-    public static IBackendViews Views { get; set; } = new HeadlessBackendViews();
+    /// <summary>
+    /// What the replies open on screen, unless a world is given views of its own: the menus install theirs at
+    /// start-up, before any world runs.
+    /// </summary>
+    public static IBackendViews InstalledViews { get; set; } = new HeadlessBackendViews();
 
-    /// <summary>The platform's game services; the desktop has none.</summary>
-    public static IGameServices GameServices { get; set; } = new DesktopGameServices();
+    /// <summary>What the replies open on the current world's screen.</summary>
+    public static IBackendViews Views
+    {
+        get => WorldViews.Value ?? InstalledViews;
+        set => WorldViews.Value = value;
+    }
+
+    /// <summary>The current world's game services; the desktop has none.</summary>
+    public static IGameServices GameServices
+    {
+        get => WorldGameServices.Get();
+        set => WorldGameServices.Value = value;
+    }
 
     public SERVER_TYPE ServerType = SERVER_TYPE.VORLEK_PRIVATE;
 
@@ -53,7 +69,7 @@ public sealed partial class HTTP : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimPersistent(ref _instance, this))
+        if (!Singleton.ClaimPersistent(Instances, this))
             return;
         serverURL_ = ServerEndpoints.Current.BaseUrl(ServerType);
         LoadAllConfig();
@@ -69,8 +85,8 @@ public sealed partial class HTTP : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
     }
 
     /// <summary>The configuration files into the store and the localisation table into the UI toolkit.</summary>

@@ -14,7 +14,8 @@ public sealed class ServerEndpoints
     public const int StudioPort = 50122;
     public const int StudioOtherPort = 51236;
 
-    private static ServerEndpoints? _current;
+    private static readonly WorldLocal<ServerEndpoints> WorldEndpoints = new();
+    private static ServerEndpoints? _default;
 
     public string LocalHost { get; init; } = "127.0.0.1";
 
@@ -25,10 +26,14 @@ public sealed class ServerEndpoints
 
     public string CloudHost { get; init; } = "127.0.0.1";
 
+    /// <summary>The process's endpoints, from the content's backend settings (read once).</summary>
+    public static ServerEndpoints Default => _default ??= FromSettings(Resources.LoadText(PayloadKeySetting.SettingsResource));
+
+    /// <summary>The current world's endpoints: <see cref="Default"/> unless the world was pointed at other servers.</summary>
     public static ServerEndpoints Current
     {
-        get => _current ??= FromSettings(Resources.LoadText(PayloadKeySetting.SettingsResource));
-        set => _current = value;
+        get => WorldEndpoints.Value ?? Default;
+        set => WorldEndpoints.Value = value;
     }
 
     /// <summary>The base URL a server type selects: scheme http, closing slash.</summary>

@@ -9,7 +9,7 @@ namespace Slime.Game.Battle;
 /// <summary>The battle HUD: joystick, the two teams' bars, names, the battle clock, the buff text and the off-screen arrow.</summary>
 public sealed class BattleScreen : ScreenBase
 {
-    private static BattleScreen? _instance;
+    private static readonly WorldLocal<BattleScreen> Instances = new();
 
     public UiLabel? lbBuffATK;
     public SceneObject? joyStick;
@@ -22,11 +22,11 @@ public sealed class BattleScreen : ScreenBase
     public UiLabel? ClockSecond;
     public SceneObject? Indicator;
 
-    public static BattleScreen? Instance => _instance.IsAlive() ? _instance : null;
+    public static BattleScreen? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     protected override void Awake()
     {
-        _instance = this;
+        Instances.Value = this;
         ShowMyName();
     }
 

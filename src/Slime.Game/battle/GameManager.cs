@@ -15,14 +15,14 @@ public sealed class GameManager : Component
     /// <summary>Real seconds between the end of a battle and its "EndBattle" request.</summary>
     public const float EndBattleDelay = 4f;
 
-    private static GameManager? _instance;
+    private static readonly WorldLocal<GameManager> Instances = new();
 
     /// <summary>The account-bound views in order of registration; destroyed ones are dropped at the next refresh.</summary>
     public readonly List<NetworkObject> syncWithUserInfoObjects = [];
 
     public BattleUserInfo battleUserInfo = new();
 
-    public static GameManager? instance => _instance.IsAlive() ? _instance : null;
+    public static GameManager? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public string? BattleEnemyName { get; set; }
 
@@ -32,12 +32,12 @@ public sealed class GameManager : Component
     /// <summary>The own team: 1 on the hosting phone, 2 on the joining one.</summary>
     public int T { get; set; }
 
-    protected override void Awake() => Singleton.ClaimPersistent(ref _instance, this);
+    protected override void Awake() => Singleton.ClaimPersistent(Instances, this);
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Slime.Engine;
 using Slime.Engine.Ui;
 
@@ -22,8 +23,10 @@ public sealed class SoundManager : Component
     public const string skill2 = "_skill_2";
     public const string ulti = "_ulti";
 
-    private static SoundManager? _instance;
-    private static float? _musicVolume;
+    private static readonly WorldLocal<SoundManager> Instances = new();
+    private static readonly WorldLocal<StrongBox<float>> MusicVolumes = new();
+    private static readonly WorldLocal<Dictionary<string, AudioClip>> Clips = new(static _ => new(StringComparer.Ordinal));
+    private static readonly WorldLocal<List<string>> LoadedRoles = new(static _ => []);
 
     /// <summary>Seconds for screen music to fade up to <see cref="MaxVolumn"/>.</summary>
     public float FadeInTime = 2f;
@@ -52,20 +55,24 @@ public sealed class SoundManager : Component
     /// <summary>The screen music names started and not stopped since.</summary>
     public readonly List<string> currentScreenSounds = [];
 
-    public static SoundManager? Instance => _instance.IsAlive() ? _instance : null;
+    public static SoundManager? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     /// <summary>Clips by name: the menu and music clips, and the character clips played so far.</summary>
-    public static Dictionary<string, AudioClip> soundClips { get; private set; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, AudioClip> soundClips
+    {
+        get => Clips.Get();
+        private set => Clips.Value = value;
+    }
 
     /// <summary>The characters whose sounds were preloaded.</summary>
-    public static List<string> loadedRoleName { get; } = [];
+    public static List<string> loadedRoleName => LoadedRoles.Get();
 
-    /// <summary>The music volume setting, read once per process; screen music starts muted when it is 0 or less.</summary>
-    public static float MusicVolume => _musicVolume ??= SettingsStore.Shared.GetFloat(MusicVolumeKey, 1f);
+    /// <summary>The music volume setting, read once per world; screen music starts muted when it is 0 or less.</summary>
+    public static float MusicVolume => (MusicVolumes.Value ??= new StrongBox<float>(SettingsStore.Shared.GetFloat(MusicVolumeKey, 1f))).Value;
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimPersistent(ref _instance, this))
+        if (!Singleton.ClaimPersistent(Instances, this))
             return;
         soundClips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         LoadMenuAndMusicClips();
@@ -267,7 +274,7 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Forgets the cached music volume: a new process reads it again, and so does each test.</summary>
-    internal static void ForgetMusicVolume() => _musicVolume = null;
+    internal static void ForgetMusicVolume() => MusicVolumes.Value = null;
 
     private static float FadeStep(float volume, float fadeTime) =>
         fadeTime > 0f ? volume * Time.DeltaTime / fadeTime : volume;

@@ -10,7 +10,7 @@ namespace Slime.Game.Menus;
 /// </summary>
 public sealed class GadgetPanelBot : Component
 {
-    private static GadgetPanelBot? _instance;
+    private static readonly WorldLocal<GadgetPanelBot> Instances = new();
 
     public SceneObject? selection;
     public UiLabel? selectionName;
@@ -23,9 +23,9 @@ public sealed class GadgetPanelBot : Component
     /// <summary>How high the chosen tab's icon rises.</summary>
     public int H = 43;
 
-    public static GadgetPanelBot? instance => _instance.IsAlive() ? _instance : null;
+    public static GadgetPanelBot? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Instances.Value = this;
 
     /// <summary>Bound to every tab toggle's change list.</summary>
     public void OnValueChange()

@@ -9,19 +9,19 @@ namespace Slime.Game.Menus;
 /// <summary>The top bar: gold, gems, level and experience; it runs the player's level step and opens the level-up popup.</summary>
 public sealed class GadgetPanelTop : NetworkObject
 {
-    private static GadgetPanelTop? _instance;
+    private static readonly WorldLocal<GadgetPanelTop> Instances = new();
 
     public UiLabel? lbGoldValue;
     public UiLabel? lbGemValue;
     public UiLabel? lbLevelValue;
     public UiProgressBar? expBar;
 
-    public static GadgetPanelTop? Instance => _instance.IsAlive() ? _instance : null;
+    public static GadgetPanelTop? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
+        Instances.Value = this;
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public sealed class MainScreen : ScreenBase
 {
     public const int TargetFrameRate = 300;
 
-    private static MainScreen? _instance;
+    private static readonly WorldLocal<MainScreen> Instances = new();
 
     public UiCenterOnChild? centerPageController;
 
@@ -27,14 +27,14 @@ public sealed class MainScreen : ScreenBase
     public Transform? gridSlotChestBattle;
     public UiScrollView? pageScrollView;
 
-    public static MainScreen? Instance => _instance.IsAlive() ? _instance : null;
+    public static MainScreen? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     /// <summary>The main screen, loaded first when it was not yet.</summary>
     public static MainScreen? Get() => ScreenManager.instance?.GetScreen(GameScreen.MainScreen, true) as MainScreen;
 
     protected override void Awake()
     {
-        _instance = this;
+        Instances.Value = this;
         if (pageScrollView is not null)
             pageScrollView.DragFinished += OnPageDragFinish;
     }

@@ -11,11 +11,11 @@ namespace Slime.Game.Menus;
 /// </summary>
 public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 {
-    /// <summary>Puts the menus in front of the client's views, once.</summary>
+    /// <summary>Puts the menus in front of the client's views, once, for every world that has none of its own.</summary>
     public static void Install()
     {
-        if (HTTP.Views is not MenuViews)
-            HTTP.Views = new MenuViews(HTTP.Views);
+        if (HTTP.InstalledViews is not MenuViews)
+            HTTP.InstalledViews = new MenuViews(HTTP.InstalledViews);
     }
 
     public void ShowLoading(string label, float seconds) => PopupNetworkLoading.Create(label, seconds);

@@ -14,7 +14,7 @@ public sealed class ScreenManager : Component
     public const string GadgetFolder = "GUI/Gadget/";
     public const string TopBarTemplate = "GadgetPanelTop";
 
-    private static ScreenManager? _instance;
+    private static readonly WorldLocal<ScreenManager> Instances = new();
 
     public Camera? UICamera;
     public Transform? ScreenContainer;
@@ -26,7 +26,7 @@ public sealed class ScreenManager : Component
 
     private GameScreen _currentScreen = GameScreen.None;
 
-    public static ScreenManager? instance => _instance.IsAlive() ? _instance : null;
+    public static ScreenManager? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public GameScreen CurrentScreen
     {
@@ -39,7 +39,7 @@ public sealed class ScreenManager : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimPersistent(ref _instance, this);
+        Singleton.ClaimPersistent(Instances, this);
         // Screens exist only as loaded from their templates.
         if (ScreenContainer is not null)
         {
@@ -50,8 +50,8 @@ public sealed class ScreenManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
     }
 
     /// <summary>Creates a screen from its template under the screen container, switched off; null when it has none.</summary>

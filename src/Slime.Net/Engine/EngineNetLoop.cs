@@ -17,6 +17,7 @@ public sealed class EngineNetLoop : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         _world = world;
         Runtime = runtime;
+        runtime.Home = world;
         _step = runtime.Update;
         world.BeforeUpdate += _step;
     }

@@ -19,6 +19,8 @@ public sealed partial class NetRuntime : IDisposable
     /// <summary>At most this many ticks catch up in one update after a stall.</summary>
     private const int MaxTicksPerUpdate = 5;
 
+    private static readonly WorldLocal<NetRuntime> CurrentInWorld = new();
+
     private readonly IClock _clock;
     private readonly List<INetworkListener> _listeners = [];
     private readonly List<ListenerBinding> _bindings = [];
@@ -35,14 +37,22 @@ public sealed partial class NetRuntime : IDisposable
     public NetRuntime(NetRegistry registry, IClock? clock = null)
     {
         Registry = registry;
+        Home = World.HasCurrent ? World.Current : null;
         _clock = clock ?? new SystemClock();
         _socketEvents.PeerConnectedEvent += OnRelayConnected;
         _socketEvents.PeerDisconnectedEvent += OnRelayDisconnected;
         _socketEvents.NetworkReceiveEvent += OnRelayReceive;
     }
 
-    /// <summary>The runtime the game's static helpers use: the last one started or updated.</summary>
-    public static NetRuntime? Current { get; set; }
+    /// <summary>The runtime the game's static helpers use: the last one of the current world started or updated.</summary>
+    public static NetRuntime? Current
+    {
+        get => CurrentInWorld.Value;
+        set => CurrentInWorld.Value = value;
+    }
+
+    /// <summary>The world (phone) whose game code this runtime serves: the one current when it was made, or its loop's.</summary>
+    public World? Home { get; internal set; }
 
     public NetRegistry Registry { get; }
 
@@ -108,7 +118,7 @@ public sealed partial class NetRuntime : IDisposable
             return false;
         }
 
-        Current = this;
+        MakeCurrent();
         Active = config ?? Config;
         Mode = mode;
         LocalPeer = mode == NetModes.Host ? 0 : NetEntity.NoPeer;
@@ -192,7 +202,7 @@ public sealed partial class NetRuntime : IDisposable
     /// <summary>Reads what arrived, delivers it, and sends what is queued.</summary>
     public void Poll()
     {
-        Current = this;
+        MakeCurrent();
         RunCompletionSteps();
         PollSocket();
         DeliverLocalEvents();
@@ -206,11 +216,17 @@ public sealed partial class NetRuntime : IDisposable
     {
         if (!IsRunning)
             return;
-        Current = this;
+        MakeCurrent();
         Frame++;
         SimulateEntities();
         SendStates();
         Flush();
+    }
+
+    private void MakeCurrent()
+    {
+        if ((Home ?? (World.HasCurrent ? World.Current : null)) is { } world)
+            CurrentInWorld.Set(world, this);
     }
 
     private void PollSocket()

@@ -29,5 +29,5 @@ public sealed class BackendServerOptions
     /// <summary>The key that signs store receipts; none reads the shared setting.</summary>
     public byte[]? StoreKey { get; init; }
 
-    public static string DefaultDataFolder => Path.Combine(Engine.Application.UserDataFolder, "server");
+    public static string DefaultDataFolder => Path.Combine(Engine.Application.DefaultUserDataFolder, "server");
 }

@@ -8,10 +8,8 @@ internal sealed class UiFixture
 {
     public UiFixture()
     {
-        Camera.ScreenSize = new Vector2(720f, 1280f);
-        Pointer.Feed(Vector2.Zero, down: false);
-        UiEventSystem.Reset();
         Host = new HeadlessHost();
+        Camera.ScreenSize = new Vector2(720f, 1280f);
         RootObject = new SceneObject("UI");
         Root = RootObject.AddComponent<UiRoot>();
         Root.DesignSize = new Vector2(720f, 1280f);

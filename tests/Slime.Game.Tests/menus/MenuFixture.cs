@@ -16,7 +16,6 @@ namespace Slime.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
-    private readonly IGameServices _services = HTTP.GameServices;
     private readonly string _folder;
 
     static MenuFixture()
@@ -27,19 +26,15 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(string scene = "GUI")
     {
-        Camera.ScreenSize = new Vector2(1280f, 720f);
-        Pointer.Feed(Vector2.Zero, down: false);
-        UiEventSystem.Reset();
         RecordingScreen.Log.Clear();
         MenuViews.Install();
+        // What the phone keeps is its world's: a fresh world starts from nothing another test left.
+        Host = new HeadlessHost();
+        Camera.ScreenSize = new Vector2(1280f, 720f);
         HTTP.GameServices = new SilentGameServices();
         _folder = Path.Combine(Path.GetTempPath(), "slime-menu-tests", Guid.NewGuid().ToString("N"));
         Application.UserDataFolder = _folder;
-        SettingsStore.Shared = new SettingsStore(Path.Combine(_folder, "settings.json"));
-        AnalyticsManager.Settings = SettingsStore.Shared;
         AnalyticsManager.Service = Analytics;
-        AnalyticsManager.ResetForNewProcess();
-        Host = new HeadlessHost();
         Host.LoadScene(scene);
         Driver = new UiDriver(Host);
         Host.Step();
@@ -70,9 +65,7 @@ internal sealed class MenuFixture : IDisposable
 
     public void Dispose()
     {
-        Pointer.Feed(Vector2.Zero, down: false);
         Host.Shutdown();
-        HTTP.GameServices = _services;
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, recursive: true);
     }

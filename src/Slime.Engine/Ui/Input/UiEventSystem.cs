@@ -15,46 +15,36 @@ public static class UiEventSystem
     /// <summary>Travel in pixels beyond which letting go is no longer a click.</summary>
     public const float ClickThreshold = 12f;
 
-    private static long _processedFrame = -1;
-    private static World? _processedWorld;
-    private static SceneObject? _pressed;
-    private static UiRoot? _pressedRoot;
-    private static Vector2 _pressPosition;
-    private static Vector2 _lastPosition;
-    private static Vector2 _totalDelta;
-    private static bool _dragging;
-    private static SceneObject? _dragTarget;
+    private static readonly WorldLocal<TouchState> Touches = new(static _ => new TouchState());
 
     /// <summary>The last screen position of the touch (pixels, origin top left).</summary>
-    public static Vector2 LastTouchPosition { get; private set; }
+    public static Vector2 LastTouchPosition => Touch.LastTouchPosition;
 
     /// <summary>The object the touch went down on, while it is held.</summary>
-    public static SceneObject? PressedObject => _pressed;
+    public static SceneObject? PressedObject => Touch.Pressed;
 
     /// <summary>True while a held touch is dragging.</summary>
-    public static bool IsDragging => _dragging;
+    public static bool IsDragging => Touch.Dragging;
 
     /// <summary>How far the held (or just released) touch has moved in all, in pixels.</summary>
-    public static Vector2 TotalDelta => _totalDelta;
+    public static Vector2 TotalDelta => Touch.TotalDelta;
 
     /// <summary>Handles this frame's pointer state; later calls in the same frame do nothing.</summary>
     public static void ProcessFrame()
     {
-        var world = World.Current;
-        if (_processedWorld == world && _processedFrame == world.Time.FrameCount)
+        var touch = Touch;
+        var frame = World.Current.Time.FrameCount;
+        if (touch.ProcessedFrame == frame)
             return;
-        if (_processedWorld != world)
-            Reset();
-        _processedWorld = world;
-        _processedFrame = world.Time.FrameCount;
+        touch.ProcessedFrame = frame;
 
         var position = Pointer.Position;
-        LastTouchPosition = position;
+        touch.LastTouchPosition = position;
         if (Pointer.Pressed)
             BeginPress(position);
-        if (_pressed is not null && (Pointer.IsDown || Pointer.Released))
+        if (Touch.Pressed is not null && (Pointer.IsDown || Pointer.Released))
             Move(position);
-        if (Pointer.Released && _pressed is not null)
+        if (Pointer.Released && Touch.Pressed is not null)
             EndPress(position);
         if (Pointer.Scroll != 0f)
             Scroll(position);
@@ -71,11 +61,12 @@ public static class UiEventSystem
     /// <summary>Forgets any held touch (tests, a new world).</summary>
     public static void Reset()
     {
-        _pressed = null;
-        _pressedRoot = null;
-        _dragging = false;
-        _dragTarget = null;
-        _totalDelta = Vector2.Zero;
+        var touch = Touch;
+        touch.Pressed = null;
+        touch.PressedRoot = null;
+        touch.Dragging = false;
+        touch.DragTarget = null;
+        touch.TotalDelta = Vector2.Zero;
     }
 
     /// <summary>
@@ -194,48 +185,48 @@ public static class UiEventSystem
         UiInput.SelectFromPress(hit);
         if (hit is null)
             return;
-        _pressed = hit;
-        _pressedRoot = UiRoot.Of(hit);
-        _pressPosition = position;
-        _lastPosition = position;
-        _dragTarget = Nearest<IUiDragHandler>(hit);
+        Touch.Pressed = hit;
+        Touch.PressedRoot = UiRoot.Of(hit);
+        Touch.PressPosition = position;
+        Touch.LastPosition = position;
+        Touch.DragTarget = Nearest<IUiDragHandler>(hit);
         Send<IUiPressHandler>(Nearest<IUiPressHandler>(hit), h => h.OnPress(true, Event(position)));
     }
 
     private static void Move(Vector2 position)
     {
-        var delta = position - _lastPosition;
-        _lastPosition = position;
+        var delta = position - Touch.LastPosition;
+        Touch.LastPosition = position;
         if (delta == Vector2.Zero)
             return;
-        _totalDelta += delta;
-        if (!_dragging && _totalDelta.Length() > DragThreshold)
+        Touch.TotalDelta += delta;
+        if (!Touch.Dragging && Touch.TotalDelta.Length() > DragThreshold)
         {
-            _dragging = true;
-            Send<IUiDragHandler>(_dragTarget, h => h.OnDragStart(Event(position)));
-            delta = _totalDelta;
+            Touch.Dragging = true;
+            Send<IUiDragHandler>(Touch.DragTarget, h => h.OnDragStart(Event(position)));
+            delta = Touch.TotalDelta;
         }
 
-        if (_dragging)
-            Send<IUiDragHandler>(_dragTarget, h => h.OnDrag(delta, Event(position)));
+        if (Touch.Dragging)
+            Send<IUiDragHandler>(Touch.DragTarget, h => h.OnDrag(delta, Event(position)));
     }
 
     private static void EndPress(Vector2 position)
     {
-        var pressed = _pressed!;
+        var pressed = Touch.Pressed!;
         var e = Event(position);
-        if (_dragging)
-            Send<IUiDragHandler>(_dragTarget, h => h.OnDragEnd(e));
+        if (Touch.Dragging)
+            Send<IUiDragHandler>(Touch.DragTarget, h => h.OnDragEnd(e));
         Send<IUiPressHandler>(Nearest<IUiPressHandler>(pressed), h => h.OnPress(false, e));
-        if (_totalDelta.Length() <= ClickThreshold && pressed.ActiveInHierarchy && !IsBehindModal(pressed))
+        if (Touch.TotalDelta.Length() <= ClickThreshold && pressed.ActiveInHierarchy && !IsBehindModal(pressed))
             Send<IUiClickHandler>(Nearest<IUiClickHandler>(pressed), h => h.OnClick(e));
-        _pressed = null;
-        _dragging = false;
-        _dragTarget = null;
+        Touch.Pressed = null;
+        Touch.Dragging = false;
+        Touch.DragTarget = null;
     }
 
     private static UiPointerEvent Event(Vector2 position) =>
-        new(position, _pressPosition, _totalDelta, _pressedRoot ?? UiRoot.Active.FirstOrDefault(), _pressed);
+        new(position, Touch.PressPosition, Touch.TotalDelta, Touch.PressedRoot ?? UiRoot.Active.FirstOrDefault(), Touch.Pressed);
 
     /// <summary>The nearest object, from this one upward, that has an enabled handler of the kind.</summary>
     private static SceneObject? Nearest<T>(SceneObject? from) where T : class, IUiInputHandler
@@ -269,5 +260,29 @@ public static class UiEventSystem
                 Log.Error($"{component.GetType().Name} on '{target.Name}' failed to handle a touch: {ex}");
             }
         }
+    }
+
+    private static TouchState Touch => Touches.Get();
+
+    /// <summary>A world's touch: what it went down on and how far it travelled.</summary>
+    private sealed class TouchState
+    {
+        public long ProcessedFrame { get; set; } = -1;
+
+        public Vector2 LastTouchPosition { get; set; }
+
+        public SceneObject? Pressed { get; set; }
+
+        public UiRoot? PressedRoot { get; set; }
+
+        public Vector2 PressPosition { get; set; }
+
+        public Vector2 LastPosition { get; set; }
+
+        public Vector2 TotalDelta { get; set; }
+
+        public bool Dragging { get; set; }
+
+        public SceneObject? DragTarget { get; set; }
     }
 }

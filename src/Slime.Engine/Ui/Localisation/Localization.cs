@@ -5,34 +5,42 @@ namespace Slime.Engine.Ui;
 /// <summary>
 /// The key-based localisation table, loaded from CSV text: the first row is "KEY" followed by the language names,
 /// every other row a key followed by its text in each language. <see cref="Get"/> answers the key itself when the
-/// table lacks it, so a missing text shows as its key rather than as nothing.
+/// table lacks it, so a missing text shows as its key rather than as nothing. Each world has its own table and
+/// language.
 /// </summary>
 public static class Localization
 {
-    private static readonly Dictionary<string, string[]> Entries = new(StringComparer.Ordinal);
-    private static string[] _languages = [];
-    private static int _languageIndex;
+    private static readonly WorldLocal<Table> Tables = new(static _ => new Table());
 
     /// <summary>Raised after the table or the language changed; labels with keys update themselves.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => Current.Changed += value;
+        remove => Current.Changed -= value;
+    }
 
-    public static IReadOnlyList<string> Languages => _languages;
+    public static IReadOnlyList<string> Languages => Current.Languages;
+
+    private static Table Current => Tables.Get();
+
+    private static Dictionary<string, string[]> Entries => Current.Entries;
 
     /// <summary>The language shown; the first one of the table unless chosen.</summary>
     public static string Language
     {
-        get => _languageIndex < _languages.Length ? _languages[_languageIndex] : "";
+        get => Current.LanguageIndex < Current.Languages.Length ? Current.Languages[Current.LanguageIndex] : "";
         set
         {
-            var index = Array.IndexOf(_languages, value);
+            var table = Current;
+            var index = Array.IndexOf(table.Languages, value);
             if (index < 0)
             {
                 Log.Warning($"Localisation has no language '{value}'.");
                 return;
             }
 
-            _languageIndex = index;
-            Changed?.Invoke();
+            table.LanguageIndex = index;
+            table.RaiseChanged();
         }
     }
 
@@ -49,7 +57,8 @@ public static class Localization
         }
 
         var previous = Language;
-        _languages = [.. rows[0].Skip(1).Select(l => l.Trim())];
+        var table = Current;
+        table.Languages = [.. rows[0].Skip(1).Select(l => l.Trim())];
         Entries.Clear();
         for (var r = 1; r < rows.Count; r++)
         {
@@ -63,9 +72,9 @@ public static class Localization
                 Entries[key] = [.. row.Skip(1)];
         }
 
-        var keep = Array.IndexOf(_languages, previous);
-        _languageIndex = keep >= 0 ? keep : 0;
-        Changed?.Invoke();
+        var keep = Array.IndexOf(table.Languages, previous);
+        table.LanguageIndex = keep >= 0 ? keep : 0;
+        table.RaiseChanged();
         return true;
     }
 
@@ -89,10 +98,12 @@ public static class Localization
     {
         if (string.IsNullOrEmpty(key))
             return "";
-        if (Entries.TryGetValue(key, out var texts))
+        var table = Current;
+        if (table.Entries.TryGetValue(key, out var texts))
         {
-            if (_languageIndex < texts.Length && texts[_languageIndex].Length > 0)
-                return texts[_languageIndex];
+            var language = table.LanguageIndex;
+            if (language < texts.Length && texts[language].Length > 0)
+                return texts[language];
             if (texts.Length > 0 && texts[0].Length > 0)
                 return texts[0];
         }
@@ -118,9 +129,24 @@ public static class Localization
     /// <summary>Empties the table (tests, reloads).</summary>
     public static void Clear()
     {
-        Entries.Clear();
-        _languages = [];
-        _languageIndex = 0;
-        Changed?.Invoke();
+        var table = Current;
+        table.Entries.Clear();
+        table.Languages = [];
+        table.LanguageIndex = 0;
+        table.RaiseChanged();
+    }
+
+    /// <summary>One world's texts, language and listeners.</summary>
+    private sealed class Table
+    {
+        public Dictionary<string, string[]> Entries { get; } = new(StringComparer.Ordinal);
+
+        public string[] Languages { get; set; } = [];
+
+        public int LanguageIndex { get; set; }
+
+        public event Action? Changed;
+
+        public void RaiseChanged() => Changed?.Invoke();
     }
 }

@@ -8,8 +8,14 @@ namespace Slime.Engine.Ui;
 /// </summary>
 public sealed class SpringPanel : Component
 {
+    private static readonly WorldLocal<SpringPanel> CurrentLocal = new();
+
     /// <summary>The spring whose finished notice is running.</summary>
-    public static SpringPanel? Current { get; private set; }
+    public static SpringPanel? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     public Vector3 Target { get; set; }
 

@@ -11,8 +11,14 @@ public sealed class UiButton : Component, IUiPressHandler, IUiClickHandler
     private string? _normalSprite;
     private Color? _applied;
 
+    private static readonly WorldLocal<UiButton> CurrentLocal = new();
+
     /// <summary>The button whose click list is running.</summary>
-    public static UiButton? Current { get; private set; }
+    public static UiButton? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     /// <summary>Run in order on every click.</summary>
     public List<Action> OnClick { get; } = [];

@@ -3,7 +3,13 @@ namespace Slime.Engine.Ui;
 /// <summary>Where a dragged item lives while it is carried, so it draws above the lists it came from.</summary>
 public sealed class UiDragDropRoot : Component
 {
-    public static UiDragDropRoot? Instance { get; private set; }
+    private static readonly WorldLocal<UiDragDropRoot> InstanceLocal = new();
+
+    public static UiDragDropRoot? Instance
+    {
+        get => InstanceLocal.Value;
+        private set => InstanceLocal.Value = value;
+    }
 
     protected internal override void OnEnable() => Instance = this;
 

@@ -11,8 +11,14 @@ public sealed class UiInput : Component, IUiClickHandler
     private string _value = "";
     private string _defaultText = "";
 
+    private static readonly WorldLocal<UiInput> SelectedLocal = new();
+
     /// <summary>The field that takes typing, if any.</summary>
-    public static UiInput? Selected { get; private set; }
+    public static UiInput? Selected
+    {
+        get => SelectedLocal.Value;
+        private set => SelectedLocal.Value = value;
+    }
 
     /// <summary>Where the text shows; the first label below the field unless set.</summary>
     public UiLabel? Label { get; set; }

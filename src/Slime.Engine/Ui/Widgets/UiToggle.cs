@@ -6,13 +6,18 @@ namespace Slime.Engine.Ui;
 /// </summary>
 public sealed class UiToggle : Component, IUiClickHandler
 {
-    private static readonly List<UiToggle> Switchable = [];
+    private static readonly WorldLocal<List<UiToggle>> Switchable = new(static _ => []);
     private bool _value;
-    private World? _world;
     private UiWidget? _activeSprite;
 
+    private static readonly WorldLocal<UiToggle> CurrentLocal = new();
+
     /// <summary>The toggle whose change list is running.</summary>
-    public static UiToggle? Current { get; private set; }
+    public static UiToggle? Current
+    {
+        get => CurrentLocal.Value;
+        private set => CurrentLocal.Value = value;
+    }
 
     /// <summary>0 for a lone toggle; otherwise the exclusive group it belongs to.</summary>
     public int Group { get; set; }
@@ -84,18 +89,12 @@ public sealed class UiToggle : Component, IUiClickHandler
 
     protected internal override void OnEnable()
     {
-        _world = World.Current;
-        Switchable.RemoveAll(t => t._world != _world);
-        Switchable.Add(this);
+        Switchable.Get().Add(this);
     }
 
-    protected internal override void OnDisable() => Switchable.Remove(this);
+    protected internal override void OnDisable() => Switchable.Get().Remove(this);
 
-    private static UiToggle[] InThisWorld()
-    {
-        var world = World.HasCurrent ? World.Current : null;
-        return [.. Switchable.Where(t => t._world == world)];
-    }
+    private static UiToggle[] InThisWorld() => World.HasCurrent ? [.. Switchable.Get()] : [];
 
     private void ShowState()
     {

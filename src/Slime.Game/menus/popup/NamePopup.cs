@@ -9,19 +9,19 @@ namespace Slime.Game.Menus;
 /// </summary>
 public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf>
 {
-    private static TSelf? _instance;
+    private static readonly WorldLocal<TSelf> Instances = new();
 
     public Action? actionOK;
 
     /// <summary>The name field; its label shows what the player types.</summary>
     public UiInput? lbName;
 
-    public static TSelf? instance => _instance.IsAlive() ? _instance : null;
+    public static TSelf? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static void DestroyPopup()
     {
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
     }
 
     /// <summary>Opens the popup, replacing an open one; null when its template is missing.</summary>
@@ -31,7 +31,7 @@ public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf
         var popup = Popups.Create<TSelf>(template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        _instance = popup;
+        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.lbName?.Select();
         return popup;
@@ -39,8 +39,8 @@ public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf
 
     protected void Close()
     {
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
         Popups.Close(this);
     }
 }

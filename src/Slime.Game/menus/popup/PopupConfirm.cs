@@ -10,13 +10,13 @@ public sealed class PopupConfirm : PopupBase
     public const string Template = "PopupConfirm";
     public const string DefaultButtonKey = "OK";
 
-    private static PopupConfirm? _instance;
+    private static readonly WorldLocal<PopupConfirm> Instances = new();
 
     public UiLabel? lbMainNormal;
     public UiLabel? buttonOkLb;
     public Action? actionOK;
 
-    public static PopupConfirm? instance => _instance.IsAlive() ? _instance : null;
+    public static PopupConfirm? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     /// <summary>Opens the message, replacing an open one; an empty text opens nothing.</summary>
     public static PopupConfirm? Create(string? mainText, Action? actionOK = null, string? mainButtonTxt = null)
@@ -28,7 +28,7 @@ public sealed class PopupConfirm : PopupBase
         var popup = Popups.Create<PopupConfirm>(Template, PopupPlacement.Add);
         if (popup is null)
             return null;
-        _instance = popup;
+        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.InitNormal(mainText, mainButtonTxt);
         return instance;
@@ -36,8 +36,8 @@ public sealed class PopupConfirm : PopupBase
 
     public static void DestroyPopup()
     {
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
     }
 
     public void InitNormal(string? mainText, string? mainButton)
@@ -84,8 +84,8 @@ public sealed class PopupConfirm : PopupBase
 
     private void Close()
     {
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
         Popups.Close(this);
     }
 }

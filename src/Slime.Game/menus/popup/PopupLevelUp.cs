@@ -11,13 +11,13 @@ public sealed class PopupLevelUp : Component
     public const string Template = "PopupLevelUp";
     public const string MaxLevelKey = "MaxLevel";
 
-    private static PopupLevelUp? _instance;
+    private static readonly WorldLocal<PopupLevelUp> Instances = new();
 
     public UiLabel? m_lbLevel;
     public UiLabel? m_lbHP;
     public UiLabel? m_lbHPNextL;
 
-    public static PopupLevelUp? Instance => _instance.IsAlive() ? _instance : null;
+    public static PopupLevelUp? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static void Creat(OtherConfig.PlayerLevel dataL, OtherConfig.PlayerLevel? dataNextL)
     {
@@ -25,11 +25,11 @@ public sealed class PopupLevelUp : Component
         var popup = Popups.Create<PopupLevelUp>(Template, PopupPlacement.ContainerAsTemplate);
         if (popup is null)
             return;
-        _instance = popup;
+        Instances.Value = popup;
         popup.SetData(dataL, dataNextL);
     }
 
-    public static void DestroyPopup() => Popups.Close(_instance);
+    public static void DestroyPopup() => Popups.Close(Instances.Value);
 
     /// <summary>At the last configured level there is no next one: its line says so instead of failing.</summary>
     public void SetData(OtherConfig.PlayerLevel dataL, OtherConfig.PlayerLevel? dataNextL)

@@ -10,15 +10,15 @@ public sealed class PopupManager : Component
     /// <summary>How many depth steps the popups placed here draw above their templates.</summary>
     public const int DepthSteps = 11;
 
-    private static PopupManager? _instance;
+    private static readonly WorldLocal<PopupManager> Instances = new();
 
     public static PopupManager? instance
     {
         get
         {
-            if (!_instance.IsAlive())
-                _instance = World.Current.FindObjectOfType<PopupManager>();
-            return _instance;
+            if (!Instances.Value.IsAlive())
+                Instances.Value = World.Current.FindObjectOfType<PopupManager>();
+            return Instances.Value;
         }
     }
 

@@ -11,12 +11,12 @@ public sealed class PopupMatchMaking : Component
 {
     public const string Template = "PopupMatchMaking";
 
-    private static PopupMatchMaking? _instance;
+    private static readonly WorldLocal<PopupMatchMaking> Instances = new();
 
     /// <summary>The cancel action of the close button.</summary>
     public Action? actionOK;
 
-    public static PopupMatchMaking? instance => _instance.IsAlive() ? _instance : null;
+    public static PopupMatchMaking? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static PopupMatchMaking? Create(Action? actionOK)
     {
@@ -24,7 +24,7 @@ public sealed class PopupMatchMaking : Component
         var popup = Popups.Create<PopupMatchMaking>(Template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        _instance = popup;
+        Instances.Value = popup;
         ScreenManager.instance?.ChangeClearFlagsCamera(CameraClearMode.DepthOnly);
         popup.actionOK = actionOK;
         return popup;
@@ -33,14 +33,14 @@ public sealed class PopupMatchMaking : Component
     /// <summary>Closes it and shows the battle's joystick again (the battle has started, or matchmaking failed).</summary>
     public static void DestroyPopup()
     {
-        if (!_instance.IsAlive())
+        if (!Instances.Value.IsAlive())
         {
-            _instance = null;
+            Instances.Value = null;
             return;
         }
 
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
         BattleScreen.Instance?.joyStick?.SetActive(true);
     }
 
@@ -49,7 +49,7 @@ public sealed class PopupMatchMaking : Component
     public void OnBtnClose()
     {
         actionOK?.Invoke();
-        if (_instance == this)
+        if (Instances.Value == this)
             DestroyPopup();
         else
             Popups.Close(this);

@@ -11,7 +11,7 @@ public sealed class PopupNetworkLoading : PopupBase
     /// <summary>Degrees per second the spinner turns, clockwise.</summary>
     public const float SpinSpeed = -360f;
 
-    private static PopupNetworkLoading? _instance;
+    private static readonly WorldLocal<PopupNetworkLoading> Instances = new();
 
     public Transform? iconLoadingTrans;
     public UiLabel? lbMessage;
@@ -19,7 +19,7 @@ public sealed class PopupNetworkLoading : PopupBase
     /// <summary>Seconds left before it closes by itself; 0 or less never closes by itself.</summary>
     public float waitTime = 30f;
 
-    public static PopupNetworkLoading? instance => _instance.IsAlive() ? _instance : null;
+    public static PopupNetworkLoading? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static void Create(string? message, float duration)
     {
@@ -29,7 +29,7 @@ public sealed class PopupNetworkLoading : PopupBase
         var popup = Popups.Create<PopupNetworkLoading>(Template, PopupPlacement.Add);
         if (popup is null)
             return;
-        _instance = popup;
+        Instances.Value = popup;
         if (popup.lbMessage is not null)
             popup.lbMessage.Text = message ?? "";
         popup.waitTime = duration;
@@ -37,8 +37,8 @@ public sealed class PopupNetworkLoading : PopupBase
 
     public static void DestroyPopup()
     {
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
     }
 
     protected override void Update()
@@ -48,8 +48,8 @@ public sealed class PopupNetworkLoading : PopupBase
             waitTime -= Time.UnscaledDeltaTime;
             if (waitTime <= 0f)
             {
-                if (_instance == this)
-                    _instance = null;
+                if (Instances.Value == this)
+                    Instances.Value = null;
                 Popups.Close(this);
                 return;
             }

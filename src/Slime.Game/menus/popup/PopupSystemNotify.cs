@@ -12,7 +12,7 @@ public sealed class PopupSystemNotify : PopupBase
     /// <summary>The second effect colour of white notices: a warm brown shadow.</summary>
     public static readonly Color WhiteShadow = new(0.49f, 0.36f, 0.23f, 1f);
 
-    private static PopupSystemNotify? _instance;
+    private static readonly WorldLocal<PopupSystemNotify> Instances = new();
     private Coroutine? _turnOff;
 
     /// <summary>The template of one notice line, created under the list for each notice.</summary>
@@ -20,7 +20,7 @@ public sealed class PopupSystemNotify : PopupBase
 
     public UiTable? container;
 
-    public static PopupSystemNotify? instance => _instance.IsAlive() ? _instance : null;
+    public static PopupSystemNotify? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static PopupSystemNotify? Create(string? msg, NotifyColor textColor, float duration)
     {
@@ -33,15 +33,15 @@ public sealed class PopupSystemNotify : PopupBase
         var popup = Popups.Create<PopupSystemNotify>(Template, PopupPlacement.PopupManager);
         if (popup is null)
             return null;
-        _instance = popup;
+        Instances.Value = popup;
         popup.ShowNotify(msg, textColor, duration);
         return popup;
     }
 
     public static void DestroyPopup()
     {
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
     }
 
     public void Init(string? msg, NotifyColor color, float duration) => ShowNotify(msg, color, duration);
@@ -67,7 +67,7 @@ public sealed class PopupSystemNotify : PopupBase
 
     public void TurnOff()
     {
-        if (_instance == this)
+        if (Instances.Value == this)
             DestroyPopup();
         else
             Popups.Close(this);

@@ -8,13 +8,13 @@ public sealed class PopupYesNo : PopupBase
 {
     public const string Template = "PopupYesNo";
 
-    private static PopupYesNo? _instance;
+    private static readonly WorldLocal<PopupYesNo> Instances = new();
 
     public UiLabel? lbText;
     public Action? actionOK;
     public Action? actionCancel;
 
-    public static PopupYesNo? instance => _instance.IsAlive() ? _instance : null;
+    public static PopupYesNo? instance => Instances.Value.IsAlive() ? Instances.Value : null;
 
     public static PopupYesNo? Create(string? text, Action? actionOK, Action? actionCancel)
     {
@@ -22,7 +22,7 @@ public sealed class PopupYesNo : PopupBase
         var popup = Popups.Create<PopupYesNo>(Template, PopupPlacement.Add);
         if (popup is null)
             return null;
-        _instance = popup;
+        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.actionCancel = actionCancel;
         popup.SetData(text);
@@ -31,8 +31,8 @@ public sealed class PopupYesNo : PopupBase
 
     public static void DestroyPopup()
     {
-        Popups.Close(_instance);
-        _instance = null;
+        Popups.Close(Instances.Value);
+        Instances.Value = null;
     }
 
     /// <summary>An empty text keeps the template's.</summary>
@@ -50,8 +50,8 @@ public sealed class PopupYesNo : PopupBase
     private void RunAndClose(Action? action)
     {
         action?.Invoke();
-        if (_instance == this)
-            _instance = null;
+        if (Instances.Value == this)
+            Instances.Value = null;
         Popups.Close(this);
     }
 }
