@@ -27,7 +27,8 @@ public static class Program
         }
 
         // The game's default backend is the local server: started here unless one already answers.
-        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Current).GetAwaiter().GetResult();
+        var endpoints = ServerEndpoints.Current;
+        var backend = LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort).GetAwaiter().GetResult();
         try
         {
             return DesktopHost.Run(options, scene);
