@@ -3,7 +3,7 @@ using Slime.Engine;
 using Slime.Game.BattleNet;
 using Slime.Net;
 
-namespace Slime.Content.Scenes.NetDemo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// The demo's network side: starts the runtime as a client and looks for an open demo session through the relay for
