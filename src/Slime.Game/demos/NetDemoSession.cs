@@ -131,7 +131,7 @@ public sealed class NetDemoSession : Component, INetworkListener
 
         var properties = new SessionProperties();
         properties.Add(DemoProperty, 1);
-        runtime.CreateSession($"NetDemo {Environment.ProcessId}-{Random.Shared.Next(10_000)}", properties, NetDemoScene.Name);
+        runtime.CreateSession($"NetDemo {Environment.ProcessId}-{World.Current.Time.FrameCount}", properties, NetDemoScene.Name);
     }
 
     void INetworkListener.StartFailed() => Log.Warning($"NetDemo: the network could not start; no relay answers at {Config.RelayEndPoint}");
