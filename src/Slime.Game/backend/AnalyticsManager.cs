@@ -48,7 +48,9 @@ public sealed class AnalyticsManager : Component
     public static SettingsStore Settings { get; set; } = SettingsStore.Shared;
 
     /// <summary>The device's local clock; tests move it.</summary>
+#pragma warning disable RS0030 // The device's clock is this setting's injected default: analytics stamps days in the player's time.
     public static Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     public static void ResetForNewProcess()
