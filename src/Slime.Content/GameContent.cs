@@ -1,6 +1,7 @@
 using Slime.Content.Gui;
 using Slime.Content.Scenes;
 using Slime.Engine;
+using Slime.Game.Demos;
 using Slime.Game.Menus;
 
 namespace Slime.Content;
@@ -15,7 +16,7 @@ public static class GameContent
     [
         (GuiScene.Name, GuiScene.Build),
         (EngineDemoScene.Name, EngineDemoScene.Build),
-        (NetDemoScene.Name, NetDemoScene.Build),
+        (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
     ];
 
@@ -29,5 +30,6 @@ public static class GameContent
         foreach (var (name, build) in Scenes)
             SceneRegistry.Register(name, build);
         EngineDemoScene.RegisterEffects();
+        NetDemoSceneBuilder.RegisterTemplates();
     }
 }

@@ -27,7 +27,8 @@ public static class Program
         }
 
         // The game's default backend is the local server: started here unless one already answers.
-        var backend = LocalBackend.StartUnlessRunningAsync(ServerEndpoints.Default).GetAwaiter().GetResult();
+        var endpoints = ServerEndpoints.Default;
+        var backend = LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort).GetAwaiter().GetResult();
         try
         {
             return DesktopHost.Run(options, scene);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slime.Content;
 using Slime.Content.Scenes;
-using Slime.Content.Scenes.Demo;
+using Slime.Game.Demos;
 using Slime.Engine;
 
 namespace Slime.Desktop.Tests;

@@ -45,6 +45,7 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal("Box", first.Name);
         Assert.Equal("Box", second.Tag);
         Assert.Same(first, second.Parent);
+        Assert.Contains("Prefabs/Tests/Box", Resources.TemplatePaths);
     }
 
     public static TheoryData<string?> RefusedPaths => new()

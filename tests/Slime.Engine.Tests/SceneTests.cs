@@ -46,6 +46,7 @@ public sealed class SceneTests
         Assert.False(screen.IsAlive());
         Assert.NotNull(_host.World.FindObject("arena"));
         Assert.Equal(["Tests/Menu", "Tests/Arena"], loaded);
+        Assert.Contains("Tests/Arena", SceneRegistry.Names);
     }
 
     /// <summary>Leaves something behind when it goes, as a unit leaves its death effect.</summary>

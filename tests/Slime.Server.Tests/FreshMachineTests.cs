@@ -24,7 +24,7 @@ public sealed class FreshMachineTests : IDisposable
         SettingsStore.Shared = new SettingsStore(Path.Combine(_folder, "settings.json"));
         var endpoints = new ServerEndpoints { LocalPort = FreePort.Find() };
         ServerEndpoints.Current = endpoints;
-        await using var server = await LocalBackend.StartUnlessRunningAsync(endpoints, new Slime.Server.Relay.RelaySettings { Port = 0 });
+        await using var server = await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, new Slime.Server.Relay.RelaySettings { Port = 0 });
         GameContent.Register();
         var host = new HeadlessHost();
 

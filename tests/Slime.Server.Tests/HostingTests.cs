@@ -7,6 +7,8 @@ namespace Slime.Server.Tests;
 
 public class HostingTests
 {
+    private const string LoopbackHost = "127.0.0.1";
+
     [Fact]
     public async Task Each_request_logs_one_line_with_name_player_code_and_time_but_no_secret()
     {
@@ -56,9 +58,9 @@ public class HostingTests
         var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
         Application.UserDataFolder = folder;
 
-        var none = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = running.Server.Port });
+        var none = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, running.Server.Port);
         var port = FreePort.Find();
-        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = port }, new RelaySettings { Port = 0 });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, port, new RelaySettings { Port = 0 });
 
         Assert.Null(none);
         Assert.NotNull(started);
@@ -73,7 +75,7 @@ public class HostingTests
         Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
         var endpoints = new ServerEndpoints { LocalHost = "localhost", LocalPort = FreePort.Find() };
 
-        await using var started = await LocalBackend.StartUnlessRunningAsync(endpoints, new RelaySettings { Port = 0 });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, new RelaySettings { Port = 0 });
 
         Assert.NotNull(started);
         using var client = new WireClient(new Uri(endpoints.BaseUrl(SERVER_TYPE.LOCAL)));
@@ -87,7 +89,7 @@ public class HostingTests
         held.Start();
         Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
 
-        await using var started = await LocalBackend.StartUnlessRunningAsync(new ServerEndpoints { LocalPort = FreePort.Find() }, new RelaySettings { Port = held.Port });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, FreePort.Find(), new RelaySettings { Port = held.Port });
 
         Assert.NotNull(started);
         Assert.Null(started.Relay);

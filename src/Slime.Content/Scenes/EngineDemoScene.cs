@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slime.Content.Scenes.Demo;
+using Slime.Game.Demos;
 using Slime.Engine;
 
 namespace Slime.Content.Scenes;

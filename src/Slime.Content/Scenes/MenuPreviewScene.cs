@@ -1,6 +1,6 @@
-using Slime.Content.Scenes.MenuPreview;
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Game.Demos;
 
 namespace Slime.Content.Scenes;
 

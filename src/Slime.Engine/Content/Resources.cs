@@ -43,6 +43,16 @@ public static class Resources
             return Templates.GetValueOrDefault(path);
     }
 
+    /// <summary>The paths of the registered templates, sorted: a copy, so registering more later leaves it as it was.</summary>
+    public static IReadOnlyList<string> TemplatePaths
+    {
+        get
+        {
+            lock (Gate)
+                return [.. Templates.Keys.Order(StringComparer.Ordinal)];
+        }
+    }
+
     /// <summary>Builds a copy of a template, or logs an error and returns null for an unknown path.</summary>
     public static SceneObject? Instantiate(string path, SceneObject? parent = null)
     {

@@ -17,6 +17,16 @@ public static class SceneRegistry
             return Builders.ContainsKey(name);
     }
 
+    /// <summary>The names of the registered scenes, sorted: a copy, so registering more later leaves it as it was.</summary>
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            lock (Builders)
+                return [.. Builders.Keys.Order(StringComparer.Ordinal)];
+        }
+    }
+
     internal static Action<Scene>? Find(string name)
     {
         lock (Builders)

@@ -22,5 +22,7 @@ internal sealed class AnalyticsState
 
     public SettingsStore? Settings { get; set; }
 
+#pragma warning disable RS0030 // The device's clock is this setting's injected default: analytics stamps days in the player's time.
     public Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
+#pragma warning restore RS0030
 }

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Slime.Engine;
-using Slime.Game.Backend;
 using Slime.Server.Relay;
 
 namespace Slime.Server.Hosting;
@@ -14,29 +13,32 @@ public static class LocalBackend
 {
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>The started server, or none when another one serves the address already.</summary>
+    /// <summary>
+    /// The started server on the game's local backend address (host and port), or none when another one serves the
+    /// address already.
+    /// </summary>
     public static async Task<LocalServer?> StartUnlessRunningAsync(
-        ServerEndpoints endpoints, RelaySettings? relaySettings = null, CancellationToken cancellation = default)
+        string localHost, int localPort, RelaySettings? relaySettings = null, CancellationToken cancellation = default)
     {
-        ArgumentNullException.ThrowIfNull(endpoints);
-        if (await AnswersAsync(endpoints.LocalHost, endpoints.LocalPort, cancellation).ConfigureAwait(false))
+        ArgumentNullException.ThrowIfNull(localHost);
+        if (await AnswersAsync(localHost, localPort, cancellation).ConfigureAwait(false))
         {
-            Log.Info($"[backend] a local server already answers on {endpoints.LocalHost}:{endpoints.LocalPort}");
+            Log.Info($"[backend] a local server already answers on {localHost}:{localPort}");
             return null;
         }
 
         // The setting may name the host ("localhost"); the server binds an address.
-        var address = await AddressOfAsync(endpoints.LocalHost, cancellation).ConfigureAwait(false);
+        var address = await AddressOfAsync(localHost, cancellation).ConfigureAwait(false);
         if (address is null)
         {
-            Log.Warning($"[backend] the local host '{endpoints.LocalHost}' has no address; no local server started");
+            Log.Warning($"[backend] the local host '{localHost}' has no address; no local server started");
             return null;
         }
 
         BackendServer backend;
         try
         {
-            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = address, Port = endpoints.LocalPort }, cancellation)
+            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = address, Port = localPort }, cancellation)
                 .ConfigureAwait(false);
         }
         catch (IOException e)

@@ -8,21 +8,8 @@ namespace Slime.Game.Tests.Menus;
 /// <summary>Every text key the game and the server name has a row in the table, and every menu sprite has art of its own.</summary>
 public sealed partial class MenuContentTests
 {
-    private static readonly string[] Templates =
-    [
-        ScreenManager.ScreenFolder + nameof(GameScreen.MainScreen),
-        ScreenManager.ScreenFolder + nameof(GameScreen.BattleScreen),
-        ScreenManager.GadgetFolder + ScreenManager.TopBarTemplate,
-        Popups.Folder + PopupConfirm.Template,
-        Popups.Folder + PopupYesNo.Template,
-        Popups.Folder + PopupNetworkLoading.Template,
-        Popups.Folder + PopupMatchMaking.Template,
-        Popups.Folder + PopupSystemNotify.Template,
-        Popups.Folder + PopupSystemNotify.LineTemplate,
-        Popups.Folder + PopupLevelUp.Template,
-        Popups.Folder + PopupDatTen.Template,
-        Popups.Folder + PopUpChangeName.Template,
-    ];
+    // Screens, gadgets and popups all live under it.
+    private const string GuiFolder = "GUI/";
 
     // Label keys set in code, and literal lookups; settings keys (named ...Key) are not texts.
     [GeneratedRegex("""Localization\.(?:Get|Format)\("([^"]+)"|\bkey: "([^"]+)"|(?<![A-Za-z])Key = "([^"]+)""")]
@@ -69,8 +56,11 @@ public sealed partial class MenuContentTests
     public void Every_template_label_key_and_sprite_name_is_known()
     {
         using var ui = new MenuFixture();
+        var templates = Resources.TemplatePaths.Where(p => p.StartsWith(GuiFolder, StringComparison.Ordinal)).ToList();
+        // Without the menus registered the loop below would pass on nothing.
+        Assert.Contains(ScreenManager.ScreenFolder + nameof(GameScreen.MainScreen), templates);
         var missing = new List<string>();
-        foreach (var path in Templates)
+        foreach (var path in templates)
         {
             var obj = Resources.Instantiate(path);
             Assert.True(obj is not null, path);

@@ -1,5 +1,5 @@
 using Slime.Content.Scenes;
-using Slime.Content.Scenes.MenuPreview;
+using Slime.Game.Demos;
 using Slime.Engine.Ui;
 using Slime.Game.Menus;
 

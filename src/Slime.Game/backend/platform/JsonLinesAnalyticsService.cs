@@ -52,7 +52,9 @@ public sealed class JsonLinesAnalyticsService(string filePath) : IAnalyticsServi
 
     private void Write(JsonObject line)
     {
+#pragma warning disable RS0030 // The log line says when it was written, in real time, for a reader outside the game.
         line["time"] = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var text = line.ToJsonString() + "\n";
         lock (_gate)
         {

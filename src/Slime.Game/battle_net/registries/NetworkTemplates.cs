@@ -6,6 +6,9 @@ namespace Slime.Game.BattleNet;
 /// </summary>
 public static class NetworkTemplates
 {
+    /// <summary>The resource folder of the table's templates: "Prefabs/" + the template's name ("Prefabs/SPlayer").</summary>
+    public const string TemplateFolder = "Prefabs/";
+
     public const int LuuDan1 = 17;
     public const int LuuDan2 = 18;
     public const int SBeamUFO = 19;

@@ -4,7 +4,9 @@ namespace Slime.Game.Backend;
 public partial class UserInfo
 {
     /// <summary>The server's clock when it built the record, in ticks; a fresh record holds the device's time.</summary>
+#pragma warning disable RS0030 // A record not from the server stands for now on the device, so the clock offset starts at 0.
     public long ServerTimeTick { get; set; } = DateTime.Now.Ticks;
+#pragma warning restore RS0030
 
     public long GID { get; set; }
 

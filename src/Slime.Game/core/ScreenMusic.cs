@@ -1,7 +1,6 @@
 using Slime.Engine;
-using Slime.Game.Core;
 
-namespace Slime.Content.Scenes;
+namespace Slime.Game.Core;
 
 /// <summary>A scene's music: starts its clips as screen music when the scene starts and fades them out when it goes.</summary>
 public sealed class ScreenMusic : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
 
-namespace Slime.Content.Scenes.Demo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks its object's navigation agent from waypoint to waypoint for ever, resting a moment at each, and lays the

@@ -3,7 +3,7 @@ using Slime.Engine;
 using Slime.Game.BattleNet;
 using Slime.Net;
 
-namespace Slime.Content.Scenes.NetDemo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// The demo's network side: starts the runtime as a client and looks for an open demo session through the relay for
@@ -131,7 +131,7 @@ public sealed class NetDemoSession : Component, INetworkListener
 
         var properties = new SessionProperties();
         properties.Add(DemoProperty, 1);
-        runtime.CreateSession($"NetDemo {Environment.ProcessId}-{Random.Shared.Next(10_000)}", properties, NetDemoScene.Name);
+        runtime.CreateSession($"NetDemo {Environment.ProcessId}-{World.Current.Time.FrameCount}", properties, NetDemoScene.Name);
     }
 
     void INetworkListener.StartFailed() => Log.Warning($"NetDemo: the network could not start; no relay answers at {Config.RelayEndPoint}");

@@ -3,7 +3,7 @@ using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Menus;
 
-namespace Slime.Content.Scenes.MenuPreview;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween

@@ -2,7 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Game.BattleNet;
 
-namespace Slime.Content.Scenes.NetDemo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// A demo slime. Its owner moves it: toward the point of the ground under the mouse while the mouse moves, else

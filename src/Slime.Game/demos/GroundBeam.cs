@@ -1,6 +1,6 @@
 using Slime.Engine;
 
-namespace Slime.Content.Scenes.Demo;
+namespace Slime.Game.Demos;
 
 /// <summary>Keeps its object's line renderer as a beam from just under the object straight down to the ground.</summary>
 public sealed class GroundBeam : Component

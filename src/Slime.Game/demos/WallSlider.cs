@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
 
-namespace Slime.Content.Scenes.Demo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// Drives its object's character controller along a heading that meets the walls at a slant, so it slides along

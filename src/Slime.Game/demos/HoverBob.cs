@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
 
-namespace Slime.Content.Scenes.Demo;
+namespace Slime.Game.Demos;
 
 /// <summary>
 /// Moves its object by its animator: a gentle bob while the layer plays "Hover", a hop while it plays "Hop",

@@ -1,6 +1,6 @@
 using Slime.Engine;
 
-namespace Slime.Content.Scenes.Demo;
+namespace Slime.Game.Demos;
 
 /// <summary>Plays an effect template at its object every <see cref="Interval"/> seconds, the first after <see cref="FirstDelay"/>.</summary>
 public sealed class EffectRepeater : Component

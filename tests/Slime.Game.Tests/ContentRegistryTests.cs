@@ -1,0 +1,135 @@
+using Slime.Content;
+using Slime.Engine;
+using Slime.Game.BattleNet;
+
+namespace Slime.Game.Tests;
+
+/// <summary>
+/// Every name the game's tables send or load resolves to a registered resource at the path its table implies: the
+/// network's object templates ("Prefabs/" + name), its scene table (scene names) and the effects a peer may name
+/// ("FX/Prefabs/" + name). What has not landed yet is listed below, and the list must be exactly what is missing.
+/// </summary>
+public sealed class ContentRegistryTests
+{
+    /// <summary>
+    /// The resources still to come, as their registries know them: scenes by name, templates by path. When one lands,
+    /// take it off the list.
+    /// </summary>
+    private static readonly string[] StillToCome =
+    [
+        // Arenas, by scene name.
+        "L1",
+        "L1_2",
+        "L1_3",
+        "L2",
+        "L2_2",
+        "L2_3",
+        "L0",
+
+        // The templates of network entities.
+        "Prefabs/LuuDan1",
+        "Prefabs/LuuDan2",
+        "Prefabs/SBeamUFO",
+        "Prefabs/SDanIndian",
+        "Prefabs/SDanMayBay1",
+        "Prefabs/SDanMayBay2",
+        "Prefabs/SDanSoldier",
+        "Prefabs/SDanThuongPlane",
+        "Prefabs/SDanThuongXeTang",
+        "Prefabs/SDanUFO",
+        "Prefabs/SDanXeTang",
+        "Prefabs/SlimeBaiDoc",
+        "Prefabs/SlimeCucMau",
+        "Prefabs/SlimeDynamicObstacle",
+        "Prefabs/SlimeFoxBomb",
+        "Prefabs/SlimeFoxBombNay",
+        "Prefabs/SlimeItemTangDamage",
+        "Prefabs/SlimeRandomBox",
+        "Prefabs/SlimeRandomBoxTutorial",
+        "Prefabs/SlimeSummon",
+        "Prefabs/SPlayer",
+
+        // Effects.
+        "FX/Prefabs/BaiDoc",
+        "FX/Prefabs/BupBe_summon",
+        "FX/Prefabs/Bupbe_Impact",
+        "FX/Prefabs/FX_Confetti",
+        "FX/Prefabs/FX_MinNo",
+        "FX/Prefabs/FoxBomb_Explode",
+        "FX/Prefabs/Fox_Skill",
+        "FX/Prefabs/Frankeinstein_SummonA",
+        "FX/Prefabs/Frankeinstein_SummonA1",
+        "FX/Prefabs/Frankeinstein_SummonB",
+        "FX/Prefabs/Frankeinstein_SummonB1",
+        "FX/Prefabs/Gau_Impact",
+        "FX/Prefabs/KingKong_Impact",
+        "FX/Prefabs/Linh_Flash",
+        "FX/Prefabs/Linh_Impact",
+        "FX/Prefabs/Linh_LuuDan",
+        "FX/Prefabs/Maybay_BombIndicator",
+        "FX/Prefabs/Maybay_Impact",
+        "FX/Prefabs/Maybay_dan_impact",
+        "FX/Prefabs/Robot_Impact",
+        "FX/Prefabs/Robot_Trail",
+        "FX/Prefabs/Slime_Explode_Blue",
+        "FX/Prefabs/Slime_Explode_Red",
+        "FX/Prefabs/Tank_Flash",
+        "FX/Prefabs/Tank_Impact",
+        "FX/Prefabs/Tank_Impact_1",
+        "FX/Prefabs/UFO_Impact",
+    ];
+
+    /// <summary>Each name of the tables with the registry it must be found in.</summary>
+    private static IEnumerable<(string Key, IReadOnlyList<string> Registered)> TableNames()
+    {
+        GameContent.Register();
+        var templates = Resources.TemplatePaths;
+        var scenes = SceneRegistry.Names;
+        foreach (var (_, name, _) in NetworkTemplates.All)
+            yield return (NetworkTemplates.TemplateFolder + name, templates);
+        foreach (var name in NetworkNameCheck.EffectNames)
+            yield return (Effects.TemplateFolder + name, templates);
+        foreach (var name in NetworkScenes.AllScenes)
+            yield return (name, scenes);
+    }
+
+    /// <summary>Registered keys that look meant for <paramref name="key"/>: the same last segment, in another folder or another case.</summary>
+    private static IEnumerable<string> RegisteredElsewhere(string key, IEnumerable<string> registered) =>
+        registered.Where(r => r != key && string.Equals(LastSegment(r), LastSegment(key), StringComparison.OrdinalIgnoreCase));
+
+    private static string LastSegment(string key) => key[(key.LastIndexOf('/') + 1)..];
+
+    [Fact]
+    public void Every_name_of_the_tables_is_registered_at_its_path_or_is_still_to_come()
+    {
+        var missing = TableNames().Where(n => !n.Registered.Contains(n.Key)).Select(n => n.Key).Order(StringComparer.Ordinal).ToList();
+        var listed = StillToCome.Order(StringComparer.Ordinal).ToList();
+
+        var landed = listed.Except(missing);
+        var unlisted = missing.Except(listed);
+        var twice = listed.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.True(
+            listed.SequenceEqual(missing),
+            $"Registered, so take off the list: [{string.Join(", ", landed)}]. Missing and not on the list: [{string.Join(", ", unlisted)}]. Listed twice: [{string.Join(", ", twice)}].");
+    }
+
+    [Fact]
+    public void No_name_of_the_tables_is_registered_under_another_path_than_its_table_says()
+    {
+        var misplaced = TableNames()
+            .Where(n => !n.Registered.Contains(n.Key))
+            .SelectMany(n => RegisteredElsewhere(n.Key, n.Registered).Select(r => $"{n.Key} is registered as {r}"));
+        Assert.Empty(misplaced);
+    }
+
+    // A neighbour that only starts alike ("L1_2" beside "L1") is another name, not a misplaced one.
+    [Theory]
+    [InlineData("Prefabs/SPlayer", "Prefabs/Team1/SPlayer")]
+    [InlineData("Prefabs/SPlayer", "prefabs/splayer")]
+    [InlineData("FX/Prefabs/Tank_Impact", "FX/Tank_Impact")]
+    [InlineData("FX/Prefabs/Tank_Impact", "FX/Prefabs/tank_impact")]
+    [InlineData("L1", "l1")]
+    [InlineData("L1", "Arenas/L1")]
+    public void A_name_registered_in_another_folder_or_case_is_found_there(string key, string registered) =>
+        Assert.Equal([registered], RegisteredElsewhere(key, [key + "_2", "Prefabs/Other", registered]));
+}
