@@ -12,7 +12,6 @@ public sealed class FreshMachineTests : IDisposable
 
     public void Dispose()
     {
-        ServerEndpoints.Current = new ServerEndpoints();
         if (HTTP.Instance is { } http)
             World.Current.DestroyNow(http.SceneObject);
     }
@@ -20,13 +19,13 @@ public sealed class FreshMachineTests : IDisposable
     [Fact]
     public async Task The_menu_scene_logs_in_at_once_to_the_local_server_the_host_started()
     {
-        Application.UserDataFolder = _folder;
-        SettingsStore.Shared = new SettingsStore(Path.Combine(_folder, "settings.json"));
         var endpoints = new ServerEndpoints { LocalPort = FreePort.Find() };
-        ServerEndpoints.Current = endpoints;
-        await using var server = await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, new Slime.Server.Relay.RelaySettings { Port = 0 });
+        await using var server = await LocalBackend.StartUnlessRunningAsync(
+            endpoints.LocalHost, endpoints.LocalPort, new Slime.Server.Relay.RelaySettings { Port = 0 }, Path.Combine(_folder, "server"));
         GameContent.Register();
         var host = new HeadlessHost();
+        Application.UserDataFolder = _folder;
+        ServerEndpoints.Current = endpoints;
 
         host.LoadScene(GameContent.FirstScene);
         var watch = Stopwatch.StartNew();

@@ -55,27 +55,25 @@ public class HostingTests
     public async Task The_local_backend_starts_only_when_nothing_answers()
     {
         await using var running = await TestServer.StartAsync();
-        var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
-        Application.UserDataFolder = folder;
+        var folder = TempFolder();
 
-        var none = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, running.Server.Port);
+        var none = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, running.Server.Port, dataFolder: folder);
         var port = FreePort.Find();
-        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, port, new RelaySettings { Port = 0 });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, port, new RelaySettings { Port = 0 }, folder);
 
         Assert.Null(none);
         Assert.NotNull(started);
         Assert.Equal(port, started.Backend.Port);
         Assert.True(started.Relay is { IsRunning: true, Port: > 0 });
-        Assert.True(File.Exists(Path.Combine(folder, "server", Storage.AccountDatabase.FileName)));
+        Assert.True(File.Exists(Path.Combine(folder, Storage.AccountDatabase.FileName)));
     }
 
     [Fact]
     public async Task A_local_host_given_by_name_is_served_on_its_address()
     {
-        Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
         var endpoints = new ServerEndpoints { LocalHost = "localhost", LocalPort = FreePort.Find() };
 
-        await using var started = await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, new RelaySettings { Port = 0 });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, new RelaySettings { Port = 0 }, TempFolder());
 
         Assert.NotNull(started);
         using var client = new WireClient(new Uri(endpoints.BaseUrl(SERVER_TYPE.LOCAL)));
@@ -87,9 +85,7 @@ public class HostingTests
     {
         using var held = new SessionRelay(new RelaySettings { Port = 0 });
         held.Start();
-        Application.UserDataFolder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
-
-        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, FreePort.Find(), new RelaySettings { Port = held.Port });
+        await using var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, FreePort.Find(), new RelaySettings { Port = held.Port }, TempFolder());
 
         Assert.NotNull(started);
         Assert.Null(started.Relay);
@@ -114,4 +110,6 @@ public class HostingTests
     [InlineData("--verbose", "1")]
     public void Bad_arguments_are_refused(params string[] args) =>
         Assert.Throws<ArgumentException>(() => Program.ParseArguments(args));
+
+    private static string TempFolder() => Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
 }

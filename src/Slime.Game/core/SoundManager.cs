@@ -273,9 +273,6 @@ public sealed class SoundManager : Component
         audioSource.Destroy();
     }
 
-    /// <summary>Forgets the cached music volume: a new process reads it again, and so does each test.</summary>
-    internal static void ForgetMusicVolume() => MusicVolumes.Value = null;
-
     private static float FadeStep(float volume, float fadeTime) =>
         fadeTime > 0f ? volume * Time.DeltaTime / fadeTime : volume;
 

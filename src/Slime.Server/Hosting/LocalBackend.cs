@@ -15,10 +15,10 @@ public static class LocalBackend
 
     /// <summary>
     /// The started server on the game's local backend address (host and port), or none when another one serves the
-    /// address already.
+    /// address already. Its accounts live in <paramref name="dataFolder"/>, else in the user's folder.
     /// </summary>
     public static async Task<LocalServer?> StartUnlessRunningAsync(
-        string localHost, int localPort, RelaySettings? relaySettings = null, CancellationToken cancellation = default)
+        string localHost, int localPort, RelaySettings? relaySettings = null, string? dataFolder = null, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(localHost);
         if (await AnswersAsync(localHost, localPort, cancellation).ConfigureAwait(false))
@@ -38,7 +38,7 @@ public static class LocalBackend
         BackendServer backend;
         try
         {
-            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = address, Port = localPort }, cancellation)
+            backend = await BackendServer.StartAsync(new BackendServerOptions { Bind = address, Port = localPort, DataFolder = dataFolder }, cancellation)
                 .ConfigureAwait(false);
         }
         catch (IOException e)

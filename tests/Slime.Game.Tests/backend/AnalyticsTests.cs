@@ -6,20 +6,17 @@ namespace Slime.Game.Tests.backend;
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slime-analytics-tests", Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
     private DateTime _now = new(2026, 5, 1, 9, 0, 0);
 
     public AnalyticsTests()
     {
-        AnalyticsManager.ResetForNewProcess();
         AnalyticsManager.Settings = new SettingsStore(Path.Combine(_folder, "settings.json"));
         AnalyticsManager.DeviceNow = () => _now;
     }
 
     public void Dispose()
     {
-        AnalyticsManager.ResetForNewProcess();
-        AnalyticsManager.DeviceNow = () => DateTime.Now;
-        AnalyticsManager.Service = JsonLinesAnalyticsService.InUserDataFolder();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -35,7 +32,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         var service = new RecordingAnalytics();
         AnalyticsManager.Service = service;
-        var host = new HeadlessHost();
+        var host = _host;
         AnalyticsManager.LogEvent("EARLY");
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
 
@@ -52,7 +49,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         var service = new RecordingAnalytics(AnalyticsDependencyStatus.UnavailableOther);
         AnalyticsManager.Service = service;
-        var host = new HeadlessHost();
+        var host = _host;
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
 
         host.Step();
@@ -78,7 +75,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public async Task A_short_pause_continues_the_first_session_and_the_next_pause_measures_it_whole()
     {
-        var (service, host) = await ReadyAnalyticsAsync();
+        var (service, host) = await ReadyAnalyticsAsync(_host);
 
         _now = _now.AddMinutes(5);
         host.World.NotifyPause(true);
@@ -95,7 +92,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public async Task A_resume_after_ten_minutes_leaves_the_first_length_alone()
     {
-        var (service, host) = await ReadyAnalyticsAsync();
+        var (service, host) = await ReadyAnalyticsAsync(_host);
         _now = _now.AddMinutes(3);
         host.World.NotifyPause(true);
 
@@ -113,7 +110,7 @@ public sealed class AnalyticsTests : IDisposable
     public async Task The_first_event_after_readiness_and_login_sets_the_user_once()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var (service, _) = await ReadyAnalyticsAsync();
+        var (service, _) = await ReadyAnalyticsAsync(harness.Host);
         var http = await harness.LoggedInAsync();
 
         AnalyticsManager.LogEvent(nameof(AnalyticsManager.AnalyticsEvent.START_BATTLE));
@@ -132,19 +129,19 @@ public sealed class AnalyticsTests : IDisposable
         await harness.LoggedInAsync();
         AnalyticsManager.LogEvent("BEFORE");
 
-        await ReadyAnalyticsAsync(service);
+        await ReadyAnalyticsAsync(harness.Host, service);
         AnalyticsManager.LogEvent("AFTER");
 
         Assert.Empty(service.Calls);
         Assert.Equal(["AFTER"], service.Events.Select(e => e.Name));
     }
 
-    /// <summary>A world with the manager started and its service ready.</summary>
-    private static async Task<(RecordingAnalytics Service, HeadlessHost Host)> ReadyAnalyticsAsync(RecordingAnalytics? service = null)
+    /// <summary>The manager started in a world and its service ready.</summary>
+    private static async Task<(RecordingAnalytics Service, HeadlessHost Host)> ReadyAnalyticsAsync(HeadlessHost host, RecordingAnalytics? service = null)
     {
+        World.Current = host.World;
         service ??= new RecordingAnalytics();
         AnalyticsManager.Service = service;
-        var host = new HeadlessHost();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         host.Step();
         await WaitAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);

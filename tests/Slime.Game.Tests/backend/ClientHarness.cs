@@ -13,12 +13,12 @@ public sealed class ClientHarness : IAsyncDisposable
 {
     private readonly ManualServerClock _clock;
 
-    private ClientHarness(string folder, BackendServer server, ManualServerClock clock)
+    private ClientHarness(HeadlessHost host, string folder, BackendServer server, ManualServerClock clock)
     {
+        Host = host;
         Folder = folder;
         Server = server;
         _clock = clock;
-        Host = new HeadlessHost();
     }
 
     public string Folder { get; }
@@ -37,8 +37,9 @@ public sealed class ClientHarness : IAsyncDisposable
     public static async Task<ClientHarness> StartAsync()
     {
         var folder = Path.Combine(Path.GetTempPath(), "slime-client-tests", Guid.NewGuid().ToString("N"));
+        // The phone's world first: its folder, settings and views are its own.
+        var host = new HeadlessHost();
         Application.UserDataFolder = Path.Combine(folder, "user");
-        SettingsStore.Shared = new SettingsStore(Path.Combine(folder, "user", "settings.json"));
         var clock = new ManualServerClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         var server = await BackendServer.StartAsync(new BackendServerOptions
         {
@@ -48,9 +49,8 @@ public sealed class ClientHarness : IAsyncDisposable
             RandomSeed = 3,
         });
         ServerEndpoints.Current = new ServerEndpoints { LocalPort = server.Port };
-        var harness = new ClientHarness(folder, server, clock);
+        var harness = new ClientHarness(host, folder, server, clock);
         HTTP.Views = harness.Views;
-        AnalyticsManager.ResetForNewProcess();
         return harness;
     }
 
@@ -95,8 +95,6 @@ public sealed class ClientHarness : IAsyncDisposable
     {
         if (Http.IsAlive())
             Host.World.DestroyNow(Http.SceneObject);
-        HTTP.Views = new HeadlessBackendViews();
-        ServerEndpoints.Current = new ServerEndpoints();
         await Server.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try

@@ -39,7 +39,6 @@ internal sealed class SoundFixture : IDisposable
         Host.Shutdown();
         Resources.ContentRoot = _previousRoot;
         AudioClips.ClearCache();
-        SettingsStore.Shared = null!;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -10,7 +10,6 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        SoundManager.ForgetMusicVolume();
         _sound.AddClip("Sound/Menu/Button_ClosePopup", 0.2f);
         _sound.AddClip("Sound/Menu/GUI_Success", 0.2f);
         _sound.AddClip("Sound/Menu/Theme", 0.2f);

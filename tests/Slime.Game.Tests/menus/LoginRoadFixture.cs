@@ -25,11 +25,11 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
 
     static LoginRoadFixture() => GameContent.Register();
 
-    private LoginRoadFixture(string folder, BackendServer server)
+    private LoginRoadFixture(HeadlessHost host, string folder, BackendServer server)
     {
+        Host = host;
         _folder = folder;
         Server = server;
-        Host = new HeadlessHost();
         Driver = new UiDriver(Host);
     }
 
@@ -47,8 +47,9 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
     public static async Task<LoginRoadFixture> StartAsync()
     {
         var folder = Path.Combine(Path.GetTempPath(), "slime-login-road-tests", Guid.NewGuid().ToString("N"));
+        // The phone's world first: its folder, settings and services are its own.
+        var host = new HeadlessHost();
         Application.UserDataFolder = Path.Combine(folder, "user");
-        SettingsStore.Shared = new SettingsStore(Path.Combine(folder, "user", "settings.json"));
         var server = await BackendServer.StartAsync(new BackendServerOptions
         {
             Port = 0,
@@ -57,15 +58,10 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
             Settings = new ServerSettings { StartGold = StartGold, StartGems = StartGems },
         });
         ServerEndpoints.Current = new ServerEndpoints { LocalPort = server.Port };
-        var fixture = new LoginRoadFixture(folder, server);
+        var fixture = new LoginRoadFixture(host, folder, server);
         Camera.ScreenSize = new Vector2(1280f, 720f);
-        Pointer.Feed(Vector2.Zero, down: false);
-        UiEventSystem.Reset();
         MenuViews.Install();
-        HTTP.GameServices = new DesktopGameServices();
-        AnalyticsManager.Settings = SettingsStore.Shared;
         AnalyticsManager.Service = fixture.Analytics;
-        AnalyticsManager.ResetForNewProcess();
         fixture.Host.LoadScene("GUI");
         return fixture;
     }
@@ -92,11 +88,7 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Pointer.Feed(Vector2.Zero, down: false);
         Host.Shutdown();
-        HTTP.Views = new HeadlessBackendViews();
-        HTTP.GameServices = new DesktopGameServices();
-        ServerEndpoints.Current = new ServerEndpoints();
         await Server.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try

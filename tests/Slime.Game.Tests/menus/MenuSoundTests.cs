@@ -9,23 +9,18 @@ namespace Slime.Game.Tests.Menus;
 public sealed class MenuSoundTests : IDisposable
 {
     private const string Silent = "MenuSoundTests.Silent";
-    private readonly string _settings = Path.Combine(Path.GetTempPath(), $"slime-menu-sound-{Guid.NewGuid():N}.json");
     private readonly MenuFixture _ui;
 
     static MenuSoundTests() => SceneRegistry.Register(Silent, _ => { });
 
     public MenuSoundTests()
     {
-        SettingsStore.Shared = new SettingsStore(_settings);
-        SoundManager.ForgetMusicVolume();
         _ui = new MenuFixture();
     }
 
     public void Dispose()
     {
         _ui.Dispose();
-        SettingsStore.Shared = null!;
-        File.Delete(_settings);
     }
 
     private SilentAudioOutput Recorder => (SilentAudioOutput)AudioMixer.Of(_ui.Host.World).Output;
