@@ -26,7 +26,7 @@ public sealed partial class HTTP : Component
 
     public delegate bool OnReceiveResponseFailWithCode(ERROR_CODE code, string? errorMessage, string? responseData);
 
-    public static HTTP? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static HTTP? Instance => Singleton.Live(Instances);
 
     /// <summary>
     /// What the replies open on screen, unless a world is given views of its own: the menus install theirs at
@@ -85,14 +85,13 @@ public sealed partial class HTTP : Component
 
     protected override void OnDestroy()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
     }
 
     /// <summary>The configuration files into the store and the localisation table into the UI toolkit.</summary>
     public void LoadAllConfig()
     {
-        ConfigManager.instance.ReadAllConfigFromResources();
+        ConfigManager.instance.EnsureLoadedFromResources();
         Localization.LoadFromResource(LocalizationPath);
     }
 

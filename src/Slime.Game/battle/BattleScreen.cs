@@ -22,7 +22,7 @@ public sealed class BattleScreen : ScreenBase
     public UiLabel? ClockSecond;
     public SceneObject? Indicator;
 
-    public static BattleScreen? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static BattleScreen? Instance => Singleton.Live(Instances);
 
     protected override void Awake()
     {

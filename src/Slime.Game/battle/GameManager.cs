@@ -22,7 +22,7 @@ public sealed class GameManager : Component
 
     public BattleUserInfo battleUserInfo = new();
 
-    public static GameManager? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static GameManager? instance => Singleton.Live(Instances);
 
     public string? BattleEnemyName { get; set; }
 
@@ -36,8 +36,7 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
     }
 
     /// <summary>

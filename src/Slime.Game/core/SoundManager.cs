@@ -55,7 +55,7 @@ public sealed class SoundManager : Component
     /// <summary>The screen music names started and not stopped since.</summary>
     public readonly List<string> currentScreenSounds = [];
 
-    public static SoundManager? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static SoundManager? Instance => Singleton.Live(Instances);
 
     /// <summary>Clips by name: the menu and music clips, and the character clips played so far.</summary>
     public static Dictionary<string, AudioClip> soundClips

@@ -23,7 +23,7 @@ public sealed class GadgetPanelBot : Component
     /// <summary>How high the chosen tab's icon rises.</summary>
     public int H = 43;
 
-    public static GadgetPanelBot? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static GadgetPanelBot? instance => Singleton.Live(Instances);
 
     protected override void Awake() => Instances.Value = this;
 

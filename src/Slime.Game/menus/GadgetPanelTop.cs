@@ -16,7 +16,7 @@ public sealed class GadgetPanelTop : NetworkObject
     public UiLabel? lbLevelValue;
     public UiProgressBar? expBar;
 
-    public static GadgetPanelTop? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static GadgetPanelTop? Instance => Singleton.Live(Instances);
 
     protected override void Awake()
     {

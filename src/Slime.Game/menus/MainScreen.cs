@@ -27,7 +27,7 @@ public sealed class MainScreen : ScreenBase
     public Transform? gridSlotChestBattle;
     public UiScrollView? pageScrollView;
 
-    public static MainScreen? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static MainScreen? Instance => Singleton.Live(Instances);
 
     /// <summary>The main screen, loaded first when it was not yet.</summary>
     public static MainScreen? Get() => ScreenManager.instance?.GetScreen(GameScreen.MainScreen, true) as MainScreen;

@@ -26,7 +26,7 @@ public sealed class ScreenManager : Component
 
     private GameScreen _currentScreen = GameScreen.None;
 
-    public static ScreenManager? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static ScreenManager? instance => Singleton.Live(Instances);
 
     public GameScreen CurrentScreen
     {
@@ -50,8 +50,7 @@ public sealed class ScreenManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
     }
 
     /// <summary>Creates a screen from its template under the screen container, switched off; null when it has none.</summary>

@@ -56,8 +56,7 @@ public sealed class BackendServer : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         // Beside the game in one process the store is loaded already; it is read-only after loading.
-        if (ConfigManager.instance.otherCfg is null)
-            ConfigManager.instance.ReadAllConfigFromResources();
+        ConfigManager.instance.EnsureLoadedFromResources();
         var dataFolder = options.DataFolder ?? BackendServerOptions.DefaultDataFolder;
         var settings = options.Settings ?? ServerSettings.Load(dataFolder);
         settings.Validate();

@@ -1,10 +1,11 @@
 using Slime.Game.Backend;
 using Slime.Game.Battle;
+using Slime.Game.Tests.Core;
 using Slime.Game.USEJSON;
 
 namespace Slime.Game.Tests.Battle;
 
-public sealed class BattleDeckTests
+public sealed class BattleDeckTests : IDisposable
 {
     private static UserInfo Account(int level, params string[] deckCards) => new()
     {
@@ -24,10 +25,14 @@ public sealed class BattleDeckTests
         ],
     };
 
-    public BattleDeckTests() => ConfigManager.instance.otherCfg = new OtherConfig
+    private readonly ConfigScope _config = new();
+
+    public BattleDeckTests() => _config.Store.otherCfg = new OtherConfig
     {
         playerLevels = [new OtherConfig.PlayerLevel { level = 1, hpSlim = 500 }, new OtherConfig.PlayerLevel { level = 2, hpSlim = 520 }],
     };
+
+    public void Dispose() => _config.Dispose();
 
     [Fact]
     public void A_full_deck_gives_its_four_cards_in_order_with_their_levels()

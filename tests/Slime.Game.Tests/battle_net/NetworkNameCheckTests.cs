@@ -1,27 +1,25 @@
 using Slime.Engine;
 using Slime.Game.BattleNet;
+using Slime.Game.Tests.Core;
 using Slime.Game.USEJSON;
 
 namespace Slime.Game.Tests.BattleNet;
 
 public sealed class NetworkNameCheckTests : IDisposable
 {
-    private readonly ConfigManager _previous = ConfigManager.instance;
+    private readonly ConfigScope _config = new();
     private readonly List<string> _log = [];
     private readonly IDisposable _sink;
 
     public NetworkNameCheckTests()
     {
-        var shipped = new ConfigManager();
-        shipped.ReadAllConfigFromResources();
-        ConfigManager.instance = shipped;
         _sink = Log.AddSink((level, message) => _log.Add($"{level}: {message}"));
     }
 
     public void Dispose()
     {
         _sink.Dispose();
-        ConfigManager.instance = _previous;
+        _config.Dispose();
     }
 
     [Theory]

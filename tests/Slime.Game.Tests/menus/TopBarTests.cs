@@ -2,20 +2,25 @@ using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Game.Tests.Core;
 using Slime.Game.USEJSON;
 
 namespace Slime.Game.Tests.Menus;
 
-public sealed class TopBarTests
+public sealed class TopBarTests : IDisposable
 {
+    private readonly ConfigScope _config = new();
+
     /// <summary>Three levels: 20 experience to reach level 2, 50 more to reach level 3; level 3 is the last.</summary>
     private static List<OtherConfig.PlayerLevel> Levels(params int[] levels) =>
         [.. levels.Select(l => new OtherConfig.PlayerLevel { level = l, exp = l switch { 1 => 0, 2 => 20, _ => 50 }, hpSlim = l * 10 })];
 
-    private static (MenuFixture Ui, GadgetPanelTop Bar) Open(int level, long exp, List<OtherConfig.PlayerLevel> levels)
+    public void Dispose() => _config.Dispose();
+
+    private (MenuFixture Ui, GadgetPanelTop Bar) Open(int level, long exp, List<OtherConfig.PlayerLevel> levels)
     {
         var ui = new MenuFixture();
-        ConfigManager.instance.otherCfg = new OtherConfig { playerLevels = levels };
+        _config.Store.otherCfg = new OtherConfig { playerLevels = levels };
         ui.Http.UserInfo = new UserInfo { gamer = new UserInfo.Gamer { Gold = 1234, Gem = 56, Level = level, Exp = exp } };
         ui.ShowMainScreen();
         return (ui, GadgetPanelTop.Instance!);

@@ -16,7 +16,7 @@ public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf
     /// <summary>The name field; its label shows what the player types.</summary>
     public UiInput? lbName;
 
-    public static TSelf? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static TSelf? instance => Singleton.Live(Instances);
 
     public static void DestroyPopup()
     {
@@ -39,8 +39,7 @@ public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf
 
     protected void Close()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, (TSelf)this);
         Popups.Close(this);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PopupConfirm : PopupBase
     public UiLabel? buttonOkLb;
     public Action? actionOK;
 
-    public static PopupConfirm? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupConfirm? instance => Singleton.Live(Instances);
 
     /// <summary>Opens the message, replacing an open one; an empty text opens nothing.</summary>
     public static PopupConfirm? Create(string? mainText, Action? actionOK = null, string? mainButtonTxt = null)
@@ -84,8 +84,7 @@ public sealed class PopupConfirm : PopupBase
 
     private void Close()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
         Popups.Close(this);
     }
 }

@@ -17,7 +17,7 @@ public sealed class PopupLevelUp : Component
     public UiLabel? m_lbHP;
     public UiLabel? m_lbHPNextL;
 
-    public static PopupLevelUp? Instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupLevelUp? Instance => Singleton.Live(Instances);
 
     public static void Creat(OtherConfig.PlayerLevel dataL, OtherConfig.PlayerLevel? dataNextL)
     {

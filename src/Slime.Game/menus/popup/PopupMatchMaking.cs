@@ -16,7 +16,7 @@ public sealed class PopupMatchMaking : Component
     /// <summary>The cancel action of the close button.</summary>
     public Action? actionOK;
 
-    public static PopupMatchMaking? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupMatchMaking? instance => Singleton.Live(Instances);
 
     public static PopupMatchMaking? Create(Action? actionOK)
     {

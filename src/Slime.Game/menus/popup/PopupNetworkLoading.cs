@@ -19,7 +19,7 @@ public sealed class PopupNetworkLoading : PopupBase
     /// <summary>Seconds left before it closes by itself; 0 or less never closes by itself.</summary>
     public float waitTime = 30f;
 
-    public static PopupNetworkLoading? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupNetworkLoading? instance => Singleton.Live(Instances);
 
     public static void Create(string? message, float duration)
     {
@@ -48,8 +48,7 @@ public sealed class PopupNetworkLoading : PopupBase
             waitTime -= Time.UnscaledDeltaTime;
             if (waitTime <= 0f)
             {
-                if (Instances.Value == this)
-                    Instances.Value = null;
+                Singleton.Release(Instances, this);
                 Popups.Close(this);
                 return;
             }

@@ -20,7 +20,7 @@ public sealed class PopupSystemNotify : PopupBase
 
     public UiTable? container;
 
-    public static PopupSystemNotify? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupSystemNotify? instance => Singleton.Live(Instances);
 
     public static PopupSystemNotify? Create(string? msg, NotifyColor textColor, float duration)
     {

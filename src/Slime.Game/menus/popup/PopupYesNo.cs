@@ -14,7 +14,7 @@ public sealed class PopupYesNo : PopupBase
     public Action? actionOK;
     public Action? actionCancel;
 
-    public static PopupYesNo? instance => Instances.Value.IsAlive() ? Instances.Value : null;
+    public static PopupYesNo? instance => Singleton.Live(Instances);
 
     public static PopupYesNo? Create(string? text, Action? actionOK, Action? actionCancel)
     {
@@ -50,8 +50,7 @@ public sealed class PopupYesNo : PopupBase
     private void RunAndClose(Action? action)
     {
         action?.Invoke();
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
         Popups.Close(this);
     }
 }

@@ -33,12 +33,28 @@ public sealed class ConfigManager
         set => _instance = value;
     }
 
+    /// <summary>True once the six shipped files have been read into this store.</summary>
+    public bool LoadedFromResources { get; private set; }
+
     /// <summary>
     /// Reads the six files from the resource folder "Configs/". A missing, unreadable or invalid file stops with a
     /// <see cref="ConfigLoadException"/> that names it.
     /// </summary>
-    public void ReadAllConfigFromResources() =>
+    public void ReadAllConfigFromResources()
+    {
         ReadAllConfig(Load("card"), Load("other"), Load("chest"), Load("treasure"), Load("cashShop"), Load("cardSkill"));
+        LoadedFromResources = true;
+    }
+
+    /// <summary>
+    /// Reads the shipped files unless this store holds them already: every phone of a process (and its local server)
+    /// shares the one store, which nothing writes once it is loaded.
+    /// </summary>
+    public void EnsureLoadedFromResources()
+    {
+        if (!LoadedFromResources)
+            ReadAllConfigFromResources();
+    }
 
     /// <summary>Parses the six texts; those parsed before a failing one stay set.</summary>
     public void ReadAllConfig(string? cardTxt, string? otherText, string? chestText, string? treasureText, string? cashShopText, string? cardSkillText)
