@@ -92,7 +92,7 @@ public sealed class NetDemoSceneTests : IDisposable
     [Fact]
     public void Without_a_relay_that_takes_it_the_caption_says_so_and_the_loop_goes_on()
     {
-        using var foreign = new SessionRelay(new RelaySettings { Port = 0, ConnectKey = "another-game" });
+        using var foreign = new SessionRelay(new RelaySettings { Port = 0, Rules = new Slime.Net.Relay.RelayRules { ConnectKey = "another-game" } });
         foreign.Start();
         var session = Launch(foreign.Port);
 

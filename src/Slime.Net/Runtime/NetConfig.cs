@@ -20,4 +20,7 @@ public sealed record NetConfig
     public double JoinTimeoutSeconds { get; init; } = 10;
 
     public int DisconnectTimeoutMilliseconds { get; init; } = 5000;
+
+    /// <summary>Makes the link to the relay for each start; none means the real one, UDP.</summary>
+    public Func<IRelayTransport>? Transport { get; init; }
 }

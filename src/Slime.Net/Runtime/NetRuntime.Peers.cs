@@ -1,4 +1,3 @@
-using LiteNetLib;
 using Slime.Engine;
 using Slime.Net.Relay;
 
@@ -53,16 +52,16 @@ public sealed partial class NetRuntime
     private void Flush(NetConnection connection)
     {
         if (connection.ReliableRecords > 0)
-            SendToPeer(connection, connection.Reliable, DeliveryMethod.ReliableOrdered);
+            SendToPeer(connection, connection.Reliable, RelayDelivery.ReliableOrdered);
         if (connection.UnreliableRecords > 0)
-            SendToPeer(connection, connection.Unreliable, DeliveryMethod.Unreliable);
+            SendToPeer(connection, connection.Unreliable, RelayDelivery.Unreliable);
         connection.Reliable.Clear();
         connection.ReliableRecords = 0;
         connection.Unreliable.Clear();
         connection.UnreliableRecords = 0;
     }
 
-    private void SendToPeer(NetConnection connection, PacketWriter records, DeliveryMethod delivery)
+    private void SendToPeer(NetConnection connection, PacketWriter records, RelayDelivery delivery)
     {
         var packet = _packet;
         packet.Clear();

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.RegularExpressions;
-using LiteNetLib;
 using Slime.Engine;
 using Slime.Net.Relay;
 
@@ -25,11 +24,9 @@ public sealed partial class NetRuntime : IDisposable
     private readonly List<INetworkListener> _listeners = [];
     private readonly List<ListenerBinding> _bindings = [];
     private readonly List<Action> _completionSteps = [];
-    private readonly EventBasedNetListener _socketEvents = new();
-    private NetManager? _manager;
-    private NetManager? _retired;
+    private IRelayTransport? _transport;
+    private IRelayTransport? _retired;
     private bool _polling;
-    private NetPeer? _relay;
     private bool _relayConnected;
     private bool _shuttingDown;
     private double _nextTickAt;
@@ -39,9 +36,6 @@ public sealed partial class NetRuntime : IDisposable
         Registry = registry;
         Home = World.HasCurrent ? World.Current : null;
         _clock = clock ?? new SystemClock();
-        _socketEvents.PeerConnectedEvent += OnRelayConnected;
-        _socketEvents.PeerDisconnectedEvent += OnRelayDisconnected;
-        _socketEvents.NetworkReceiveEvent += OnRelayReceive;
     }
 
     /// <summary>The runtime the game's static helpers use: the last one of the current world started or updated.</summary>
@@ -87,9 +81,7 @@ public sealed partial class NetRuntime : IDisposable
 
     public float FrameDeltaTime => 1f / TickRate;
 
-    public NetStatistics Statistics => _manager?.Statistics is { } s
-        ? new NetStatistics(s.BytesSent, s.BytesReceived, s.PacketsSent, s.PacketsReceived)
-        : default;
+    public NetStatistics Statistics => _transport?.Statistics ?? default;
 
     public void AddListener(INetworkListener listener)
     {
@@ -125,14 +117,10 @@ public sealed partial class NetRuntime : IDisposable
         Frame = 0;
         UpdateBindings();
         Notify(l => l.StartBegin());
-        _manager = new NetManager(_socketEvents)
-        {
-            AutoRecycle = true,
-            EnableStatistics = true,
-            DisconnectTimeout = Active.DisconnectTimeoutMilliseconds,
-        };
+        var transport = Active.Transport?.Invoke() ?? new UdpRelayTransport();
+        _transport = transport;
         var local = localEndPoint ?? new IPEndPoint(IPAddress.Any, 0);
-        if (!_manager.Start(local.Address, IPAddress.IPv6None, local.Port))
+        if (!transport.Start(local, new RelayEvents(this, transport)))
         {
             Log.Error($"The network could not open a socket on {local}.");
             Notify(l => l.StartFailed());
@@ -140,7 +128,7 @@ public sealed partial class NetRuntime : IDisposable
             return false;
         }
 
-        _relay = _manager.Connect(Active.RelayEndPoint, Active.RelayConnectKey);
+        transport.Connect(Active);
         return true;
     }
 
@@ -157,13 +145,12 @@ public sealed partial class NetRuntime : IDisposable
         _shuttingDown = true;
         foreach (var entity in _entities.Values.ToList())
             Detach(entity);
-        // A shutdown asked for inside a notification stops the socket once its poll has returned.
+        // A shutdown asked for inside a notification stops the link once its poll has returned.
         if (_polling)
-            _retired = _manager;
+            _retired = _transport;
         else
-            _manager?.Stop(true);
-        _manager = null;
-        _relay = null;
+            _transport?.Stop();
+        _transport = null;
         _relayConnected = false;
         foreach (var binding in _bindings)
             Guard("listener release", binding.Release);
@@ -204,7 +191,7 @@ public sealed partial class NetRuntime : IDisposable
     {
         MakeCurrent();
         RunCompletionSteps();
-        PollSocket();
+        PollTransport();
         DeliverLocalEvents();
         CheckJoinTimeOut();
         UpdateBindings();
@@ -229,21 +216,21 @@ public sealed partial class NetRuntime : IDisposable
             CurrentInWorld.Set(world, this);
     }
 
-    private void PollSocket()
+    private void PollTransport()
     {
-        if (_manager is not { } manager)
+        if (_transport is not { } transport)
             return;
         _polling = true;
         try
         {
-            manager.PollEvents();
+            transport.Poll();
         }
         finally
         {
             _polling = false;
         }
 
-        _retired?.Stop(true);
+        _retired?.Stop();
         _retired = null;
     }
 
@@ -296,42 +283,38 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    private void OnRelayConnected(NetPeer peer)
+    private void OnRelayConnected()
     {
-        if (peer != _relay)
-            return;
         _relayConnected = true;
         _nextTickAt = _clock.Now;
         Notify(l => l.StartDone());
     }
 
-    private void OnRelayDisconnected(NetPeer peer, DisconnectInfo info)
+    private void OnRelayDisconnected(IRelayTransport transport, string reason)
     {
-        if (peer != _relay || _shuttingDown)
+        if (_shuttingDown)
             return;
         if (!_relayConnected)
         {
-            Log.Error($"The network could not reach the relay at {Active.RelayEndPoint}: {info.Reason}");
+            Log.Error($"The network could not reach the relay at {transport.RelayName}: {reason}");
             Notify(l => l.StartFailed());
         }
         else
-            Log.Warning($"The connection to the relay was lost: {info.Reason}");
+            Log.Warning($"The connection to the relay was lost: {reason}");
         Shutdown();
     }
 
-    private void OnRelayReceive(NetPeer peer, NetPacketReader data, byte channel, DeliveryMethod delivery)
+    private void OnRelayReceive(ReadOnlySpan<byte> data)
     {
-        if (peer != _relay)
-            return;
-        if (data.AvailableBytes is 0 or > RelayLimits.MaxPayloadBytes)
+        if (data.Length is 0 or > RelayLimits.MaxPayloadBytes)
         {
-            Log.Warning($"Network: dropped a relay packet of {data.AvailableBytes} bytes");
+            Log.Warning($"Network: dropped a relay packet of {data.Length} bytes");
             return;
         }
 
         try
         {
-            HandleRelayMessage(new PacketReader(data.GetRemainingBytesSpan()));
+            HandleRelayMessage(new PacketReader(data));
         }
         catch (MalformedPacketException e)
         {
@@ -344,9 +327,36 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    private void SendToRelay(PacketWriter packet, DeliveryMethod delivery = DeliveryMethod.ReliableOrdered)
+    private void SendToRelay(PacketWriter packet, RelayDelivery delivery = RelayDelivery.ReliableOrdered)
     {
-        if (_relay is { ConnectionState: ConnectionState.Connected } relay)
-            relay.Send(packet.AsSpan(), delivery);
+        if (_transport is { IsConnected: true } transport)
+            transport.Send(packet.AsSpan(), delivery);
+    }
+
+    /// <summary>
+    /// Passes on what one start's link reports while it is the current one: a link retired by a shutdown inside a
+    /// notification may still report the rest of its poll.
+    /// </summary>
+    private sealed class RelayEvents(NetRuntime runtime, IRelayTransport transport) : IRelayTransportListener
+    {
+        private bool IsCurrent => runtime._transport == transport;
+
+        public void RelayConnected()
+        {
+            if (IsCurrent)
+                runtime.OnRelayConnected();
+        }
+
+        public void RelayDisconnected(string reason)
+        {
+            if (IsCurrent)
+                runtime.OnRelayDisconnected(transport, reason);
+        }
+
+        public void RelayReceived(ReadOnlySpan<byte> packet)
+        {
+            if (IsCurrent)
+                runtime.OnRelayReceive(packet);
+        }
     }
 }

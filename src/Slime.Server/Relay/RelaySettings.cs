@@ -11,12 +11,6 @@ public sealed class RelaySettings
     /// <summary>The UDP port; 0 lets the system choose (see <see cref="SessionRelay.Port"/>).</summary>
     public int Port { get; init; } = RelayLimits.DefaultPort;
 
-    public string ConnectKey { get; init; } = RelayLimits.DefaultConnectKey;
-
-    public int MaxSessions { get; init; } = 256;
-
-    public int MaxPeers { get; init; } = 512;
-
-    /// <summary>A process that sends this many packets that do not parse is disconnected.</summary>
-    public int MaxMalformedPackets { get; init; } = 100;
+    /// <summary>The connect key and the limits on sessions, peers and malformed packets.</summary>
+    public RelayRules Rules { get; init; } = new();
 }

@@ -1,11 +1,9 @@
-using LiteNetLib;
-
-namespace Slime.Server.Relay;
+namespace Slime.Net.Relay;
 
 /// <summary>A game process connected to the relay: a host, a joiner, or a client looking at the list.</summary>
-internal sealed class RelayPeer(NetPeer peer, uint connectionId)
+internal sealed class RelayPeer(IRelayLink link, uint connectionId)
 {
-    public NetPeer Peer { get; } = peer;
+    public IRelayLink Link { get; } = link;
 
     /// <summary>The number the host knows this process by once it asks to join.</summary>
     public uint ConnectionId { get; } = connectionId;

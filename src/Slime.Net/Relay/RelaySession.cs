@@ -1,6 +1,4 @@
-using Slime.Net;
-
-namespace Slime.Server.Relay;
+namespace Slime.Net.Relay;
 
 /// <summary>A hosted session as the relay keeps it.</summary>
 internal sealed class RelaySession(string id, RelayPeer host, int maxJoiners, SessionProperties properties, byte[] token, long order)
