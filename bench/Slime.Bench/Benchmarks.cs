@@ -17,6 +17,7 @@ public static class Benchmarks
         () => new MenuFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
+        () => new TwoPhoneRigBenchmark(),
         () => new AddToDeckBenchmark(),
     ];
 }
