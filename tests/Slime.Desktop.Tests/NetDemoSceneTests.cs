@@ -1,41 +1,30 @@
-using System.Diagnostics;
-using System.Net;
 using System.Numerics;
 using Slime.Content;
 using Slime.Game.Demos;
 using Slime.Engine;
 using Slime.Net;
-using Slime.Server.Relay;
+using Slime.Net.Relay;
+using Slime.Testing;
 
 namespace Slime.Desktop.Tests;
 
-/// <summary>Two demo processes, each a world of its own, and the relay, all in this process over loopback.</summary>
+/// <summary>Two demo processes, each a phone with a world of its own, on the rig's in-memory relay.</summary>
 public sealed class NetDemoSceneTests : IDisposable
 {
-    private readonly SessionRelay _relay = new(new RelaySettings { Port = 0 });
-    private readonly List<HeadlessHost> _hosts = [];
-    private readonly Dictionary<NetDemoSession, HeadlessHost> _sessions = [];
+    private readonly NetRig _rig = new();
+    private readonly Dictionary<NetDemoSession, Phone> _phones = [];
 
-    public NetDemoSceneTests()
-    {
-        _relay.Start();
-        GameContent.Register();
-    }
+    public NetDemoSceneTests() => GameContent.Register();
 
-    public void Dispose()
-    {
-        foreach (var host in _hosts)
-            host.Shutdown();
-        _relay.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void The_first_process_hosts_the_second_joins_and_each_sees_the_others_slime_move()
     {
         var first = Launch();
-        Pump(() => first.Role == "host" && first.OwnSlime is not null, "the first process to host");
+        _rig.PumpUntil(() => first.Role == "host" && first.OwnSlime is not null, what: "the first process to host");
         var second = Launch();
-        Pump(() => second.Role == "client" && Copy(first) is not null && Copy(second) is not null, "each to see the other's slime");
+        _rig.PumpUntil(() => second.Role == "client" && Copy(first) is not null && Copy(second) is not null, what: "each to see the other's slime");
 
         Assert.Equal(("NetDemo: host, 1 peer", "NetDemo: client, 1 peer"), (Caption(first), Caption(second)));
         Assert.Equal(2, first.Runtime!.Entities.Count());
@@ -43,7 +32,7 @@ public sealed class NetDemoSceneTests : IDisposable
         var seenByFirst = Body(Copy(first)!).Transform.Position;
         var seenBySecond = Body(Copy(second)!).Transform.Position;
 
-        PumpFor(1.5);
+        _rig.PumpFor(1.5);
 
         // Each copy moved, and follows its owner's slime closely.
         Assert.True(Vector3.Distance(seenByFirst, Body(Copy(first)!).Transform.Position) > 0.5f);
@@ -57,16 +46,16 @@ public sealed class NetDemoSceneTests : IDisposable
     public void The_own_slime_heads_for_the_ground_under_a_moving_mouse_and_wanders_once_it_is_still()
     {
         var session = Launch();
-        Pump(() => session.OwnSlime is not null, "the slime to be spawned");
+        _rig.PumpUntil(() => session.OwnSlime is not null, what: "the slime to be spawned");
         var slime = (NetDemoSlime)session.OwnSlime!.Behaviours[0];
 
         // The middle of the screen shows the point the camera looks at.
         Pointer.Feed(new Vector2(600, 300), down: false);
         Pointer.Feed(Camera.ScreenSize / 2f, down: false);
-        FindHost(session).Step();
+        _rig.Step();
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) < 0.01f, $"heading for {slime.Target}");
 
-        FindHost(session).Run((int)(NetDemoSlime.MouseHoldSeconds * 60) + 5);
+        _rig.PumpFor(((int)(NetDemoSlime.MouseHoldSeconds * 60) + 5) * NetRig.FrameSeconds);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.4f), slime.Target) > 0.01f);
         Assert.InRange(slime.Target.X, -NetDemoScene.HalfWidth, NetDemoScene.HalfWidth);
         Assert.InRange(slime.Target.Z, -NetDemoScene.HalfDepth, NetDemoScene.HalfDepth);
@@ -76,14 +65,12 @@ public sealed class NetDemoSceneTests : IDisposable
     public void A_client_whose_host_leaves_looks_again_and_hosts_itself()
     {
         var first = Launch();
-        Pump(() => first.Role == "host" && first.OwnSlime is not null, "the first process to host");
+        _rig.PumpUntil(() => first.Role == "host" && first.OwnSlime is not null, what: "the first process to host");
         var second = Launch();
-        Pump(() => Copy(second) is not null, "the client to see the host's slime");
+        _rig.PumpUntil(() => Copy(second) is not null, what: "the client to see the host's slime");
 
-        var leaving = FindHost(first);
-        _hosts.Remove(leaving);
-        leaving.Shutdown();
-        Pump(() => second.Role == "host" && second.OwnSlime is not null, "the client to host");
+        _rig.RemovePhone(_phones[first]);
+        _rig.PumpUntil(() => second.Role == "host" && second.OwnSlime is not null, what: "the client to host");
 
         Assert.Single(second.Runtime!.Entities);
         Assert.Equal("NetDemo: host, 0 peers", Caption(second));
@@ -92,55 +79,27 @@ public sealed class NetDemoSceneTests : IDisposable
     [Fact]
     public void Without_a_relay_that_takes_it_the_caption_says_so_and_the_loop_goes_on()
     {
-        using var foreign = new SessionRelay(new RelaySettings { Port = 0, Rules = new Slime.Net.Relay.RelayRules { ConnectKey = "another-game" } });
-        foreign.Start();
-        var session = Launch(foreign.Port);
+        var foreign = new InMemoryRelay(_rig.Clock, new RelayRules { ConnectKey = "another-game" });
+        var session = Launch(new NetConfig { Transport = foreign.CreateTransport });
+        _rig.Log.Expect("Error: The network could not reach the relay at the in-memory relay: ConnectionRejected");
+        _rig.Log.ExpectContaining("NetDemo: the network could not start; no relay answers at");
 
-        Pump(() => session.Role == "no relay", "the start to fail");
-        PumpFor(0.1);
+        _rig.PumpUntil(() => session.Role == "no relay", what: "the start to fail");
+        _rig.PumpFor(0.1);
 
         Assert.Equal("NetDemo: no relay, 0 peers", session.Caption!.Text);
         Assert.Null(session.OwnSlime);
     }
 
-    private NetDemoSession Launch(int? relayPort = null)
+    private NetDemoSession Launch(NetConfig? config = null)
     {
-        var host = new HeadlessHost();
-        _hosts.Add(host);
-        host.LoadScene(NetDemoScene.Name);
-        var session = host.World.FindObjectOfType<NetDemoSession>()!;
-        session.Config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, relayPort ?? _relay.Port) };
+        var phone = _rig.AddPhone();
+        phone.Host.LoadScene(NetDemoScene.Name);
+        var session = phone.World.FindObjectOfType<NetDemoSession>()!;
+        session.Config = config ?? _rig.Config;
         session.SearchSeconds = 1;
-        _sessions[session] = host;
+        _phones[session] = phone;
         return session;
-    }
-
-    private HeadlessHost FindHost(NetDemoSession session) => _sessions[session];
-
-    /// <summary>Steps every world until a condition holds, failing after a generous time (CI machines are busy).</summary>
-    private void Pump(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < 15, $"Timed out waiting for {what}.");
-            StepAll();
-        }
-    }
-
-    private void PumpFor(double seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-            StepAll();
-    }
-
-    /// <summary>One frame of every world, each on its own clock, with real time passing for the sockets.</summary>
-    private void StepAll()
-    {
-        foreach (var host in _hosts)
-            host.Step();
-        Thread.Sleep(2);
     }
 
     private static NetEntity? Copy(NetDemoSession session) => session.Runtime?.Entities.FirstOrDefault(e => !e.IsOwner);
@@ -149,7 +108,7 @@ public sealed class NetDemoSceneTests : IDisposable
 
     private string Caption(NetDemoSession session)
     {
-        FindHost(session).Step();
+        _phones[session].Host.Step();
         return session.Caption!.Text;
     }
 }

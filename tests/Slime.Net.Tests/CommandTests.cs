@@ -1,11 +1,12 @@
 using System.Numerics;
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class CommandTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private readonly NetRig _rig = new();
     private readonly TestPeer _host;
     private readonly TestPeer _client;
 
@@ -87,6 +88,7 @@ public sealed class CommandTests : IDisposable
         var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         _rig.PumpUntil(() => _client.Find(entity) is not null);
 
+        _rig.Log.ExpectContaining("Only the controller can queue input on");
         Assert.False(_client.Find(entity)!.QueueInput(Move(_client.Runtime, 1)));
         _rig.PumpFor(0.05);
 

@@ -1,5 +1,6 @@
 using Slime.Engine;
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
@@ -25,35 +26,20 @@ public sealed class EngineBindingTests
     [Fact]
     public void The_engine_loop_updates_the_runtime_once_a_frame_on_the_worlds_clock_until_disposed()
     {
-        using var rig = new LoopbackRig();
-        var host = new HeadlessHost();
-        var runtime = new NetRuntime(TestProtocol.CreateRegistry(), EngineNetLoop.ClockOf(host.World)) { Config = rig.Config };
-        var loop = new EngineNetLoop(host.World, runtime);
-        try
-        {
-            Assert.True(runtime.StartHost());
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!runtime.IsHost && watch.Elapsed.TotalSeconds < 15)
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
+        using var rig = new NetRig();
+        var phone = rig.AddPhone(clock => new NetRuntime(TestProtocol.CreateRegistry(), clock) { Config = rig.Config });
+        var runtime = phone.Runtime!;
 
-            Assert.True(runtime.IsHost);
-            var frame = runtime.Frame;
-            host.Run(30);
-            // One tick per frame of 1/60 s; rounding of the two clocks may move one tick across the last frame.
-            Assert.InRange(runtime.Frame, frame + 29, frame + 30);
+        Assert.True(runtime.StartHost());
+        rig.PumpUntil(() => runtime.IsHost, what: "the host to start");
+        var frame = runtime.Frame;
+        rig.PumpFor(30 * NetRig.FrameSeconds);
+        // One tick per frame of 1/60 s; rounding of the two clocks may move one tick across the last frame.
+        Assert.InRange(runtime.Frame, frame + 29, frame + 30);
 
-            loop.Dispose();
-            frame = runtime.Frame;
-            host.Run(5);
-            Assert.Equal(frame, runtime.Frame);
-        }
-        finally
-        {
-            loop.Dispose();
-            runtime.Dispose();
-        }
+        phone.Loop!.Dispose();
+        frame = runtime.Frame;
+        rig.PumpFor(5 * NetRig.FrameSeconds);
+        Assert.Equal(frame, runtime.Frame);
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class EventTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private readonly NetRig _rig = new();
     private readonly TestPeer _host;
     private readonly TestPeer _first;
     private readonly TestPeer _second;
@@ -73,7 +74,7 @@ public sealed class EventTests : IDisposable
         Assert.Equal("Slime_Explode_Blue", received.Fx);
         Assert.Equal(2.5f, received.Time, 0.0001f);
         Assert.Equal(255, received.Winner);
-        Assert.Equal(1, _rig.CountLog("Warning: Property 'winner' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+        Assert.Equal(1, _rig.Log.Count("Warning: Property 'winner' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
         Assert.False(received.IsFromLocal);
         Assert.Equal("[TestFxEvent pos=(1.5, -2, 3) fx=Slime_Explode_Blue time=2.5 entity= winner=255]", received.ToString());
     }
@@ -96,7 +97,7 @@ public sealed class EventTests : IDisposable
         _rig.PumpUntil(() => _first.Listener.Events.Count == 1);
 
         Assert.Equal(arrives, _first.Listener.Events[0].Time, 0.0001f);
-        Assert.Equal(warns ? 1 : 0, _rig.CountLog("Warning: Property 'time' is being set to a value larger than the compression settings, it will be clamped to [+0f, +12f]"));
+        Assert.Equal(warns ? 1 : 0, _rig.Log.Count("Warning: Property 'time' is being set to a value larger than the compression settings, it will be clamped to [+0f, +12f]"));
     }
 
     [Fact]

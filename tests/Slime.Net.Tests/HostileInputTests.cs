@@ -1,15 +1,14 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
-using LiteNetLib;
 using Slime.Net;
 using Slime.Net.Relay;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class HostileInputTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private NetRig _rig = new();
     private readonly Random _random = new(1234);
 
     public void Dispose() => _rig.Dispose();
@@ -21,59 +20,44 @@ public sealed class HostileInputTests : IDisposable
         return bytes;
     }
 
-    private RawRelayPeer ConnectRaw()
-    {
-        var raw = new RawRelayPeer(_rig.Relay.EndPoint);
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.IsConnected;
-        }, what: "the raw peer to connect");
-        return raw;
-    }
+    private RawRelayPeer ConnectRaw() => RawRelayPeer.Connect(_rig);
 
-    /// <summary>A raw peer joined to the session of the host started before.</summary>
-    private RawRelayPeer JoinRaw()
-    {
-        var raw = ConnectRaw();
-        raw.Join("Slime #1");
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return raw.Joined;
-        }, what: "the raw peer to join");
-        return raw;
-    }
+    private RawRelayPeer JoinRaw() => RawRelayPeer.Join(_rig);
 
-    [Fact]
-    public void Random_garbage_sent_to_the_relay_is_dropped_and_sessions_still_work()
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void Random_garbage_sent_to_the_relay_is_dropped_and_sessions_still_work(RigTransport transport)
     {
-        using (var socket = new UdpClient())
+        RigSessions.Use(ref _rig, transport);
+        _rig.Log.ExpectContaining("Session relay: dropped a malformed packet from");
+        _rig.Log.ExpectContaining("after 100 malformed packets");
+        if (_rig.IsUdp)
         {
+            // Datagrams that are not even LiteNetLib's.
+            using var socket = new UdpClient();
             for (var i = 0; i < 300; i++)
-                socket.Send(Garbage(600), _rig.Relay.EndPoint);
+                socket.Send(Garbage(600), _rig.UdpRelay!.EndPoint);
         }
 
         using var raw = ConnectRaw();
         for (var i = 0; i < 300; i++)
-            raw.Send(Garbage(400), i % 2 == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
-        _rig.PumpUntil(() =>
-        {
-            raw.Poll();
-            return !raw.IsConnected;
-        }, what: "the relay to disconnect the peer that sends garbage");
+            raw.Send(Garbage(400), i % 2 == 0 ? RelayDelivery.ReliableOrdered : RelayDelivery.Unreliable);
+        _rig.PumpUntil(() => !raw.IsConnected, what: "the relay to disconnect the peer that sends garbage");
 
         var host = _rig.StartHost();
         var client = _rig.JoinClient(host);
         Assert.Single(host.Runtime.Connections);
         Assert.True(client.Runtime.IsClient);
-        lock (_rig.LogLines)
-            Assert.Contains(_rig.LogLines, l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal));
+        Assert.Contains(_rig.Log.Lines, l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Random_garbage_from_a_joined_peer_is_dropped_and_the_session_plays_on()
     {
+        _rig.Log.ExpectContaining("Network: dropped a malformed");
+        _rig.Log.ExpectContaining("Network: dropped the rest of a malformed packet");
+        _rig.Log.ExpectContaining("after 100 malformed records");
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         var client = _rig.JoinClient(host);
         using var raw = JoinRaw();
@@ -82,7 +66,7 @@ public sealed class HostileInputTests : IDisposable
         {
             var packet = RelayPackets.Begin(RelayMessage.ToHost);
             packet.WriteBytes(Garbage(300));
-            raw.Send(packet.ToArray(), i % 2 == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+            raw.Send(packet.ToArray(), i % 2 == 0 ? RelayDelivery.ReliableOrdered : RelayDelivery.Unreliable);
         }
 
         var entity = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
@@ -93,31 +77,36 @@ public sealed class HostileInputTests : IDisposable
         Assert.True(client.Runtime.Server?.IsConnected);
     }
 
-    [Fact]
-    public void A_datagram_from_a_joiner_that_would_outgrow_the_host_link_once_forwarded_is_dropped_without_a_relay_fault()
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void A_datagram_from_a_joiner_that_would_outgrow_the_host_link_once_forwarded_is_dropped_without_a_relay_fault(RigTransport transport)
     {
+        RigSessions.Use(ref _rig, transport);
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         var client = _rig.JoinClient(host);
         using var raw = JoinRaw();
 
-        var packet = new byte[raw.Relay.GetMaxSinglePacketSize(DeliveryMethod.Unreliable)];
+        var packet = new byte[raw.MaxUnreliableBytes];
         packet[0] = (byte)RelayMessage.ToHost;
         for (var i = 0; i < 20; i++)
-            raw.Send(packet, DeliveryMethod.Unreliable);
+            raw.Send(packet, RelayDelivery.Unreliable);
         var sent = (TestFxEvent)client.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
         sent.Send();
 
-        _rig.PumpUntil(() => host.Listener.Events.Count == 1, what: "the honest joiner's event");
-        lock (_rig.LogLines)
-        {
-            Assert.DoesNotContain(_rig.LogLines, l => l.StartsWith("Error: Session relay", StringComparison.Ordinal));
-            Assert.Contains(_rig.LogLines, l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal));
-        }
+        _rig.Log.ExpectContaining("does not fit one datagram to");
+
+        // The UDP relay reports from a thread of its own: the honest event may overtake the warning.
+        _rig.PumpUntil(() => host.Listener.Events.Count == 1 && _rig.Log.Lines.Any(l => l.StartsWith("Warning: Session relay: dropped a malformed packet", StringComparison.Ordinal)),
+            what: "the honest joiner's event and the relay's warning");
+        Assert.DoesNotContain(_rig.Log.Lines, l => l.StartsWith("Error: Session relay", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Sessions_with_the_largest_properties_cannot_blank_the_session_list()
     {
+        // The raw hosts list tokens of zeros, which no process can read.
+        _rig.Log.Expect("Warning: Network: ignored a malformed session token: unknown token class 0");
         var host = _rig.StartHost();
         var raws = new List<RawRelayPeer>();
         try
@@ -135,11 +124,7 @@ public sealed class HostileInputTests : IDisposable
                 raw.Send(packet.ToArray());
             }
 
-            _rig.PumpUntil(() =>
-            {
-                raws.ForEach(r => r.Poll());
-                return raws.All(r => r.Hosting);
-            }, what: "every large session to be listed");
+            _rig.PumpUntil(() => raws.All(r => r.Hosting), what: "every large session to be listed");
 
             // Each of those takes about 3.7 KB of the list: some sixteen fit one packet.
             var client = _rig.StartClient();
@@ -156,6 +141,8 @@ public sealed class HostileInputTests : IDisposable
     [Fact]
     public void A_peer_cannot_spawn_unregistered_templates_or_speak_for_entities_it_does_not_own()
     {
+        foreach (var refusal in (string[])["spawn of unregistered template 999", "that the sender does not own", "state of entity", "sent what only the owner of", "sent input for entity"])
+            _rig.Log.ExpectContaining(refusal);
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         var client = _rig.JoinClient(host);
         var hosted = host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
@@ -191,13 +178,13 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(100, ((TestPlayerState)hosted.State).Mau);
         Assert.DoesNotContain("execute 50", ((TestBody)hosted.Body!).Calls);
         Assert.Contains(host.Runtime.Entities, e => e.Id == (((ulong)rawPeer << 32) | 2));
-        lock (_rig.LogLines)
-            Assert.True(_rig.LogLines.Count(l => l.Contains("dropped", StringComparison.Ordinal)) >= 6);
+        Assert.True(_rig.Log.Lines.Count(l => l.Contains("dropped", StringComparison.Ordinal)) >= 6);
     }
 
     [Fact]
     public void Oversized_and_truncated_records_are_dropped_alone()
     {
+        _rig.Log.ExpectContaining("dropped a malformed Event record");
         var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
         using var raw = JoinRaw();
         var rawPeer = host.Runtime.Connections.Last().Id;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class ReplicationTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private readonly NetRig _rig = new();
     private readonly TestPeer _host;
     private readonly TestPeer _client;
 
@@ -72,8 +73,8 @@ public sealed class ReplicationTests : IDisposable
         ((TestPlayerState)_host.Find(clientEntity)!.State).Attack();
         _rig.PumpFor(0.1);
 
-        Assert.Equal(2, _rig.CountLog("Error: Only the owner can modify: 'Mau'"));
-        Assert.Equal(1, _rig.CountLog("Error: Only the owner can modify: 'Attack'"));
+        Assert.Equal(2, _rig.Log.Count("Error: Only the owner can modify: 'Mau'"));
+        Assert.Equal(1, _rig.Log.Count("Error: Only the owner can modify: 'Attack'"));
         Assert.Equal(0, ((TestPlayerState)hostEntity.State).Mau);
         Assert.Equal(0, ((TestPlayerState)clientEntity.State).Mau);
     }
@@ -92,7 +93,7 @@ public sealed class ReplicationTests : IDisposable
 
         Assert.Equal(stored, state.Team);
         Assert.Equal(-100_000, state.Mau);
-        Assert.Equal(warns ? 1 : 0, _rig.CountLog("Warning: Property 'Team' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+        Assert.Equal(warns ? 1 : 0, _rig.Log.Count("Warning: Property 'Team' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
     }
 
     [Fact]
@@ -169,7 +170,7 @@ public sealed class ReplicationTests : IDisposable
         _host.Find(entity)!.Destroy();
         _rig.PumpFor(0.05);
         Assert.NotNull(_host.Find(entity));
-        Assert.Equal(1, _rig.CountLog($"Error: Only the owner can destroy {entity}"));
+        Assert.Equal(1, _rig.Log.Count($"Error: Only the owner can destroy {entity}"));
 
         entity.Destroy();
         _rig.PumpUntil(() => _host.Find(entity) is null);
@@ -238,13 +239,10 @@ public sealed class ReplicationTests : IDisposable
         owned.EndPoint = Vector3.One;
         owned.BattleTimer = 200;
         _host.Runtime.Tick();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (copy.BattleTimer != 200 && watch.Elapsed.TotalSeconds < 5)
-        {
-            _client.Runtime.Poll(); // the host sends nothing more until it ticks again
-            Thread.Sleep(1);
-        }
+        // The host sends nothing more until it ticks again; on the in-memory link what it sent is there at once.
+        _client.Runtime.Poll();
 
+        Assert.Equal(200, copy.BattleTimer);
         Assert.Equal(["BattleTimer"], order);
 
         _rig.PumpUntil(() => copy.EndPoint == Vector3.One && copy.CardName == longName);
@@ -274,8 +272,7 @@ public sealed class ReplicationTests : IDisposable
 
         Assert.Equal(property == "EndPoint" ? new Vector3(0, 1, 2) : Vector3.Zero, copy.EndPoint);
         Assert.Equal(0f, copy.SpeedAnimation);
-        lock (_rig.LogLines)
-            Assert.DoesNotContain(_rig.LogLines, l => l.Contains("malformed", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Log.Lines, l => l.Contains("malformed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class SceneAndListenerTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private readonly NetRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -64,7 +65,7 @@ public sealed class SceneAndListenerTests : IDisposable
         Assert.Equal(["server"], created);
         _rig.PumpUntil(() => host.Runtime.IsHost);
         host.Runtime.CreateSession("Bound #1", new SessionProperties(), "L1_2");
-        _rig.PumpOnce();
+        _rig.Step();
         Assert.Equal(["server", "arena"], created);
 
         host.Runtime.Shutdown();
@@ -82,7 +83,7 @@ public sealed class SceneAndListenerTests : IDisposable
         _rig.PumpUntil(() => client.Runtime.IsClient);
 
         client.Runtime.Shutdown();
-        _rig.PumpOnce();
+        _rig.Step();
 
         Assert.Contains("start done", listener.Calls);
         Assert.Contains("shutdown begin", listener.Calls);
@@ -115,17 +116,5 @@ public sealed class SceneAndListenerTests : IDisposable
         tokens.Register<TestToken>();
 
         Assert.Throws<MalformedPacketException>(() => tokens.Decode(bytes));
-    }
-
-    [Fact]
-    public void Starting_against_a_relay_that_does_not_answer_fails_and_shuts_down()
-    {
-        var peer = _rig.CreatePeer();
-        var dead = _rig.Config with { RelayEndPoint = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 1), DisconnectTimeoutMilliseconds = 500 };
-
-        peer.Runtime.StartClient(dead);
-
-        _rig.PumpUntil(() => peer.Listener.Calls.Contains("start failed"), seconds: 10);
-        Assert.Equal(NetModes.None, peer.Runtime.Mode);
     }
 }

@@ -1,16 +1,20 @@
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 public sealed class SessionTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private NetRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
-    [Fact]
-    public void A_client_lists_the_session_joins_it_and_the_host_reads_its_connect_token()
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void A_client_lists_the_session_joins_it_and_the_host_reads_its_connect_token(RigTransport transport)
     {
+        RigSessions.Use(ref _rig, transport);
         var host = _rig.StartHost();
         var client = _rig.JoinClient(host);
 
@@ -86,11 +90,12 @@ public sealed class SessionTests : IDisposable
     {
         var host = _rig.StartHost();
         host.Listener.Answer = null;
-        var client = _rig.StartClient();
+        var client = _rig.StartClient(_rig.Config with { JoinTimeoutSeconds = 2 });
+        _rig.Log.Expect("Warning: Network: the host of Slime #1 did not answer the join in time");
         _rig.PumpUntil(() => client.Listener.Sessions.Count > 0);
 
         client.Runtime.JoinSession(client.Listener.Sessions[0]);
-        _rig.PumpUntil(() => client.Listener.Calls.Contains("session failed Error"), seconds: 6);
+        _rig.PumpUntil(() => client.Listener.Calls.Contains("session failed Error"), simulatedSeconds: 6);
 
         // The request is withdrawn: a late answer lets nobody in.
         _rig.PumpUntil(() => host.Listener.Requests[0].IsAnswered, what: "the request to be withdrawn");
@@ -172,7 +177,7 @@ public sealed class SessionTests : IDisposable
 
         host.Runtime.Shutdown();
         order.Add("after shutdown call");
-        _rig.PumpOnce();
+        _rig.Step();
 
         Assert.Equal(["begin running=True", "after shutdown call", "first running=False", "second"], order);
     }
@@ -191,9 +196,12 @@ public sealed class SessionTests : IDisposable
         Assert.Equal("L1_2", client.Scenes.ActiveScene);
     }
 
-    [Fact]
-    public void When_the_host_leaves_the_joiner_hears_disconnected_and_keeps_its_scene()
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void When_the_host_leaves_the_joiner_hears_disconnected_and_keeps_its_scene(RigTransport transport)
     {
+        RigSessions.Use(ref _rig, transport);
         var host = _rig.StartHost();
         var client = _rig.JoinClient(host);
         var hosted = host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, default);
@@ -243,5 +251,19 @@ public sealed class SessionTests : IDisposable
         Assert.True(host.Runtime.CreateSession("Slime #2", new SessionProperties(), "L1"));
         var again = _rig.JoinClient(host);
         Assert.True(again.Runtime.Server?.IsConnected);
+    }
+
+    [Fact]
+    public void When_the_relay_stops_host_and_joiner_hear_it_lost_and_shut_down()
+    {
+        var host = _rig.StartHost();
+        var client = _rig.JoinClient(host);
+        _rig.Log.Expect("Warning: The connection to the relay was lost: RemoteConnectionClose");
+
+        _rig.StopRelay();
+
+        _rig.PumpUntil(() => host.Runtime.Mode == NetModes.None && client.Runtime.Mode == NetModes.None, what: "both to shut down");
+        Assert.Equal(2, _rig.Log.Lines.Count(l => l == "Warning: The connection to the relay was lost: RemoteConnectionClose"));
+        Assert.All(new[] { host, client }, peer => Assert.Contains("shutdown begin", peer.Listener.Calls));
     }
 }

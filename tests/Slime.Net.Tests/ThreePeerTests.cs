@@ -1,12 +1,13 @@
 using System.Numerics;
 using Slime.Net;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
 /// <summary>With two joiners, the host passes each one's entities on to the other.</summary>
 public sealed class ThreePeerTests : IDisposable
 {
-    private readonly LoopbackRig _rig = new();
+    private readonly NetRig _rig = new();
     private readonly TestPeer _host;
     private readonly TestPeer _first;
     private readonly TestPeer _second;

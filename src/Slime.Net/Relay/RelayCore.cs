@@ -43,7 +43,8 @@ public sealed class RelayCore(RelayRules rules)
 
     public void Receive(IRelayLink link, ReadOnlySpan<byte> packet, RelayDelivery delivery)
     {
-        if (!_peers.TryGetValue(link, out var sender))
+        // A link may still deliver what was on its way when the relay sent the process away.
+        if (!_peers.TryGetValue(link, out var sender) || sender.SentAway)
             return;
         if (packet.Length is 0 or > RelayLimits.MaxPayloadBytes)
         {
@@ -62,6 +63,7 @@ public sealed class RelayCore(RelayRules rules)
             if (++sender.Malformed >= Rules.MaxMalformedPackets)
             {
                 Log.Warning($"Session relay: disconnected {link.Name} after {sender.Malformed} malformed packets");
+                sender.SentAway = true;
                 link.Disconnect();
             }
         }

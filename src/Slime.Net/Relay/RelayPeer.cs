@@ -17,4 +17,7 @@ internal sealed class RelayPeer(IRelayLink link, uint connectionId)
 
     /// <summary>Packets from this process that did not parse.</summary>
     public int Malformed { get; set; }
+
+    /// <summary>The relay has disconnected this process; what it sent meanwhile is not read.</summary>
+    public bool SentAway { get; set; }
 }

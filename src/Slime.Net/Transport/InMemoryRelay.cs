@@ -24,7 +24,6 @@ public sealed class InMemoryRelay
     private NetworkConditions _conditions = new();
     private long _order;
     private int _nextNumber;
-    private bool _pumping;
 
     public InMemoryRelay(IClock clock, RelayRules? rules = null, int seed = 1)
     {
@@ -73,25 +72,15 @@ public sealed class InMemoryRelay
     /// <summary>Handles what has reached the relay by now, in the order it arrived.</summary>
     internal void Pump()
     {
-        // A process that polls from inside a notification of this pump lets the running pump finish the work.
-        if (_pumping || !IsRunning)
-            return;
-        _pumping = true;
-        try
+        var now = Clock.Now;
+        while (IsRunning && _arrivals.TryPeek(out var arrival, out var when) && when.Due <= now)
         {
-            var now = Clock.Now;
-            while (IsRunning && _arrivals.TryPeek(out var arrival, out var when) && when.Due <= now)
-            {
-                _arrivals.Dequeue();
-                Handle(arrival.From, arrival.Packet);
-            }
+            _arrivals.Dequeue();
+            Handle(arrival.From, arrival.Packet);
+        }
 
+        if (IsRunning)
             _core.Update();
-        }
-        finally
-        {
-            _pumping = false;
-        }
     }
 
     internal void SendToRelay(InMemoryTransport from, InMemoryPacket packet)

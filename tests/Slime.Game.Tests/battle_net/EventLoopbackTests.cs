@@ -33,13 +33,13 @@ public sealed class EventLoopbackTests : IDisposable
     public void An_effects_time_travels_in_tenths_cut_down_and_is_clamped_into_0_to_12(float time, float arrives, bool warns)
     {
         Assert.True(SlimePlayFxEvent.Post(new Vector3(1, 2, 3), "Tank_Flash", time));
-        _net.PumpUntil(() => _net.Client.Listener.Events.Count > 0, "the effect to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Listener.Events.Count > 0, what: "the effect to arrive");
 
         var received = _net.Client.Listener.Single<SlimePlayFxEvent>();
         Assert.Equal(arrives, received.time, 0.0001f);
         Assert.Equal((new Vector3(1, 2, 3), "Tank_Flash"), (received.pos, received.fx));
-        Assert.Equal(warns ? 1 : 0, _net.CountLog(TimeClamp));
-        _net.PumpUntil(() => _net.Host.Listener.Events.Count > 0, "the sender's own copy");
+        Assert.Equal(warns ? 1 : 0, _net.Rig.Log.Count(TimeClamp));
+        _net.Rig.PumpUntil(() => _net.Host.Listener.Events.Count > 0, what: "the sender's own copy");
     }
 
     [Theory]
@@ -52,24 +52,24 @@ public sealed class EventLoopbackTests : IDisposable
         var sent = EndBattleEvent.Create(EventTargets.Everyone, Reliability.ReliableOrdered)!;
         sent.winner = winner;
         sent.Send();
-        _net.PumpUntil(() => _net.Client.Listener.Events.Count > 0, "the end of the battle");
+        _net.Rig.PumpUntil(() => _net.Client.Listener.Events.Count > 0, what: "the end of the battle");
 
         Assert.Equal(arrives, _net.Client.Listener.Single<EndBattleEvent>().winner);
-        Assert.Equal(warns ? 1 : 0, _net.CountLog(WinnerClamp));
+        Assert.Equal(warns ? 1 : 0, _net.Rig.Log.Count(WinnerClamp));
     }
 
     [Fact]
     public void An_event_for_one_connection_reaches_only_it_and_one_for_everyone_reaches_the_sender_too()
     {
         var entity = _net.Host.Runtime.Instantiate(NetworkTemplates.SlimeCucMau, Vector3.Zero, Quaternion.Identity);
-        _net.PumpUntil(() => _net.Client.Find(entity) is not null, "the orb to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is not null, what: "the orb to arrive");
 
         var destroy = SlimeDestroyEvent.Create(_net.Host.Runtime.Connections[0])!;
         destroy.Entity = entity;
         destroy.Send();
         Assert.True(SlimeSendDamageEvent.Post(entity, 40));
-        _net.PumpUntil(() => _net.Client.Listener.Events.Count == 2 && _net.Host.Listener.Events.Count == 1, "both events");
-        _net.PumpFor(0.05);
+        _net.Rig.PumpUntil(() => _net.Client.Listener.Events.Count == 2 && _net.Host.Listener.Events.Count == 1, what: "both events");
+        _net.Rig.PumpFor(0.05);
 
         Assert.Same(_net.Client.Find(entity), _net.Client.Listener.Single<SlimeDestroyEvent>().Entity);
         Assert.Empty(_net.Host.Listener.Events.OfType<SlimeDestroyEvent>());
@@ -83,12 +83,12 @@ public sealed class EventLoopbackTests : IDisposable
     public void A_hit_without_an_effect_name_still_carries_its_damage_and_a_gone_entity_arrives_as_none()
     {
         var orb = _net.Client.Runtime.Instantiate(NetworkTemplates.SlimeCucMau, Vector3.Zero, Quaternion.Identity);
-        _net.PumpUntil(() => _net.Host.Find(orb) is not null, "the orb to arrive");
+        _net.Rig.PumpUntil(() => _net.Host.Find(orb) is not null, what: "the orb to arrive");
         var hostCopy = _net.Host.Find(orb)!;
         orb.Destroy();
 
         Assert.True(SlimeSendDmgWithFxEvent.Post(25, hostCopy, new Vector3(0, 1, 0), ""));
-        _net.PumpUntil(() => _net.Client.Listener.Events.Count > 0, "the hit");
+        _net.Rig.PumpUntil(() => _net.Client.Listener.Events.Count > 0, what: "the hit");
 
         var hit = _net.Client.Listener.Single<SlimeSendDmgWithFxEvent>();
         Assert.Equal((25, new Vector3(0, 1, 0), ""), (hit.dmg, hit.fxPos, hit.fxName));
@@ -112,10 +112,10 @@ public sealed class EventLoopbackTests : IDisposable
     public void An_entity_event_reaches_the_entitys_controllers_on_every_phone_and_no_global_listener()
     {
         var entity = _net.Host.Runtime.Instantiate(NetworkTemplates.SPlayer, Vector3.Zero, Quaternion.Identity);
-        _net.PumpUntil(() => _net.Client.Find(entity) is not null, "the slime to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is not null, what: "the slime to arrive");
 
         Assert.True(SlimeReceiveDamageEvent.Post(entity));
-        _net.PumpUntil(() => _net.Client.PlayerOf(entity).Calls.Contains("receive damage"), "the entity event");
+        _net.Rig.PumpUntil(() => _net.Client.PlayerOf(entity).Calls.Contains("receive damage"), what: "the entity event");
 
         Assert.Contains("receive damage", ((PlayerProbe)entity.Behaviours[0]).Calls);
         Assert.Empty(_net.Client.Listener.Events);

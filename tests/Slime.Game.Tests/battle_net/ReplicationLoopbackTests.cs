@@ -22,7 +22,7 @@ public sealed class ReplicationLoopbackTests : IDisposable
         owned.timeBackSlime = 15;
         owned.BattleTimer = 200;
         owned.LocalScale = 1f;
-        _net.PumpUntil(() => _net.Client.Find(entity) is { State: ISPlayerState { Mau: 500, LocalScale: 1f } }, "the slime to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is { State: ISPlayerState { Mau: 500, LocalScale: 1f } }, what: "the slime to arrive");
 
         var copy = _net.Client.Find(entity)!;
         var probe = _net.Client.PlayerOf(entity);
@@ -42,7 +42,7 @@ public sealed class ReplicationLoopbackTests : IDisposable
         owned.Skill();
         owned.CompleteAttack = true;
         owned.CompleteSkill = true;
-        _net.PumpUntil(() => probe.Calls.Contains("OnSkill") && state.CompleteSkill, "the card form to arrive");
+        _net.Rig.PumpUntil(() => probe.Calls.Contains("OnSkill") && state.CompleteSkill, what: "the card form to arrive");
 
         Assert.Equal(("C_Tank", true, 1.25f, 0.5f), (state.CardName, state.moving, state.SpeedAnimation, state.TimeAttack));
         Assert.Equal(2, probe.Calls.Count(c => c == "CardName changed"));
@@ -59,14 +59,14 @@ public sealed class ReplicationLoopbackTests : IDisposable
         var owned = (ISPlayerState)entity.State;
         owned.CardName = "C_Tank";
         owned.Mau = 300;
-        _net.PumpUntil(() => _net.Client.Find(entity) is { State: ISPlayerState { Mau: 300 } }, "the slime to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is { State: ISPlayerState { Mau: 300 } }, what: "the slime to arrive");
         var probe = _net.Client.PlayerOf(entity);
         var before = probe.Calls.Count;
 
         owned.CardName = new string("C_Tank".ToCharArray());
         entity.AssignControl(_net.Host.Runtime.Connections[0]); // sends the whole state again
-        _net.PumpUntil(() => probe.Calls.Contains("control gained"), "control to arrive");
-        _net.PumpFor(0.1);
+        _net.Rig.PumpUntil(() => probe.Calls.Contains("control gained"), what: "control to arrive");
+        _net.Rig.PumpFor(0.1);
 
         Assert.Equal(["control gained"], probe.Calls.Skip(before));
     }
@@ -76,14 +76,14 @@ public sealed class ReplicationLoopbackTests : IDisposable
     {
         var entity = _net.Host.Runtime.Instantiate(NetworkTemplates.SPlayer, Vector3.Zero, Quaternion.Identity);
         entity.AssignControl(_net.Host.Runtime.Connections[0]);
-        _net.PumpUntil(() => _net.Client.Find(entity) is { HasControl: true }, "control to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is { HasControl: true }, what: "control to arrive");
         var owner = (PlayerProbe)entity.Behaviours[0];
         owner.Move = (position, direction) => position + 2 * direction;
         var controller = _net.Client.PlayerOf(entity);
 
         controller.NextDirection = new Vector3(1, 0, 0);
         controller.CommandsToQueue = 1;
-        _net.PumpUntil(() => controller.Calls.Any(c => c.StartsWith("reset", StringComparison.Ordinal)), "the correction");
+        _net.Rig.PumpUntil(() => controller.Calls.Any(c => c.StartsWith("reset", StringComparison.Ordinal)), what: "the correction");
 
         Assert.Contains("execute 7 69 70 71 direction <1, 0, 0>", controller.Calls);
         Assert.Contains("execute 7 69 70 71 direction <1, 0, 0>", owner.Calls);
@@ -119,7 +119,7 @@ public sealed class ReplicationLoopbackTests : IDisposable
     public void A_write_on_the_phone_that_does_not_own_the_entity_is_refused_with_the_owner_line(int template, string property)
     {
         var entity = _net.Host.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        _net.PumpUntil(() => _net.Client.Find(entity) is not null, "the entity to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is not null, what: "the entity to arrive");
         var copy = _net.Client.Find(entity)!.State;
         var handled = 0;
 
@@ -146,8 +146,8 @@ public sealed class ReplicationLoopbackTests : IDisposable
             case (ISlimeDynamicObstacleStatexxx s, _): s.mau = 1; break;
         }
 
-        _net.PumpFor(0.05);
-        Assert.Equal(1, _net.CountLog($"Error: Only the owner can modify: '{property}'"));
+        _net.Rig.PumpFor(0.05);
+        Assert.Equal(1, _net.Rig.Log.Count($"Error: Only the owner can modify: '{property}'"));
         Assert.Equal(0, handled);
         Assert.Equal(entity.State.ToString(), copy.ToString());
         Assert.Equal(_net.Host.Runtime.Registry.FindState(copy.Descriptor.TypeId)!.Create().ToString(), copy.ToString());
@@ -157,7 +157,7 @@ public sealed class ReplicationLoopbackTests : IDisposable
     public void An_orbs_transform_carries_no_rotation()
     {
         var entity = _net.Host.Runtime.Instantiate(NetworkTemplates.SlimeCucMau, new Vector3(3, 0, 1), Quaternion.CreateFromYawPitchRoll(1, 0, 0));
-        _net.PumpUntil(() => _net.Client.Find(entity) is not null, "the orb to arrive");
+        _net.Rig.PumpUntil(() => _net.Client.Find(entity) is not null, what: "the orb to arrive");
 
         var transform = ((ISlimeCucMauState)_net.Client.Find(entity)!.State).Transform;
         Assert.Equal(new Vector3(3, 0, 1), transform.Position);
@@ -174,9 +174,9 @@ public sealed class ReplicationLoopbackTests : IDisposable
         _net.Client.Runtime.Registry.RegisterTemplate(5, 40);
         var rogue = _net.Client.Runtime.Instantiate(5, Vector3.Zero, Quaternion.Identity);
         var fair = _net.Client.Runtime.Instantiate(NetworkTemplates.SPlayer, Vector3.Zero, Quaternion.Identity);
-        _net.PumpUntil(() => _net.Host.Find(fair) is not null, "the fair slime to arrive");
+        _net.Rig.PumpUntil(() => _net.Host.Find(fair) is not null, what: "the fair slime to arrive");
 
         Assert.Null(_net.Host.Find(rogue));
-        Assert.Contains(_net.LogLines, l => l.Contains("spawn of unregistered template 5", StringComparison.Ordinal));
+        _net.Rig.Log.ExpectContaining("spawn of unregistered template 5");
     }
 }

@@ -1,43 +1,52 @@
-using System.Net;
-using LiteNetLib;
 using Slime.Net;
 using Slime.Net.Relay;
+using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
-/// <summary>A hand-driven process on the relay that can say anything, as a hostile peer would.</summary>
-public sealed class RawRelayPeer : IDisposable
+/// <summary>A hand-driven process on the rig's relay that can say anything, as a hostile peer would; the rig polls it each frame.</summary>
+public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
 {
-    private readonly EventBasedNetListener _events = new();
-    private readonly NetManager _manager;
+    private readonly IRelayTransport _link;
+    private readonly Phone _phone;
 
-    public RawRelayPeer(IPEndPoint relay)
+    private RawRelayPeer(NetRig rig)
     {
-        _manager = new NetManager(_events) { AutoRecycle = true };
-        _events.NetworkReceiveEvent += (_, reader, _, _) =>
-        {
-            var bytes = reader.GetRemainingBytes();
-            if (bytes.Length > 0 && (RelayMessage)bytes[0] == RelayMessage.JoinAccepted)
-                Joined = true;
-            if (bytes.Length > 1 && (RelayMessage)bytes[0] == RelayMessage.SessionCreated && (SessionError)bytes[1] == SessionError.Ok)
-                Hosting = true;
-        };
-        _manager.Start();
-        Relay = _manager.Connect(relay, RelayLimits.DefaultConnectKey);
+        _link = rig.Config.Transport?.Invoke() ?? new UdpRelayTransport();
+        Assert.True(_link.Start(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0), this));
+        _link.Connect(rig.Config);
+        // A phone of its own, so the rig's frames poll the raw link as they update the runtimes.
+        _phone = rig.AddPhone();
+        _phone.World.BeforeUpdate += _link.Poll;
     }
 
-    public NetPeer Relay { get; }
+    public bool IsConnected => _link.IsConnected;
 
     public bool Joined { get; private set; }
 
     /// <summary>The relay has listed a session this peer created.</summary>
     public bool Hosting { get; private set; }
 
-    public bool IsConnected => Relay.ConnectionState == ConnectionState.Connected;
+    public int MaxUnreliableBytes => _link.MaxUnreliableBytes;
 
-    public void Poll() => _manager.PollEvents();
+    /// <summary>A raw peer connected to the rig's relay.</summary>
+    public static RawRelayPeer Connect(NetRig rig)
+    {
+        var raw = new RawRelayPeer(rig);
+        rig.PumpUntil(() => raw.IsConnected, what: "the raw peer to connect");
+        return raw;
+    }
 
-    public void Send(byte[] bytes, DeliveryMethod delivery = DeliveryMethod.ReliableOrdered) => Relay.Send(bytes, delivery);
+    /// <summary>A raw peer joined to the session the rig's host listed before.</summary>
+    public static RawRelayPeer Join(NetRig rig, string sessionId = "Slime #1")
+    {
+        var raw = Connect(rig);
+        raw.Join(sessionId);
+        rig.PumpUntil(() => raw.Joined, what: "the raw peer to join");
+        return raw;
+    }
+
+    public void Send(byte[] bytes, RelayDelivery delivery = RelayDelivery.ReliableOrdered) => _link.Send(bytes, delivery);
 
     public void Join(string sessionId)
     {
@@ -64,5 +73,25 @@ public sealed class RawRelayPeer : IDisposable
         Send(packet.ToArray());
     }
 
-    public void Dispose() => _manager.Stop();
+    public void Dispose()
+    {
+        _phone.World.BeforeUpdate -= _link.Poll;
+        _link.Stop();
+    }
+
+    void IRelayTransportListener.RelayConnected()
+    {
+    }
+
+    void IRelayTransportListener.RelayDisconnected(string reason)
+    {
+    }
+
+    void IRelayTransportListener.RelayReceived(ReadOnlySpan<byte> packet)
+    {
+        if (packet.Length > 0 && (RelayMessage)packet[0] == RelayMessage.JoinAccepted)
+            Joined = true;
+        if (packet.Length > 1 && (RelayMessage)packet[0] == RelayMessage.SessionCreated && (SessionError)packet[1] == SessionError.Ok)
+            Hosting = true;
+    }
 }

@@ -1,100 +1,50 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Net;
 using Slime.Engine;
 using Slime.Game.BattleNet;
 using Slime.Net;
-using Slime.Server.Relay;
+using Slime.Testing;
 
 namespace Slime.Game.Tests.BattleNet;
 
 /// <summary>
-/// A relay, a host and a joined client in this process over loopback, both speaking the game's protocol and
-/// registering it as the game does, at each network start. Entities get a probe controller on a scene object of a
-/// headless world; the test pumps both phones.
+/// A rig with a host and a joined client, both speaking the game's protocol and registering it as the game does, at
+/// each network start. Entities get a probe controller on a scene object of the phone's world.
 /// </summary>
 public sealed class ProtocolLoopback : IDisposable
 {
-    private readonly IDisposable _logSink;
-
     public ProtocolLoopback()
     {
-        Relay = new SessionRelay(new RelaySettings { Port = 0 });
-        Relay.Start();
-        _logSink = Log.AddSink((level, message) =>
-        {
-            lock (LogLines)
-                LogLines.Add($"{level}: {message}");
-        });
-        var config = new NetConfig { RelayEndPoint = new IPEndPoint(IPAddress.Loopback, Relay.Port), JoinTimeoutSeconds = 2 };
-        Host = new ProtocolPeer(config);
-        Client = new ProtocolPeer(config);
+        Host = AddPeer();
+        Client = AddPeer();
 
         Assert.True(Host.Runtime.StartHost());
-        PumpUntil(() => Host.Runtime.IsHost, "the host to start");
+        Rig.PumpUntil(() => Host.Runtime.IsHost, what: "the host to start");
         Assert.True(Host.Runtime.CreateSession("Slime #1", new SessionProperties(), NetworkScenes.L1));
         Assert.True(Client.Runtime.StartClient());
-        PumpUntil(() => Client.Runtime.IsClient && Client.Runtime.SessionList.Count > 0, "the session list");
+        Rig.PumpUntil(() => Client.Runtime.IsClient && Client.Runtime.SessionList.Count > 0, what: "the session list");
         Assert.True(Client.Runtime.JoinSession(Client.Runtime.SessionList[0]));
-        PumpUntil(() => Host.Listener.RemoteLoaded && Client.Listener.RemoteLoaded, "both phones to load the arena");
+        Rig.PumpUntil(() => Host.Listener.RemoteLoaded && Client.Listener.RemoteLoaded, what: "both phones to load the arena");
     }
 
-    public HeadlessHost Engine { get; } = new();
-
-    public SessionRelay Relay { get; }
+    public NetRig Rig { get; } = new();
 
     public ProtocolPeer Host { get; }
 
     public ProtocolPeer Client { get; }
 
-    public List<string> LogLines { get; } = [];
+    public void Dispose() => Rig.Dispose();
 
-    public void PumpUntil(Func<bool> condition, string what, double seconds = 5)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException($"Timed out waiting for {what}.");
-            PumpOnce();
-        }
-    }
-
-    public void PumpFor(double seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-            PumpOnce();
-    }
-
-    public int CountLog(string line)
-    {
-        lock (LogLines)
-            return LogLines.Count(l => l == line);
-    }
-
-    public void Dispose()
-    {
-        Host.Runtime.Dispose();
-        Client.Runtime.Dispose();
-        Relay.Dispose();
-        _logSink.Dispose();
-    }
-
-    private void PumpOnce()
-    {
-        Host.Runtime.Update();
-        Client.Runtime.Update();
-        Thread.Sleep(1);
-    }
+    private ProtocolPeer AddPeer() => new(Rig.AddPhone(clock => new NetRuntime(new NetRegistry(), clock)).Runtime!, Rig.Config);
 }
 
 /// <summary>One phone: a runtime with an empty registry that the game's setup fills when the network starts.</summary>
 public sealed class ProtocolPeer
 {
-    public ProtocolPeer(NetConfig config)
+    public ProtocolPeer(NetRuntime runtime, NetConfig config)
     {
-        Runtime = new NetRuntime(new NetRegistry()) { Config = config, EntityFactory = Factory };
+        Runtime = runtime;
+        Runtime.Config = config;
+        Runtime.EntityFactory = Factory;
         Runtime.AddListener(new EnvironmentSetup(Runtime));
         Runtime.AddListener(Listener);
     }
