@@ -29,7 +29,7 @@ public sealed class NetDemoSession : Component, INetworkListener
     private bool _restart;
 
     /// <summary>The runtime's settings (the relay to use); read when the component starts.</summary>
-    public NetConfig Config { get; set; } = new();
+    public NetConfig Config { get; set; } = NetConfig.Default;
 
     public double SearchSeconds { get; set; } = 3;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Slime.Engine;
 using Slime.Net.Relay;
 
 namespace Slime.Net;
@@ -6,6 +7,19 @@ namespace Slime.Net;
 /// <summary>The package's settings; copy with <c>with</c> to change one for a start.</summary>
 public sealed record NetConfig
 {
+    private static readonly NetConfig Standard = new();
+    private static readonly WorldLocal<NetConfig> WorldDefaults = new();
+
+    /// <summary>
+    /// What the current world's runtimes start from: the relay on this machine over UDP, unless the world's host
+    /// points its phone elsewhere (a test's in-memory relay).
+    /// </summary>
+    public static NetConfig Default
+    {
+        get => WorldDefaults.Value ?? Standard;
+        set => WorldDefaults.Value = value;
+    }
+
     public IPEndPoint RelayEndPoint { get; init; } = new(IPAddress.Loopback, RelayLimits.DefaultPort);
 
     public string RelayConnectKey { get; init; } = RelayLimits.DefaultConnectKey;

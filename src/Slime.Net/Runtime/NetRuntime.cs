@@ -54,8 +54,8 @@ public sealed partial class NetRuntime : IDisposable
 
     public NetSceneTable Scenes { get; } = new();
 
-    /// <summary>The configured settings, used by starts that pass none.</summary>
-    public NetConfig Config { get; set; } = new();
+    /// <summary>The configured settings, used by starts that pass none; the world's default to begin with.</summary>
+    public NetConfig Config { get; set; } = NetConfig.Default;
 
     /// <summary>The settings of the current start.</summary>
     private NetConfig Active { get; set; } = new();

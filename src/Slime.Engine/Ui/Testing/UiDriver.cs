@@ -6,6 +6,8 @@ namespace Slime.Engine.Ui;
 /// Drives the UI of a headless world as a player would: presses, drags and types on widgets found by path, through
 /// the same hit-testing as real touches (so a popup over a button takes the tap), and reads texts, sprites and
 /// visibility. A path is "Root/Child/…" from a scene root, or any trailing part of such a path ("Popup/BtnOk").
+/// Each action makes the driver's world current first, so that drivers of several phones in one process each touch
+/// their own.
 /// </summary>
 public sealed class UiDriver(HeadlessHost host)
 {
@@ -41,6 +43,7 @@ public sealed class UiDriver(HeadlessHost host)
     /// <summary>Steps frames with the pointer where it was.</summary>
     public void Step(int frames = 1)
     {
+        Enter();
         for (var i = 0; i < frames; i++)
         {
             Pointer.Feed(Pointer.Position, Pointer.IsDown);
@@ -51,6 +54,7 @@ public sealed class UiDriver(HeadlessHost host)
     /// <summary>Where a widget's centre is on screen, in pixels.</summary>
     public Vector2 ScreenPoint(string path)
     {
+        Enter();
         var obj = Find(path);
         var widget = obj.GetComponent<UiWidget>() ?? throw new InvalidOperationException($"'{path}' has no widget.");
         var root = UiRoot.Of(obj) ?? throw new InvalidOperationException($"'{path}' is not under a UI root.");
@@ -75,6 +79,7 @@ public sealed class UiDriver(HeadlessHost host)
 
     public SceneObject? PressAt(Vector2 screenPoint)
     {
+        Enter();
         var hit = UiEventSystem.HitTest(screenPoint);
         Pointer.Feed(screenPoint, down: true);
         Host.Step();
@@ -84,6 +89,7 @@ public sealed class UiDriver(HeadlessHost host)
     /// <summary>Moves the held touch to a screen point and steps a frame.</summary>
     public void MoveTo(Vector2 screenPoint)
     {
+        Enter();
         Pointer.Feed(screenPoint, down: true);
         Host.Step();
     }
@@ -91,6 +97,7 @@ public sealed class UiDriver(HeadlessHost host)
     /// <summary>Lifts the touch where it is and steps a frame.</summary>
     public void Release()
     {
+        Enter();
         Pointer.Feed(Pointer.Position, down: false);
         Host.Step();
     }
@@ -123,6 +130,7 @@ public sealed class UiDriver(HeadlessHost host)
     public void Type(string path, string text, bool submit = false)
     {
         Click(path);
+        Enter();
         UiKeyboard.Feed(text, submit: submit);
         Step();
     }
@@ -189,4 +197,6 @@ public sealed class UiDriver(HeadlessHost host)
 
         return true;
     }
+
+    private void Enter() => World.Current = Host.World;
 }
