@@ -111,7 +111,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         await using var harness = await ClientHarness.StartAsync();
         var (service, _) = await ReadyAnalyticsAsync(harness.Host);
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
 
         AnalyticsManager.LogEvent(nameof(AnalyticsManager.AnalyticsEvent.START_BATTLE));
         AnalyticsManager.LogEvent(nameof(AnalyticsManager.AnalyticsEvent.WIN_BATTLE));
@@ -126,7 +126,7 @@ public sealed class AnalyticsTests : IDisposable
         await using var harness = await ClientHarness.StartAsync();
         var service = new RecordingAnalytics();
         AnalyticsManager.Service = service;
-        await harness.LoggedInAsync();
+        harness.LoggedIn();
         AnalyticsManager.LogEvent("BEFORE");
 
         await ReadyAnalyticsAsync(harness.Host, service);

@@ -1,31 +1,36 @@
-using System.Diagnostics;
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
+using Slime.Testing;
 
 namespace Slime.Game.Tests.backend;
 
 /// <summary>
-/// A headless world with the backend client in it, talking to a real local server on a free loopback port over a
-/// fresh data folder; the server's clock is the test's.
+/// A phone of the rig with the backend client in its world, talking to the rig's local server; the server's clock is
+/// the test's.
 /// </summary>
 public sealed class ClientHarness : IAsyncDisposable
 {
+    private readonly NetRig _rig;
     private readonly ManualServerClock _clock;
 
-    private ClientHarness(HeadlessHost host, string folder, BackendServer server, ManualServerClock clock)
+    private ClientHarness(NetRig rig, ManualServerClock clock)
     {
-        Host = host;
-        Folder = folder;
-        Server = server;
+        _rig = rig;
         _clock = clock;
+        Phone = rig.AddPhone();
+        ServerEndpoints.Current = new ServerEndpoints { LocalPort = Server.Port };
+        HTTP.Views = Views;
     }
 
-    public string Folder { get; }
+    public BackendServer Server => _rig.Server!;
 
-    public BackendServer Server { get; }
+    public Phone Phone { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Phone.Host;
+
+    /// <summary>The rig's log guard: warnings and errors a test provokes are declared here.</summary>
+    public LogGuard Log => _rig.Log;
 
     public RecordingViews Views { get; } = new();
 
@@ -33,31 +38,19 @@ public sealed class ClientHarness : IAsyncDisposable
 
     public void AdvanceServerClock(TimeSpan by) => _clock.Advance(by);
 
-    /// <summary>Starts the server and a client whose wake signs in and logs in by device.</summary>
+    /// <summary>Starts the server and the phone; <see cref="Wake"/> puts the client in it.</summary>
     public static async Task<ClientHarness> StartAsync()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "slime-client-tests", Guid.NewGuid().ToString("N"));
-        // The phone's world first: its folder, settings and views are its own.
-        var host = new HeadlessHost();
-        Application.UserDataFolder = Path.Combine(folder, "user");
+        var rig = new NetRig();
         var clock = new ManualServerClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        var server = await BackendServer.StartAsync(new BackendServerOptions
-        {
-            Port = 0,
-            DataFolder = Path.Combine(folder, "server"),
-            Clock = clock,
-            RandomSeed = 3,
-        });
-        ServerEndpoints.Current = new ServerEndpoints { LocalPort = server.Port };
-        var harness = new ClientHarness(host, folder, server, clock);
-        HTTP.Views = harness.Views;
-        return harness;
+        await rig.StartServerAsync(clock: clock, seed: 3);
+        return new ClientHarness(rig, clock);
     }
 
     /// <summary>Puts the client in the scene; its wake logs in, or takes the offline account when one is given.</summary>
     public HTTP Wake(UserInfo? offlineAccount = null)
     {
-        World.Current = Host.World;
+        Phone.Use();
         var obj = new SceneObject("HTTP");
         obj.SetActive(false);
         Http = obj.AddComponent<HTTP>();
@@ -68,43 +61,29 @@ public sealed class ClientHarness : IAsyncDisposable
     }
 
     /// <summary>Wakes the client and runs frames until the login has routed.</summary>
-    public async Task<HTTP> LoggedInAsync()
+    public HTTP LoggedIn()
     {
         Wake();
-        await RunUntilAsync(() => Views.Shown.Any(s => s is "name popup" or "main screen" or "tutorial"));
+        RunUntil(() => Views.Shown.Any(s => s is "name popup" or "main screen" or "tutorial"), what: "the login to route");
         return Http;
     }
 
-    /// <summary>Runs frames until the condition holds or the time is up.</summary>
-    public async Task RunUntilAsync(Func<bool> condition, double seconds = 10)
+    /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException("The condition did not come true in time.");
-            Host.Step();
-            await Task.Delay(2);
-        }
+        _rig.PumpUntil(condition, seconds, what);
+        Phone.Use();
     }
 
     /// <summary>Runs frames until no request is in flight.</summary>
-    public Task SettleAsync() => RunUntilAsync(() => Http.RequestsInFlight == 0);
+    public void Settle() => RunUntil(() => Http.RequestsInFlight == 0, what: "the requests in flight");
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync()
     {
         if (Http.IsAlive())
             Host.World.DestroyNow(Http.SceneObject);
-        await Server.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder when the OS still holds a file.
-        }
+        _rig.Dispose();
+        return ValueTask.CompletedTask;
     }
 
     private sealed class ManualServerClock(DateTimeOffset start) : TimeProvider

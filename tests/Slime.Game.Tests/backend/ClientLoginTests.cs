@@ -10,7 +10,7 @@ public class ClientLoginTests
     {
         await using var harness = await ClientHarness.StartAsync();
 
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
 
         Assert.Equal("http://127.0.0.1:" + harness.Server.Port + "/", http.serverURL_);
         Assert.True(http.GID > 0);
@@ -21,7 +21,7 @@ public class ClientLoginTests
 
         var named = false;
         http.DatTen("Hero", () => named = true);
-        await harness.SettleAsync();
+        harness.Settle();
         harness.Views.NameContinuation!();
 
         Assert.True(named);
@@ -34,14 +34,14 @@ public class ClientLoginTests
     public async Task A_returning_player_with_the_tutorial_done_goes_to_the_main_screen()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         http.DatTen("Hero", null);
         http.EndBattle(true);
-        await harness.SettleAsync();
+        harness.Settle();
         harness.Host.World.DestroyNow(http.SceneObject);
         harness.Views.Shown.Clear();
 
-        await harness.LoggedInAsync();
+        harness.LoggedIn();
 
         Assert.Equal("main screen", harness.Views.Shown[^1]);
         Assert.DoesNotContain("name popup", harness.Views.Shown);
@@ -53,7 +53,7 @@ public class ClientLoginTests
         await using var harness = await ClientHarness.StartAsync();
         harness.AdvanceServerClock(TimeSpan.FromDays(30));
 
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
 
         Assert.InRange((http.ServerTime - new DateTime(2026, 3, 31, 12, 0, 0)).TotalSeconds, -5, 5);
     }
@@ -68,7 +68,7 @@ public class ClientLoginTests
         // A sign-in would answer on the next frame and send the login then.
         for (var frame = 0; frame < 10; frame++)
             harness.Host.Step();
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal(("Mira", 7L, "C_Tank"), (http.UserInfo.gamer!.Name, http.UserInfo.gamer.Gold, http.UserInfo.listCards!.Single().ID));
         Assert.Equal(["sync"], harness.Views.Shown);
@@ -80,7 +80,7 @@ public class ClientLoginTests
     public async Task A_second_client_destroys_itself()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
 
         var copy = new Engine.SceneObject("HTTP copy").AddComponent<HTTP>();
         harness.Host.Step();
@@ -93,13 +93,13 @@ public class ClientLoginTests
     public async Task A_returning_player_without_a_name_is_asked_it_before_the_main_screen()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         http.EndBattle(false);
-        await harness.SettleAsync();
+        harness.Settle();
         harness.Host.World.DestroyNow(http.SceneObject);
         harness.Views.Shown.Clear();
 
-        await harness.LoggedInAsync();
+        harness.LoggedIn();
         Assert.Equal("name popup", harness.Views.Shown[^1]);
         harness.Views.NameContinuation!();
 

@@ -10,12 +10,12 @@ public class ClientRequestTests
     public async Task A_deck_edit_merges_the_account_and_runs_the_callback()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         var card = http.UserInfo.listCards![0].ID!;
         var done = false;
 
         http.AddToDeck(2, card, () => done = true);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.True(done);
         Assert.True(http.UserInfo.CheckCardIDInDecks(2, card));
@@ -25,13 +25,13 @@ public class ClientRequestTests
     public async Task The_loading_popup_closes_once_when_the_last_request_in_flight_finishes()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         var closedBefore = harness.Views.LoadingClosed;
 
         http.ResetVictory(null);
         http.GetBotName();
         http.OpenDailyDeal();
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal(closedBefore + 1, harness.Views.LoadingClosed);
         Assert.Contains("daily deal", harness.Views.Shown);
@@ -41,10 +41,10 @@ public class ClientRequestTests
     public async Task EndBattle_merges_and_hands_the_result_to_the_result_popup()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
 
         http.EndBattle(false);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal("battle result", harness.Views.Shown[^1]);
         Assert.Equal(VatPhamType_e.Chest_Tutorial, harness.Views.LastResult!.rwChest);
@@ -56,26 +56,26 @@ public class ClientRequestTests
     public async Task A_chest_unlocks_and_opens_once_the_server_clock_passes_its_time()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         http.EndBattle(false);
-        await harness.SettleAsync();
+        harness.Settle();
         http.EndBattle(true);
-        await harness.SettleAsync();
+        harness.Settle();
         var won = harness.Views.LastResult!.rwChest;
         Assert.Equal(won, http.UserInfo.slotChest!.chests![1].type);
 
         http.UnlockSlotChest(1);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal(ChestSlotStatus.Unlocking, http.UserInfo.slotChest!.chests![1].status);
         Assert.Equal(ChestSlotStatus.Locked, http.UserInfo.slotChest.chests[0].status);
 
         http.OpenSlotChest(1, false, won);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.DoesNotContain("rewards " + won, harness.Views.Shown);
 
         harness.AdvanceServerClock(TimeSpan.FromHours(ConfigManager.instance.GetChestUnlockTime(won)!.timeUnlock));
         http.OpenSlotChest(1, false, won);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal("rewards " + won, harness.Views.Shown[^1]);
         Assert.NotEmpty(harness.Views.LastRewards!);
@@ -87,16 +87,16 @@ public class ClientRequestTests
     public async Task Result_codes_show_their_popups_and_skip_the_success_handler()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         var ran = 0;
 
         http.DatTen("", () => ran++);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal(Localization.Get("NameInvalid"), harness.Views.Popups[^1].Text);
 
         var popups = harness.Views.Popups.Count;
         http.RemoveCardFromDeck(3, "missing", () => ran++);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal(popups, harness.Views.Popups.Count);
 
         using (var store = harness.Server.Database.Begin())
@@ -106,7 +106,7 @@ public class ClientRequestTests
         }
 
         http.ResetVictory(() => ran++);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal(Localization.Get("TOKEN_INVALID"), harness.Views.Popups[^1].Text);
         Assert.Null(harness.Views.Popups[^1].Action);
 
@@ -122,7 +122,7 @@ public class ClientRequestTests
 
         http.UpgradeCard(card.ID!, null);
         http.GetBotName();
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Contains(analytics.Events, e => e.Name == card.Name + "UPGRADE_UNIT_LEVEL_" + (card.Level + 1)
             && e.Parameters.Single() == new AnalyticsValue("NameCard", null, null, card.Name));
@@ -130,14 +130,15 @@ public class ClientRequestTests
     }
 
     [Theory]
-    [InlineData("OpenDailyDeal")]
-    [InlineData("OpenDailyPack")]
-    [InlineData("UpgradeCard")]
-    [InlineData("OpenTreasure")]
-    public async Task A_reply_without_its_optional_record_is_merged_without_a_failure(string request)
+    [InlineData("OpenDailyDeal", "The daily-deal reply has no deal.")]
+    [InlineData("OpenDailyPack", "The daily-pack reply has no deal.")]
+    [InlineData("UpgradeCard", "The upgraded card no-such-card is not in the account; no analytics event.")]
+    [InlineData("OpenTreasure", "The treasure reply has no offer.")]
+    public async Task A_reply_without_its_optional_record_is_merged_without_a_failure(string request, string warning)
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        harness.Log.Expect("Warning: " + warning);
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
             http.aes.Encrypt("{\"ErrorCode\":0,\"userInfo\":{\"gamer\":{\"Name\":\"Merged\"}}}", true)));
         http.serverURL_ = fake.BaseUrl;
@@ -158,7 +159,7 @@ public class ClientRequestTests
                 break;
         }
 
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Empty(harness.Views.Popups);
         Assert.False(Engine.Application.IsQuitRequested);
@@ -169,7 +170,7 @@ public class ClientRequestTests
     public async Task A_later_time_out_of_an_earlier_request_shows_nothing_once_a_newer_one_succeeded()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var silent = new FakeHttpEndpoint(null);
         http.RequestTimeout = TimeSpan.FromMilliseconds(500);
         var real = http.serverURL_;
@@ -178,7 +179,7 @@ public class ClientRequestTests
         http.ResetVictory(null);
         http.serverURL_ = real;
         http.GetBotName();
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Empty(harness.Views.Popups);
         Assert.StartsWith("bot ", harness.Views.Shown[^1], StringComparison.Ordinal);
@@ -193,12 +194,12 @@ public class ClientRequestTests
         http.UserInfo.gamer = null;
 
         http.OpenTreasure(VatPhamType_e.Chest_LightingChest);
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal("treasure offer Chest_LightingChest", harness.Views.Shown[^1]);
         Assert.Equal(gems, http.UserInfo.gamer!.Gem);
 
         http.OpenTreasureReward(VatPhamType_e.Chest_LightingChest);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal("treasure rewards", harness.Views.Shown[^1]);
         Assert.Equal(gems - ConfigManager.instance.TreasureCfg!.LightingChest!.Price, http.UserInfo.gamer!.Gem);
@@ -209,7 +210,7 @@ public class ClientRequestTests
     public async Task Requests_carry_only_what_their_operation_fills_and_the_bot_name_merges_nothing()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
             http.aes.Encrypt("{\"ErrorCode\":0,\"botName\":\"Bob\",\"userInfo\":{\"gamer\":{\"Name\":\"X\"}}}", true)));
         http.serverURL_ = fake.BaseUrl;
@@ -217,13 +218,13 @@ public class ClientRequestTests
         harness.Views.Shown.Clear();
 
         http.GetBotName();
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.Equal(["bot Bob"], harness.Views.Shown);
         Assert.Same(held, http.UserInfo.gamer);
 
         http.EndBattle(true);
         http.OpenSlotChest(2, true, VatPhamType_e.Chest_Vang);
-        await harness.SettleAsync();
+        harness.Settle();
 
         var sent = fake.Requests.Select(r => http.aes.Decrypt(Uri.UnescapeDataString(Uri.UnescapeDataString(r.Body["data=".Length..])), true)!).ToList();
         var battle = Game.Core.JsonMapper.FromJson<EndBattleRequest>(sent.Single(j => j.Contains("\"win\"", StringComparison.Ordinal)))!;
@@ -240,8 +241,8 @@ public class ClientRequestTests
         var analytics = new RecordingAnalytics();
         AnalyticsManager.Service = analytics;
         new Engine.SceneObject("Analytics").AddComponent<AnalyticsManager>();
-        var http = await harness.LoggedInAsync();
-        await harness.RunUntilAsync(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
+        var http = harness.LoggedIn();
+        harness.RunUntil(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess);
         return (http, analytics);
     }
 }

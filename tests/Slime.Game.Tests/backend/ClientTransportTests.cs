@@ -12,7 +12,7 @@ public class ClientTransportTests
     {
         await using var harness = await ClientHarness.StartAsync();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200, ""));
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         var random = new Random(5);
         var json = Enumerable.Range(0, 64)
             .Select(i => "{\"x\":\"" + string.Concat(Enumerable.Range(0, i).Select(_ => (char)random.Next('a', 'z' + 1))) + "\"}")
@@ -21,7 +21,7 @@ public class ClientTransportTests
         http.serverURL_ = fake.BaseUrl;
 
         http.SendRequest("SaveDataRunner", json, null, null, true, HTTP.LoadingLabel, true);
-        await harness.SettleAsync();
+        harness.Settle();
 
         var (path, contentType, body) = fake.Requests.Single();
         Assert.Equal("/Server/WebService/main.asmx/SaveDataRunner", path);
@@ -40,7 +40,7 @@ public class ClientTransportTests
         ServerEndpoints.Current = new ServerEndpoints { LocalPort = silent.Port };
         var http = harness.Wake();
         http.RequestTimeout = TimeSpan.FromMilliseconds(300);
-        await harness.RunUntilAsync(() => harness.Views.Popups.Count > 0);
+        harness.RunUntil(() => harness.Views.Popups.Count > 0);
 
         var (text, button, retry) = harness.Views.Popups.Single();
         Assert.Equal((Localization.Get("NETWORK_TIMEOUT"), Localization.Get("Retry")), (text, button));
@@ -48,7 +48,7 @@ public class ClientTransportTests
 
         http.serverURL_ = harness.Server.BaseUrl.ToString();
         retry!();
-        await harness.RunUntilAsync(() => harness.Views.Shown.Contains("name popup"));
+        harness.RunUntil(() => harness.Views.Shown.Contains("name popup"));
         Assert.True(http.GID > 0);
         Assert.Single(silent.Requests);
     }
@@ -59,13 +59,13 @@ public class ClientTransportTests
     public async Task Failed_transports_offer_Retry(int status, string body, string? text)
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(status == 0 ? 200 : status, body));
         http.serverURL_ = status == 0 ? "http://127.0.0.1:1/" : fake.BaseUrl;
         var ran = false;
 
         http.ResetVictory(() => ran = true);
-        await harness.SettleAsync();
+        harness.Settle();
 
         var popup = harness.Views.Popups.Single();
         if (text is not null)
@@ -76,7 +76,7 @@ public class ClientTransportTests
 
         http.serverURL_ = harness.Server.BaseUrl.ToString();
         popup.Action!();
-        await harness.SettleAsync();
+        harness.Settle();
         Assert.True(ran);
     }
 
@@ -86,12 +86,12 @@ public class ClientTransportTests
     public async Task Replies_that_cannot_be_read(string replyBody, bool quits)
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200, replyBody));
         http.serverURL_ = fake.BaseUrl;
 
         http.ResetVictory(null);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal(quits ? 1 : 0, harness.Views.Popups.Count);
         if (quits)
@@ -105,15 +105,15 @@ public class ClientTransportTests
     public async Task A_reply_that_is_not_a_reply_record_quits_after_its_popup_and_a_failing_handler_too()
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200, http.aes.Encrypt("[1,2]", true)));
         http.serverURL_ = fake.BaseUrl;
 
         http.ResetVictory(null);
-        await harness.SettleAsync();
+        harness.Settle();
         fake.RawResponse = FakeHttpEndpoint.Response(200, http.aes.Encrypt("{\"ErrorCode\":0}", true));
         http.SendRequest("ResetVictory", "{}", _ => throw new InvalidOperationException("handler broke"), null, true, HTTP.LoadingLabel, true);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.Equal(2, harness.Views.Popups.Count);
         Assert.Contains("handler broke", harness.Views.Popups[1].Text, StringComparison.Ordinal);
@@ -134,14 +134,14 @@ public class ClientTransportTests
     public async Task Each_result_code_gets_its_reaction(int code, string message, int popups, bool quits)
     {
         await using var harness = await ClientHarness.StartAsync();
-        var http = await harness.LoggedInAsync();
+        var http = harness.LoggedIn();
         using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
             http.aes.Encrypt(JsonMapper.ToJson(new ExDataBase { ErrorCode = (ERROR_CODE)code, ErrorMessage = message }), true)));
         http.serverURL_ = fake.BaseUrl;
         var ran = false;
 
         http.ResetVictory(() => ran = true);
-        await harness.SettleAsync();
+        harness.Settle();
 
         Assert.False(ran);
         Assert.Equal(popups, harness.Views.Popups.Count);

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -8,96 +5,70 @@ using Slime.Game.Menus;
 using Slime.Game.Tests.backend;
 using Slime.Server;
 using Slime.Server.Hosting;
+using Slime.Testing;
 
 namespace Slime.Game.Tests.Menus;
 
 /// <summary>
-/// The "GUI" scene in a headless world at the desktop's window size, as the desktop starts it: the menus' views, the
-/// desktop's game services (so the device identifier logs in) and a real local server on a free loopback port over
-/// a fresh data folder, with starting gold and gems of its own so the top bar's numbers can only come from it.
+/// The "GUI" scene on a phone of the rig at the desktop's window size, as the desktop starts it: the menus' views, the
+/// desktop's game services (so the device identifier logs in) and the rig's local server, with starting gold and gems
+/// of its own so the top bar's numbers can only come from it.
 /// </summary>
 internal sealed class LoginRoadFixture : IAsyncDisposable
 {
     public const long StartGold = 98765;
     public const long StartGems = 321;
 
-    private readonly string _folder;
+    private readonly NetRig _rig;
 
-    static LoginRoadFixture() => GameContent.Register();
+    static LoginRoadFixture() => MenuViews.Install();
 
-    private LoginRoadFixture(HeadlessHost host, string folder, BackendServer server)
+    private LoginRoadFixture(NetRig rig)
     {
-        Host = host;
-        _folder = folder;
-        Server = server;
+        _rig = rig;
+        Phone = rig.AddGamePhone(() => AnalyticsManager.Service = Analytics);
         Driver = new UiDriver(Host);
     }
 
-    public BackendServer Server { get; }
+    public BackendServer Server => _rig.Server!;
 
-    public HeadlessHost Host { get; }
+    public Phone Phone { get; }
+
+    public HeadlessHost Host => Phone.Host;
 
     public UiDriver Driver { get; }
 
+    public LogGuard Log => _rig.Log;
+
     public RecordingAnalytics Analytics { get; } = new();
 
-    public HTTP Http => HTTP.Instance ?? throw new InvalidOperationException("No backend client.");
+    public HTTP Http => Phone.Read(() => HTTP.Instance) ?? throw new InvalidOperationException("No backend client.");
 
     /// <summary>Starts the server, then loads the scene, whose client signs in and logs in as it wakes.</summary>
     public static async Task<LoginRoadFixture> StartAsync()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "slime-login-road-tests", Guid.NewGuid().ToString("N"));
-        // The phone's world first: its folder, settings and services are its own.
-        var host = new HeadlessHost();
-        Application.UserDataFolder = Path.Combine(folder, "user");
-        var server = await BackendServer.StartAsync(new BackendServerOptions
-        {
-            Port = 0,
-            DataFolder = Path.Combine(folder, "server"),
-            RandomSeed = 5,
-            Settings = new ServerSettings { StartGold = StartGold, StartGems = StartGems },
-        });
-        ServerEndpoints.Current = new ServerEndpoints { LocalPort = server.Port };
-        var fixture = new LoginRoadFixture(host, folder, server);
-        Camera.ScreenSize = new Vector2(1280f, 720f);
-        MenuViews.Install();
-        AnalyticsManager.Service = fixture.Analytics;
-        fixture.Host.LoadScene("GUI");
-        return fixture;
+        var rig = new NetRig();
+        await rig.StartServerAsync(new ServerSettings { StartGold = StartGold, StartGems = StartGems }, seed: 5);
+        return new LoginRoadFixture(rig);
     }
 
-    /// <summary>Runs frames (a few milliseconds apart, so replies can land) until the condition holds or the time is up.</summary>
-    public async Task RunUntilAsync(Func<bool> condition, double seconds = 10)
+    /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException("The condition did not come true in time.");
-            Driver.Step();
-            await Task.Delay(2);
-        }
+        _rig.PumpUntil(condition, seconds, what);
+        Phone.Use();
     }
 
     /// <summary>Runs frames until no request is in flight and the popups have settled.</summary>
-    public async Task SettleAsync()
+    public void Settle()
     {
-        await RunUntilAsync(() => Http.RequestsInFlight == 0);
+        RunUntil(() => Http.RequestsInFlight == 0, what: "the requests in flight");
         Driver.Step(3);
     }
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync()
     {
-        Host.Shutdown();
-        await Server.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder when the OS still holds a file.
-        }
+        _rig.Dispose();
+        return ValueTask.CompletedTask;
     }
 }

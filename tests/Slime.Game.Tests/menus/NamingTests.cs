@@ -14,8 +14,8 @@ public sealed class NamingTests
     public async Task A_new_player_names_their_slime_and_lands_on_the_main_screen_with_the_server_s_numbers()
     {
         await using var game = await LoginRoadFixture.StartAsync();
-        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-        await game.SettleAsync();
+        game.RunUntil(() => PopupDatTen.instance is not null);
+        game.Settle();
 
         Assert.True(game.Driver.IsVisible(FirstName + "/Field"));
         Assert.False(game.Driver.IsVisible("PopupNetworkLoading/Card"));
@@ -25,8 +25,8 @@ public sealed class NamingTests
 
         game.Driver.Type(FirstName + "/Field", "Hero");
         game.Driver.Click(FirstName + "/ButtonOK");
-        await game.RunUntilAsync(() => MainScreen.Instance is not null && PopupDatTen.instance is null);
-        await game.SettleAsync();
+        game.RunUntil(() => MainScreen.Instance is not null && PopupDatTen.instance is null);
+        game.Settle();
 
         var gamer = game.Http.UserInfo.gamer!;
         Assert.Equal("Hero", gamer.Name);
@@ -45,12 +45,12 @@ public sealed class NamingTests
     public async Task A_blank_first_name_sends_nothing_and_the_popup_stays(string typed)
     {
         await using var game = await LoginRoadFixture.StartAsync();
-        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-        await game.SettleAsync();
+        game.RunUntil(() => PopupDatTen.instance is not null);
+        game.Settle();
 
         game.Driver.Type(FirstName + "/Field", typed);
         game.Driver.Click(FirstName + "/ButtonOK");
-        await game.SettleAsync();
+        game.Settle();
 
         Assert.Equal(0, game.Http.RequestsInFlight);
         Assert.NotNull(PopupDatTen.instance);
@@ -62,14 +62,14 @@ public sealed class NamingTests
     public async Task A_refused_first_name_leaves_the_popup_open_and_the_login_waiting()
     {
         await using var game = await LoginRoadFixture.StartAsync();
-        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-        await game.SettleAsync();
+        game.RunUntil(() => PopupDatTen.instance is not null);
+        game.Settle();
         // Named behind the popup's back: the server refuses a second first name.
         game.Http.DatTen("Elsewhere", null);
-        await game.SettleAsync();
+        game.Settle();
 
         game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
-        await game.SettleAsync();
+        game.Settle();
 
         Assert.NotNull(PopupDatTen.instance);
         Assert.Equal("Elsewhere", game.Http.UserInfo.gamer!.Name);
@@ -80,16 +80,16 @@ public sealed class NamingTests
     public async Task A_second_enter_while_the_first_name_is_on_its_way_sends_nothing_more()
     {
         await using var game = await LoginRoadFixture.StartAsync();
-        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-        await game.SettleAsync();
+        game.RunUntil(() => PopupDatTen.instance is not null);
+        game.Settle();
 
         game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
         UiKeyboard.Feed("", submit: true);
         game.Driver.Step();
 
         Assert.Equal(1, game.Http.RequestsInFlight);
-        await game.RunUntilAsync(() => MainScreen.Instance is not null && PopupDatTen.instance is null);
-        await game.SettleAsync();
+        game.RunUntil(() => MainScreen.Instance is not null && PopupDatTen.instance is null);
+        game.Settle();
         Assert.Null(PopupConfirm.instance);
         Assert.Equal("Hero", game.Http.UserInfo.gamer!.Name);
     }
@@ -98,8 +98,8 @@ public sealed class NamingTests
     public async Task The_name_field_keeps_sixteen_characters_and_shows_brackets_as_typed()
     {
         await using var game = await LoginRoadFixture.StartAsync();
-        await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-        await game.SettleAsync();
+        game.RunUntil(() => PopupDatTen.instance is not null);
+        game.Settle();
 
         game.Driver.Type(FirstName + "/Field", "[ff0000]Red[-]Slime and more");
 
@@ -125,7 +125,7 @@ public sealed class NamingTests
         game.Driver.Type(Rename + "/Field", "Slimer", submit: true);
         Assert.Null(PopUpChangeName.instance);
         Assert.Equal(1, game.Http.RequestsInFlight);
-        await game.SettleAsync();
+        game.Settle();
 
         Assert.Equal(1, renamed);
         Assert.Equal("Slimer", game.Http.UserInfo.gamer!.Name);
@@ -142,7 +142,7 @@ public sealed class NamingTests
         game.Driver.Type(Rename + "/Field", "Slimer");
 
         game.Driver.Click(Rename + "/ButtonClose");
-        await game.SettleAsync();
+        game.Settle();
 
         Assert.Null(PopUpChangeName.instance);
         Assert.Equal(0, renamed);
@@ -169,11 +169,11 @@ public sealed class NamingTests
         var game = await LoginRoadFixture.StartAsync();
         try
         {
-            await game.RunUntilAsync(() => PopupDatTen.instance is not null);
-            await game.SettleAsync();
+            game.RunUntil(() => PopupDatTen.instance is not null);
+            game.Settle();
             game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
-            await game.RunUntilAsync(() => MainScreen.Instance is not null);
-            await game.SettleAsync();
+            game.RunUntil(() => MainScreen.Instance is not null);
+            game.Settle();
             return game;
         }
         catch
