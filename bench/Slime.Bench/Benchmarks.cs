@@ -17,6 +17,7 @@ public static class Benchmarks
         () => new MenuFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
+        () => new RelayLatencyBenchmark(),
         () => new TwoPhoneRigBenchmark(),
         () => new AddToDeckBenchmark(),
     ];
