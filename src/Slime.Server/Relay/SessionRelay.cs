@@ -7,32 +7,37 @@ using Slime.Net.Relay;
 namespace Slime.Server.Relay;
 
 /// <summary>
-/// The session relay on UDP: the relay core behind a LiteNetLib socket, polled on a thread of its own between
-/// <see cref="Start"/> and <see cref="Stop"/>.
+/// The session relay on UDP: the relay core behind a LiteNetLib socket, between <see cref="Start"/> and
+/// <see cref="Stop"/>. LiteNetLib's threads report each connect, packet and disconnect the moment it comes in
+/// (its unsynced events), and one lock lets the core hear them one at a time. Each report ends by putting what the
+/// core sent on the wire at once, rather than at LiteNetLib's next logic tick, so a forwarded packet waits for
+/// nothing: no thread of the relay's own polls or sleeps.
 /// </summary>
 public sealed class SessionRelay : IDisposable
 {
     private readonly RelaySettings _settings;
     private readonly RelayCore _core;
     private readonly Dictionary<int, UdpRelayLink> _links = [];
+    private readonly Queue<(NetPeer Peer, bool Connected)> _linkChanges = new();
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _manager;
-    private Thread? _thread;
-    private volatile bool _stopping;
+    private readonly Lock _gate = new();
+    private bool _reporting;
+    private bool _stopping;
 
     public SessionRelay(RelaySettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         _settings = settings;
         _core = new RelayCore(settings.Rules);
-        _manager = new NetManager(_listener) { AutoRecycle = true, DisconnectTimeout = 5000 };
+        _manager = new NetManager(_listener) { AutoRecycle = true, DisconnectTimeout = 5000, UnsyncedEvents = true };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
-        _listener.PeerConnectedEvent += OnPeerConnected;
-        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        _listener.PeerConnectedEvent += peer => OnLinkChanged(peer, connected: true);
+        _listener.PeerDisconnectedEvent += (peer, _) => OnLinkChanged(peer, connected: false);
         _listener.NetworkReceiveEvent += OnReceive;
     }
 
-    public bool IsRunning => _thread is not null;
+    public bool IsRunning => _manager.IsRunning;
 
     /// <summary>The UDP port listened on (the chosen one when the settings say 0).</summary>
     public int Port => _manager.LocalPort;
@@ -41,7 +46,7 @@ public sealed class SessionRelay : IDisposable
 
     public void Start()
     {
-        if (_thread is not null)
+        if (_manager.IsRunning)
             throw new InvalidOperationException("The relay is already running.");
         var address = IPAddress.Parse(_settings.Address);
         var started = address.AddressFamily == AddressFamily.InterNetworkV6
@@ -49,68 +54,135 @@ public sealed class SessionRelay : IDisposable
             : _manager.Start(address, IPAddress.IPv6None, _settings.Port);
         if (!started)
             throw new InvalidOperationException($"The relay could not listen on {_settings.Address}:{_settings.Port}.");
-        _stopping = false;
-        _thread = new Thread(Run) { IsBackground = true, Name = "Session relay" };
-        _thread.Start();
         Log.Info($"Session relay listening on {_settings.Address}:{Port}");
     }
 
     public void Stop()
     {
-        if (_thread is null)
+        if (!_manager.IsRunning)
             return;
-        _stopping = true;
-        _thread.Join();
-        _thread = null;
+        lock (_gate)
+            _stopping = true;
+        // Outside the lock: stopping waits for LiteNetLib's threads, which may be waiting for it.
         _manager.Stop();
-        _links.Clear();
-        _core.Clear();
+        lock (_gate)
+        {
+            _links.Clear();
+            _linkChanges.Clear();
+            _core.Clear();
+            _stopping = false;
+        }
     }
 
     public void Dispose() => Stop();
 
-    private void Run()
+    private void OnConnectionRequest(ConnectionRequest request)
     {
-        while (!_stopping)
+        lock (_gate)
         {
+            if (_stopping)
+            {
+                request.Reject();
+                return;
+            }
+
+            _reporting = true;
             try
             {
-                _manager.PollEvents();
-                _core.Update();
+                if (request.Data.TryGetString(out var key) && _core.Admits(key))
+                    request.Accept();
+                else
+                    request.Reject();
             }
             catch (Exception e)
             {
                 Log.Error($"Session relay: {e}");
             }
-
-            Thread.Sleep(1);
+            finally
+            {
+                EndReport();
+            }
         }
-    }
-
-    private void OnConnectionRequest(ConnectionRequest request)
-    {
-        if (request.Data.TryGetString(out var key) && _core.Admits(key))
-            request.Accept();
-        else
-            request.Reject();
-    }
-
-    private void OnPeerConnected(NetPeer peer)
-    {
-        var link = new UdpRelayLink(peer);
-        _links[peer.Id] = link;
-        _core.Connected(link);
-    }
-
-    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
-    {
-        if (_links.Remove(peer.Id, out var link))
-            _core.Disconnected(link);
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader data, byte channel, DeliveryMethod delivery)
     {
-        if (_links.TryGetValue(peer.Id, out var link))
-            _core.Receive(link, data.GetRemainingBytesSpan(), UdpRelayLink.DeliveryOf(delivery));
+        lock (_gate)
+        {
+            if (_stopping || !_links.TryGetValue(peer.Id, out var link))
+                return;
+            _reporting = true;
+            try
+            {
+                _core.Receive(link, data.GetRemainingBytesSpan(), UdpRelayLink.DeliveryOf(delivery));
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Session relay: {e}");
+            }
+            finally
+            {
+                EndReport();
+            }
+        }
+    }
+
+    private void OnLinkChanged(NetPeer peer, bool connected)
+    {
+        lock (_gate)
+        {
+            if (_stopping)
+                return;
+            _linkChanges.Enqueue((peer, connected));
+            // An accepted request connects, and a peer the core sends away disconnects, inside the report that
+            // caused it: the core hears of it when that report ends, not in the middle of it.
+            if (_reporting)
+                return;
+            _reporting = true;
+            EndReport();
+        }
+    }
+
+    /// <summary>
+    /// Lets the core hear of the links that came or went during the report, sends the session list if it changed, and
+    /// wakes LiteNetLib's sending at once.
+    /// </summary>
+    private void EndReport()
+    {
+        while (_linkChanges.TryDequeue(out var change))
+        {
+            try
+            {
+                ApplyLinkChange(change.Peer, change.Connected);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Session relay: {e}");
+            }
+        }
+
+        try
+        {
+            _core.Update();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Session relay: {e}");
+        }
+
+        _reporting = false;
+        _manager.TriggerUpdate();
+    }
+
+    private void ApplyLinkChange(NetPeer peer, bool connected)
+    {
+        if (connected)
+        {
+            var link = new UdpRelayLink(peer);
+            _links[peer.Id] = link;
+            _core.Connected(link);
+        }
+        else if (_links.Remove(peer.Id, out var link))
+            _core.Disconnected(link);
     }
 }
