@@ -43,10 +43,12 @@ public sealed partial class NetRuntime
             connection.UnreliableRecords++;
     }
 
+    /// <summary>Sends every peer what was written for it since the last flush, all in one burst on the link.</summary>
     private void Flush()
     {
         foreach (var connection in _connections)
             Flush(connection);
+        _transport?.Flush();
     }
 
     private void Flush(NetConnection connection)
@@ -70,7 +72,8 @@ public sealed partial class NetRuntime
             packet.WriteVarUInt(connection.Id);
         packet.WriteVarUInt((ulong)Frame);
         packet.WriteBytes(records.AsSpan());
-        SendToRelay(packet, delivery);
+        if (_transport is { IsConnected: true } transport)
+            transport.Send(packet.AsSpan(), delivery);
     }
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)

@@ -327,10 +327,13 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    private void SendToRelay(PacketWriter packet, RelayDelivery delivery = RelayDelivery.ReliableOrdered)
+    /// <summary>A message to the relay itself (sessions, joins): on the wire at once, as it waits for no batch.</summary>
+    private void SendToRelay(PacketWriter packet)
     {
-        if (_transport is { IsConnected: true } transport)
-            transport.Send(packet.AsSpan(), delivery);
+        if (_transport is not { IsConnected: true } transport)
+            return;
+        transport.Send(packet.AsSpan(), RelayDelivery.ReliableOrdered);
+        transport.Flush();
     }
 
     /// <summary>

@@ -24,9 +24,16 @@ public interface IRelayTransport
     /// <summary>Starts connecting to the relay that <paramref name="config"/> names, with its connect key.</summary>
     void Connect(NetConfig config);
 
+    /// <summary>Hands a packet to the link; it leaves at the latest with the next <see cref="Flush"/>.</summary>
     void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery);
 
-    /// <summary>Reports what arrived and sends what is queued.</summary>
+    /// <summary>
+    /// Puts what was sent since the last flush on the wire now, so that a burst of packets leaves together and
+    /// waits for nothing of the link's own.
+    /// </summary>
+    void Flush();
+
+    /// <summary>Reports what arrived.</summary>
     void Poll();
 
     /// <summary>Tells the relay this process leaves and closes the link; nothing is reported afterwards.</summary>

@@ -80,6 +80,11 @@ public sealed class InMemoryTransport : IRelayTransport
         _relay.SendToRelay(this, new InMemoryPacket(InMemoryPacketKind.Data, packet.ToArray(), delivery, ""));
     }
 
+    /// <summary>Nothing waits here: each packet is with the relay from its send on, due by the relay's clock.</summary>
+    public void Flush()
+    {
+    }
+
     public void Poll()
     {
         _relay.Pump();

@@ -10,6 +10,7 @@ public sealed class UdpRelayTransport : IRelayTransport
     private readonly NetManager _manager;
     private IRelayTransportListener? _listener;
     private NetPeer? _relay;
+    private bool _unflushed;
 
     public UdpRelayTransport()
     {
@@ -58,8 +59,22 @@ public sealed class UdpRelayTransport : IRelayTransport
 
     public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery)
     {
-        if (IsConnected)
-            _relay!.Send(packet, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        if (!IsConnected)
+            return;
+        _relay!.Send(packet, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        _unflushed = true;
+    }
+
+    /// <summary>
+    /// LiteNetLib holds what is sent until its next logic tick, up to 15 ms later; this wakes its sender now, which
+    /// merges the burst into as few datagrams as it can.
+    /// </summary>
+    public void Flush()
+    {
+        if (!_unflushed)
+            return;
+        _unflushed = false;
+        _manager.TriggerUpdate();
     }
 
     public void Poll() => _manager.PollEvents();

@@ -46,7 +46,11 @@ public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
         return raw;
     }
 
-    public void Send(byte[] bytes, RelayDelivery delivery = RelayDelivery.ReliableOrdered) => _link.Send(bytes, delivery);
+    public void Send(byte[] bytes, RelayDelivery delivery = RelayDelivery.ReliableOrdered)
+    {
+        _link.Send(bytes, delivery);
+        _link.Flush();
+    }
 
     public void Join(string sessionId)
     {
