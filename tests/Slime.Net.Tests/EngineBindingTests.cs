@@ -42,4 +42,39 @@ public sealed class EngineBindingTests
         rig.PumpFor(5 * NetRig.FrameSeconds);
         Assert.Equal(frame, runtime.Frame);
     }
+
+    [Fact]
+    public void An_event_a_component_raises_in_its_update_leaves_in_that_frame_not_at_the_next_ones_start()
+    {
+        using var rig = new NetRig();
+        var host = rig.StartHost();
+        var client = rig.JoinClient(host);
+        World.Current = host.Runtime.Home!;
+        var raiser = new SceneObject("raiser").AddComponent<EventRaiser>();
+        raiser.Runtime = host.Runtime;
+        rig.Step(); // the raiser starts
+
+        raiser.Armed = true;
+        rig.Step();
+
+        // The relay adds no latency here: only a send held back to the next frame would miss this one.
+        Assert.Single(client.Listener.Events);
+    }
+
+    private sealed class EventRaiser : Component
+    {
+        public NetRuntime? Runtime { get; set; }
+
+        public bool Armed { get; set; }
+
+        protected override void Update()
+        {
+            if (!Armed)
+                return;
+            Armed = false;
+            var raised = (TestFxEvent)Runtime!.CreateEvent(TestProtocol.FxEvent.TypeId);
+            raised.Targets = EventTargets.Others;
+            raised.Send();
+        }
+    }
 }

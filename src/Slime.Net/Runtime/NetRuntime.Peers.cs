@@ -43,8 +43,12 @@ public sealed partial class NetRuntime
             connection.UnreliableRecords++;
     }
 
-    /// <summary>Sends every peer what was written for it since the last flush, all in one burst on the link.</summary>
-    private void Flush()
+    /// <summary>
+    /// Sends every peer what was written for it since the last flush, all in one burst on the link. Each poll and
+    /// tick ends with one; a game loop calls it once more when its frame's code has run, so that what the frame
+    /// raised leaves then rather than at the next frame's poll.
+    /// </summary>
+    public void Flush()
     {
         foreach (var connection in _connections)
             Flush(connection);
