@@ -70,10 +70,10 @@ internal sealed class GroupCommitWriter : IDisposable
     {
         try
         {
-            AccountDatabase.Execute(_connection, "BEGIN IMMEDIATE;");
+            Run("BEGIN IMMEDIATE;");
             foreach (var unit in batch)
                 RunInSavepoint(unit);
-            AccountDatabase.Execute(_connection, "COMMIT;");
+            Run("COMMIT;");
         }
         catch (Exception e)
         {
@@ -89,18 +89,18 @@ internal sealed class GroupCommitWriter : IDisposable
 
     private void RunInSavepoint(WriteUnit unit)
     {
-        AccountDatabase.Execute(_connection, "SAVEPOINT unit;");
+        Run("SAVEPOINT unit;");
         if (unit.Run(_connection))
-            AccountDatabase.Execute(_connection, "RELEASE unit;");
+            Run("RELEASE unit;");
         else
-            AccountDatabase.Execute(_connection, "ROLLBACK TO unit; RELEASE unit;");
+            Run("ROLLBACK TO unit; RELEASE unit;");
     }
 
     private void RollBack()
     {
         try
         {
-            AccountDatabase.Execute(_connection, "ROLLBACK;");
+            Run("ROLLBACK;");
         }
         catch (SqliteException)
         {
@@ -108,16 +108,24 @@ internal sealed class GroupCommitWriter : IDisposable
         }
     }
 
-    private void Apply(SqlWrite write)
+    private void Run(string sql) => Statement(sql).ExecuteNonQuery();
+
+    /// <summary>The writer runs the same few statements all day: each is prepared once.</summary>
+    private SqliteCommand Statement(string sql)
     {
-        // The writer runs the same few statements all day: each is prepared once.
-        if (!_statements.TryGetValue(write.Sql, out var command))
+        if (!_statements.TryGetValue(sql, out var command))
         {
             command = _connection.CreateCommand();
-            command.CommandText = write.Sql;
-            _statements[write.Sql] = command;
+            command.CommandText = sql;
+            _statements[sql] = command;
         }
 
+        return command;
+    }
+
+    private void Apply(SqlWrite write)
+    {
+        var command = Statement(write.Sql);
         command.Parameters.Clear();
         foreach (var (name, value) in write.Parameters)
             command.Parameters.AddWithValue(name, value);
