@@ -42,6 +42,59 @@ public sealed class KilledServerTests : IDisposable
         Assert.Equal([cards[0].ID!, cards[1].ID!], second.userInfo!.listDecks!.Single(d => d.index == 2).cards);
     }
 
+    [Fact]
+    public async Task A_server_killed_amid_many_players_keeps_every_change_it_acknowledged()
+    {
+        const int Players = 8;
+        await StartProcessAsync();
+        var clients = Enumerable.Range(0, Players).Select(_ => new WireClient(new Uri($"http://127.0.0.1:{_port}/"))).ToList();
+        try
+        {
+            for (var i = 0; i < Players; i++)
+                await clients[i].LoginAsync($"killed-player-{i}");
+            var acknowledged = new int[Players];
+            var enough = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var total = 0;
+            var playing = Enumerable.Range(0, Players).Select(i => Task.Run(async () =>
+            {
+                for (var match = 0; ; match++)
+                {
+                    EndBattleResponse reply;
+                    try
+                    {
+                        reply = await clients[i].SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = false, matchID = $"m{match}" });
+                    }
+                    catch (HttpRequestException)
+                    {
+                        return;
+                    }
+
+                    Assert.Equal(ERROR_CODE.OK, reply.ErrorCode);
+                    acknowledged[i]++;
+                    if (Interlocked.Increment(ref total) == 40 * Players)
+                        enough.SetResult();
+                }
+            })).ToList();
+
+            // Killed while every player has requests in flight, so some commits are cut off halfway.
+            await enough.Task;
+            Kill();
+            await Task.WhenAll(playing);
+            await StartProcessAsync();
+
+            for (var i = 0; i < Players; i++)
+            {
+                var stored = (await clients[i].LoginAsync($"killed-player-{i}")).userInfo!.gamer!.TotalBattle;
+                // The one request in flight at the kill may or may not have been committed; nothing before it is lost.
+                Assert.InRange(stored, acknowledged[i], acknowledged[i] + 1);
+            }
+        }
+        finally
+        {
+            clients.ForEach(c => c.Dispose());
+        }
+    }
+
     private async Task StartProcessAsync()
     {
         var start = new ProcessStartInfo("dotnet")

@@ -9,7 +9,7 @@ namespace Slime.Bench.Backend;
 
 /// <summary>
 /// 16 players at once against the local server over loopback for 10 s, each adding a card to a deck and taking it
-/// out again; the figures are those of "AddToDeck".
+/// out again; every request of both kinds counts in the figures.
 /// </summary>
 public sealed class AddToDeckBenchmark : Benchmark
 {
@@ -25,7 +25,7 @@ public sealed class AddToDeckBenchmark : Benchmark
 
     public override string Name => "backend-add-to-deck";
 
-    public override string Description => $"\"AddToDeck\" from {Clients} concurrent clients for {Duration.TotalSeconds:0} s against the local server";
+    public override string Description => $"\"AddToDeck\" and \"RemoveCardFromDeck\" in turn from {Clients} concurrent clients for {Duration.TotalSeconds:0} s against the local server";
 
     public override int WarmUpRuns => 1;
 
@@ -33,9 +33,8 @@ public sealed class AddToDeckBenchmark : Benchmark
 
     public override IReadOnlyList<Goal> Goals { get; } =
     [
-        new("AddToDeck per second", AtLeast: 200),
-        new("median latency", AtMost: 20),
-        new("99th percentile latency", AtMost: 100),
+        new("requests per second", AtLeast: 5000),
+        new("99th percentile latency", AtMost: 5),
         new("server memory", AtMost: 300),
     ];
 
@@ -57,7 +56,7 @@ public sealed class AddToDeckBenchmark : Benchmark
         Task.WaitAll([.. Enumerable.Range(0, Clients).Select(i => Task.Run(async () => latencies[i] = await PlayAsync(_players[i], stop)))]);
         var all = latencies.SelectMany(l => l).Order().ToList();
 
-        figures.Record("AddToDeck per second", all.Count / stop.Elapsed.TotalSeconds, "requests/s");
+        figures.Record("requests per second", all.Count / stop.Elapsed.TotalSeconds, "requests/s");
         figures.Record("median latency", BenchmarkRunner.Median(all), "ms");
         figures.Record("99th percentile latency", all[(int)Math.Ceiling(all.Count * 0.99) - 1], "ms");
         figures.Record("server memory", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), "MiB");
@@ -77,15 +76,21 @@ public sealed class AddToDeckBenchmark : Benchmark
         var latencies = new List<double>();
         while (clock.Elapsed < Duration)
         {
-            var started = Stopwatch.GetTimestamp();
-            var added = await SendAsync<UpdateUserInfoResponse>("AddToDeck", player, new AddToDeckRequest { deckIndex = 2, cardID = player.CardId });
-            latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            var removed = await SendAsync<UpdateUserInfoResponse>("RemoveCardFromDeck", player, new RemoveCardFromDeckRequest { deckIndex = 2, cardID = player.CardId });
+            var added = await TimedSendAsync("AddToDeck", player, new AddToDeckRequest { deckIndex = 2, cardID = player.CardId }, latencies);
+            var removed = await TimedSendAsync("RemoveCardFromDeck", player, new RemoveCardFromDeckRequest { deckIndex = 2, cardID = player.CardId }, latencies);
             if (added.ErrorCode != ERROR_CODE.OK || removed.ErrorCode != ERROR_CODE.OK)
                 throw new InvalidOperationException($"The deck edits were refused ({added.ErrorCode}, {removed.ErrorCode}); the figures are not valid.");
         }
 
         return latencies;
+    }
+
+    private async Task<UpdateUserInfoResponse> TimedSendAsync(string name, Player player, RequestBase request, List<double> latencies)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var reply = await SendAsync<UpdateUserInfoResponse>(name, player, request);
+        latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        return reply;
     }
 
     private async Task<Player> LoginAsync(string device)

@@ -88,6 +88,7 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        Database.Dispose();
     }
 
     private static Func<Random> RandomSource(int? seed)

@@ -2,15 +2,17 @@ using Microsoft.Data.Sqlite;
 
 namespace Slime.Server.Storage;
 
-/// <summary>The SQLite file that holds every account; write-ahead logged so that readers never block the writer.</summary>
-public sealed class AccountDatabase
+/// <summary>
+/// The SQLite file that holds every account; write-ahead logged, so that readers never block the writer. Requests
+/// read and do their work beside one another; one writer applies their writes in turn and commits those waiting
+/// together, so one fsync serves many requests and none is answered before its writes are on disk.
+/// </summary>
+public sealed class AccountDatabase : IDisposable
 {
     public const string FileName = "accounts.db";
 
     private readonly string _connectionString;
-
-    // SQLite has one writer at a time; waiting here, in turn, beats SQLite's sleep-and-retry on a busy database.
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly GroupCommitWriter _writer;
 
     public AccountDatabase(string dataFolder)
     {
@@ -23,9 +25,19 @@ public sealed class AccountDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        Execute(connection, Schema);
+        var connection = OpenForWriting();
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, Schema);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        _writer = new GroupCommitWriter(connection);
     }
 
     public string FilePath { get; }
@@ -52,34 +64,37 @@ public sealed class AccountDatabase
             granted_at INTEGER NOT NULL);
         """;
 
-    /// <summary>Waits for the writer's turn, then starts the one write transaction of a request.</summary>
-    public async Task<AccountTransaction> BeginAsync(CancellationToken cancellation)
-    {
-        await _writeGate.WaitAsync(cancellation).ConfigureAwait(false);
-        return StartTransaction();
-    }
+    /// <summary>
+    /// A transaction that reads a snapshot now, on a connection of its own, and hands its writes to the writer at
+    /// commit. For requests that write only their own player's rows while they hold that player's lock.
+    /// </summary>
+    public AccountTransaction BeginDeferred() => new(Open(), TransactionBounds.Snapshot, ownsConnection: true, _writer);
 
-    /// <summary>The same, blocking (fixtures and tools).</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the writer itself, in turn with every other write, over a transaction that
+    /// sees every write before it; the task completes once the work's commit is durable. For requests that may
+    /// write rows no player lock covers (a new account).
+    /// </summary>
+    public Task<T> OnWriterAsync<T>(Func<AccountTransaction, T> work) => _writer.RunAsync(connection =>
+    {
+        using var transaction = new AccountTransaction(connection, TransactionBounds.Savepoint, ownsConnection: false);
+        return work(transaction);
+    });
+
+    /// <summary>
+    /// A transaction of its own that holds SQLite's write lock until it ends (fixtures and tools); the writer waits
+    /// for it in SQLite's own turn, and it commits with an fsync of its own.
+    /// </summary>
     public AccountTransaction Begin()
     {
-        _writeGate.Wait();
-        return StartTransaction();
-    }
-
-    private AccountTransaction StartTransaction()
-    {
-        SqliteConnection? connection = null;
+        var connection = OpenForWriting();
         try
         {
-            connection = Open();
-            // IMMEDIATE takes the write lock up front, so two requests never both read and then fail to upgrade.
-            Execute(connection, "BEGIN IMMEDIATE;");
-            return new AccountTransaction(connection, () => _writeGate.Release());
+            return new AccountTransaction(connection, TransactionBounds.Immediate, ownsConnection: true);
         }
         catch
         {
-            connection?.Dispose();
-            _writeGate.Release();
+            connection.Dispose();
             throw;
         }
     }
@@ -94,10 +109,20 @@ public sealed class AccountDatabase
         return command.ExecuteScalar() as string;
     }
 
+    /// <summary>Commits the writes still queued, then closes the writer.</summary>
+    public void Dispose() => _writer.Dispose();
+
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
+        return connection;
+    }
+
+    private SqliteConnection OpenForWriting()
+    {
+        var connection = Open();
+        // A commit returns only once its log is on disk: what is acknowledged survives a power loss.
         Execute(connection, "PRAGMA synchronous=FULL;");
         return connection;
     }

@@ -21,6 +21,9 @@ public sealed class RequestDispatcher(
     TimeProvider clock,
     Func<Random> randomSource)
 {
+    // A conflict needs another writer of the same rows between a read and its write; twice in a row is already rare.
+    private const int MaxAttempts = 3;
+
     /// <summary>Answers one form body posted to the route of <paramref name="requestName"/> with the reply's JSON.</summary>
     public async Task<string> DispatchAsync(string requestName, string formBody, CancellationToken cancellation)
     {
@@ -65,11 +68,42 @@ public sealed class RequestDispatcher(
 
     private async Task<(string Reply, long Gid)> RunAsync(IRequestHandler handler, RequestBase request, string json, CancellationToken cancellation)
     {
+        if (!handler.RequiresSession)
+        {
+            // A login may add an account, which no player lock covers: it runs on the writer, in turn with every write.
+            return await database.OnWriterAsync(store =>
+            {
+                var login = Apply(store, handler, request, json);
+                store.Commit();
+                return (login.Reply, login.Gid);
+            }).ConfigureAwait(false);
+        }
+
         // Checked before the player's lock too, so that made-up ids never get a lock of their own.
-        if (handler.RequiresSession)
-            CheckSession(request, database.ReadTokenHash(request.GID));
-        using var playerLock = handler.RequiresSession ? await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false) : null;
-        using var store = await database.BeginAsync(cancellation).ConfigureAwait(false);
+        CheckSession(request, database.ReadTokenHash(request.GID));
+        // Held until the writes are durable: the player's next request reads what this one wrote.
+        using var playerLock = await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false);
+        for (var attempt = 1; ; attempt++)
+        {
+            using var store = database.BeginDeferred();
+            var outcome = Apply(store, handler, request, json);
+            try
+            {
+                if (!outcome.Replayed)
+                    await store.CommitAsync().ConfigureAwait(false);
+                return (outcome.Reply, outcome.Gid);
+            }
+            catch (WriteConflict) when (attempt < MaxAttempts)
+            {
+                // Another request changed a row this one read (a login's new token, the same receipt from another
+                // player): nothing was written, so the request starts again from what is stored now.
+            }
+        }
+    }
+
+    /// <summary>The request's rules over its transaction, up to but not including the commit.</summary>
+    private (string Reply, long Gid, bool Replayed) Apply(AccountTransaction store, IRequestHandler handler, RequestBase request, string json)
+    {
         var now = Now();
         var context = new RequestContext(store, now, randomSource(), settings);
         var bodyHash = handler.ReplaysRetries ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
@@ -78,7 +112,7 @@ public sealed class RequestDispatcher(
             // Again inside the transaction: a login may have replaced the token meanwhile.
             CheckSession(request, store.TokenHash(request.GID));
             if (bodyHash is not null && store.FindReplay(request.GID, handler.Name, bodyHash, UnixSeconds(now) - settings.ReplayWindowSeconds) is { } replay)
-                return (replay, request.GID);
+                return (replay, request.GID, true);
             context.Account = store.Load(request.GID) ?? throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
             LevelStep.Apply(context.Gamer);
         }
@@ -97,8 +131,7 @@ public sealed class RequestDispatcher(
         store.ForgetReplays(account.Gid);
         if (bodyHash is not null)
             store.StoreReplay(account.Gid, handler.Name, bodyHash, replyJson, UnixSeconds(now));
-        store.Commit();
-        return (replyJson, account.Gid);
+        return (replyJson, account.Gid, false);
     }
 
     private static void CheckSession(RequestBase request, string? storedTokenHash)
