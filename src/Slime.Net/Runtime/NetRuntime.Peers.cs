@@ -15,9 +15,15 @@ public sealed partial class NetRuntime
     /// <summary>Unreliable records are sent before a packet outgrows one datagram.</summary>
     private const int MaxUnreliableBytes = 1000;
 
+    /// <summary>A hostile peer's packets are logged a few lines per kind per interval, and the rest counted.</summary>
+    private const double WarningSeconds = 1;
+
+    private const int WarningsPerInterval = 5;
+
     private readonly PacketWriter _record = new();
     private readonly PacketWriter _packet = new();
     private readonly List<(NetState State, int Index)> _dueCallbacks = [];
+    private readonly LogThrottle _peerWarnings;
 
     private PacketWriter BeginRecord()
     {
@@ -70,7 +76,7 @@ public sealed partial class NetRuntime
             packet.WriteVarUInt(connection.Id);
         packet.WriteVarUInt((ulong)Frame);
         packet.WriteBytes(records.AsSpan());
-        SendToRelay(packet, delivery);
+        SendToRelay(packet, RelayChannel.Game, delivery);
     }
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)
@@ -83,7 +89,7 @@ public sealed partial class NetRuntime
         catch (MalformedPacketException e)
         {
             // The framing itself is broken: what follows cannot be found.
-            Log.Warning($"Network: dropped the rest of a malformed packet from {from}: {e.Message}");
+            _peerWarnings.Warning("malformed packet", $"Network: dropped the rest of a malformed packet from {from}: {e.Message}");
             CountMalformed(from);
         }
 
@@ -111,7 +117,7 @@ public sealed partial class NetRuntime
             }
             catch (MalformedPacketException e)
             {
-                Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
+                _peerWarnings.Warning("malformed record", $"Network: dropped a malformed {kind} record from {from}: {e.Message}");
                 CountMalformed(from);
             }
             catch (Exception e)

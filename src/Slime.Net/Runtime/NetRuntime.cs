@@ -36,6 +36,7 @@ public sealed partial class NetRuntime : IDisposable
         Registry = registry;
         Home = World.HasCurrent ? World.Current : null;
         _clock = clock ?? new SystemClock();
+        _peerWarnings = new LogThrottle(_clock, WarningSeconds, WarningsPerInterval);
     }
 
     /// <summary>The runtime the game's static helpers use: the last one of the current world started or updated.</summary>
@@ -192,6 +193,7 @@ public sealed partial class NetRuntime : IDisposable
         MakeCurrent();
         RunCompletionSteps();
         PollTransport();
+        _peerWarnings.Flush();
         DeliverLocalEvents();
         CheckJoinTimeOut();
         UpdateBindings();
@@ -308,7 +310,7 @@ public sealed partial class NetRuntime : IDisposable
     {
         if (data.Length is 0 or > RelayLimits.MaxPayloadBytes)
         {
-            Log.Warning($"Network: dropped a relay packet of {data.Length} bytes");
+            _peerWarnings.Warning("relay packet size", $"Network: dropped a relay packet of {data.Length} bytes");
             return;
         }
 
@@ -318,7 +320,7 @@ public sealed partial class NetRuntime : IDisposable
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: dropped a malformed relay packet: {e.Message}");
+            _peerWarnings.Warning("malformed relay packet", $"Network: dropped a malformed relay packet: {e.Message}");
         }
         catch (Exception e)
         {
@@ -327,10 +329,14 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    private void SendToRelay(PacketWriter packet, RelayDelivery delivery = RelayDelivery.ReliableOrdered)
+    /// <summary>
+    /// Sends to the relay. Lobby messages go on the session channel; what a session's traffic must keep order with (the
+    /// host's answers to joins, a joined side leaving) goes on the game channel with that traffic.
+    /// </summary>
+    private void SendToRelay(PacketWriter packet, RelayChannel channel, RelayDelivery delivery = RelayDelivery.ReliableOrdered)
     {
         if (_transport is { IsConnected: true } transport)
-            transport.Send(packet.AsSpan(), delivery);
+            transport.Send(packet.AsSpan(), delivery, channel);
     }
 
     /// <summary>

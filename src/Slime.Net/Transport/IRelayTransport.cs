@@ -24,7 +24,8 @@ public interface IRelayTransport
     /// <summary>Starts connecting to the relay that <paramref name="config"/> names, with its connect key.</summary>
     void Connect(NetConfig config);
 
-    void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery);
+    /// <summary>Sends a packet; reliable ones keep order with the others of their <paramref name="channel"/> only.</summary>
+    void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel);
 
     /// <summary>Reports what arrived and sends what is queued.</summary>
     void Poll();

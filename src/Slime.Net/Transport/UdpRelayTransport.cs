@@ -1,5 +1,6 @@
 using System.Net;
 using LiteNetLib;
+using Slime.Net.Relay;
 
 namespace Slime.Net;
 
@@ -13,7 +14,7 @@ public sealed class UdpRelayTransport : IRelayTransport
 
     public UdpRelayTransport()
     {
-        _manager = new NetManager(_events) { AutoRecycle = true, EnableStatistics = true };
+        _manager = new NetManager(_events) { AutoRecycle = true, EnableStatistics = true, ChannelsCount = RelayLimits.ChannelCount };
         _events.PeerConnectedEvent += peer =>
         {
             if (peer == _relay)
@@ -56,10 +57,10 @@ public sealed class UdpRelayTransport : IRelayTransport
         _relay = _manager.Connect(config.RelayEndPoint, config.RelayConnectKey);
     }
 
-    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery)
+    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel)
     {
         if (IsConnected)
-            _relay!.Send(packet, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+            _relay!.Send(packet, (byte)channel, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
     }
 
     public void Poll() => _manager.PollEvents();

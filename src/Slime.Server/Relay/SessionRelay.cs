@@ -24,8 +24,8 @@ public sealed class SessionRelay : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         _settings = settings;
-        _core = new RelayCore(settings.Rules);
-        _manager = new NetManager(_listener) { AutoRecycle = true, DisconnectTimeout = 5000 };
+        _core = new RelayCore(settings.Rules, new SystemClock());
+        _manager = new NetManager(_listener) { AutoRecycle = true, DisconnectTimeout = 5000, ChannelsCount = RelayLimits.ChannelCount };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += OnPeerConnected;
         _listener.PeerDisconnectedEvent += OnPeerDisconnected;
@@ -89,7 +89,7 @@ public sealed class SessionRelay : IDisposable
 
     private void OnConnectionRequest(ConnectionRequest request)
     {
-        if (request.Data.TryGetString(out var key) && _core.Admits(key))
+        if (request.Data.TryGetString(out var key) && _core.Admits(key, request.RemoteEndPoint.Address))
             request.Accept();
         else
             request.Reject();
