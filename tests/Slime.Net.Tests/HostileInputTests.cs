@@ -106,7 +106,7 @@ public sealed class HostileInputTests : IDisposable
     public void Sessions_with_the_largest_properties_cannot_blank_the_session_list()
     {
         // The raw hosts list tokens of zeros, which no process can read.
-        _rig.Log.Expect("Warning: Network: ignored a malformed session token: unknown token class 0");
+        _rig.Log.ExpectContaining("Warning: Network: ignored a malformed session token: unknown token class 0");
         var host = _rig.StartHost();
         var raws = new List<RawRelayPeer>();
         try

@@ -186,7 +186,7 @@ public sealed partial class RelayCore
             return true;
         }
 
-        _warnings.Warning("session rate", $"Session relay: refused a {message} from {sender.Link.Name}, over the rate of its process or its address {sender.Address.Address}");
+        _warnings.Warning("session rate", $"Session relay: refused {message} from {sender.Link.Name}, over the rate of its process or of its address {sender.Address.Address}");
         return false;
     }
 

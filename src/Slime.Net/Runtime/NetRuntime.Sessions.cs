@@ -219,7 +219,7 @@ public sealed partial class NetRuntime
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: refused a join with a malformed connect token: {e.Message}");
+            _peerWarnings.Warning("malformed connect token", $"Network: refused a join with a malformed connect token: {e.Message}");
             SendAnswer(RelayMessage.RefuseJoin, connectionId, []);
             return;
         }
@@ -296,7 +296,7 @@ public sealed partial class NetRuntime
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: ignored a malformed {what}: {e.Message}");
+            _peerWarnings.Warning($"malformed {what}", $"Network: ignored a malformed {what}: {e.Message}");
             return null;
         }
     }

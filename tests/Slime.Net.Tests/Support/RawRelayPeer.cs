@@ -32,6 +32,12 @@ public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
     /// <summary>How many of each message the relay has sent this peer.</summary>
     public Dictionary<RelayMessage, int> Received { get; } = [];
 
+    /// <summary>The errors of the joins the relay failed, in order.</summary>
+    public List<SessionError> JoinErrors { get; } = [];
+
+    /// <summary>On the in-memory relay: the reliable bytes sent this peer that it has not taken yet.</summary>
+    public long Backlog => ((InMemoryTransport)_link).QueuedReliableBytes;
+
     public bool Joined { get; private set; }
 
     /// <summary>The relay has listed a session this peer created.</summary>
@@ -133,5 +139,7 @@ public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
             Joined = true;
         if (packet.Length > 1 && (RelayMessage)packet[0] == RelayMessage.SessionCreated && (SessionError)packet[1] == SessionError.Ok)
             Hosting = true;
+        if (packet.Length > 1 && (RelayMessage)packet[0] == RelayMessage.JoinFailed)
+            JoinErrors.Add((SessionError)packet[1]);
     }
 }
