@@ -32,6 +32,9 @@ public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
     /// <summary>How many of each message the relay has sent this peer.</summary>
     public Dictionary<RelayMessage, int> Received { get; } = [];
 
+    /// <summary>The records the host has sent this peer, in order.</summary>
+    internal List<(PeerRecord Kind, PacketReader Body)> RecordsFromHost { get; } = [];
+
     /// <summary>The errors of the joins the relay failed, in order.</summary>
     public List<SessionError> JoinErrors { get; } = [];
 
@@ -141,5 +144,17 @@ public sealed class RawRelayPeer : IDisposable, IRelayTransportListener
             Hosting = true;
         if (packet.Length > 1 && (RelayMessage)packet[0] == RelayMessage.JoinFailed)
             JoinErrors.Add((SessionError)packet[1]);
+        if (packet.Length > 1 && (RelayMessage)packet[0] == RelayMessage.FromHost)
+            ReadRecords(new PacketReader(packet[1..]));
+    }
+
+    private void ReadRecords(PacketReader reader)
+    {
+        reader.ReadVarUInt(); // the host's frame
+        while (reader.RemainingBytes >= 2)
+        {
+            var kind = (PeerRecord)reader.ReadByte();
+            RecordsFromHost.Add((kind, reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes))));
+        }
     }
 }
