@@ -18,6 +18,7 @@ public static class Benchmarks
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new TwoPhoneRigBenchmark(),
+        () => new RelayUnderAttackBenchmark(),
         () => new AddToDeckBenchmark(),
     ];
 }
