@@ -55,8 +55,6 @@ public sealed class InMemoryRelay
 
     public int PeerCount => _core.PeerCount;
 
-    public int SessionCount => _core.SessionCount;
-
     /// <summary>A new link to this relay from an address of its own, for <see cref="NetConfig.Transport"/>.</summary>
     public IRelayTransport CreateTransport()
     {
