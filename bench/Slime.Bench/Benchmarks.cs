@@ -19,6 +19,7 @@ public static class Benchmarks
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),
         () => new TwoPhoneRigBenchmark(),
+        () => new RelayUnderAttackBenchmark(),
         () => new AddToDeckBenchmark(),
     ];
 }

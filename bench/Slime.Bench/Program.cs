@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [Net.RelayUnderAttackBenchmark.RelayProcessFlag])
+            return Net.RelayUnderAttackBenchmark.ServeRelay();
         var benchmarks = Benchmarks.All.Select(make => make()).ToList();
         if (args is ["--list"])
         {

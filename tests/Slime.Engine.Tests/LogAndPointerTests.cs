@@ -43,6 +43,8 @@ public sealed class LogAndPointerTests
     [Fact]
     public void The_pointer_tells_the_frames_a_press_begins_and_ends()
     {
+        // The pointer is the phone's: this test's own world holds it.
+        _ = new HeadlessHost();
         var states = new List<(bool Down, bool Pressed, bool Released)>();
         foreach (var down in new[] { false, true, true, false, false })
         {

@@ -106,7 +106,7 @@ public sealed class HostileInputTests : IDisposable
     public void Sessions_with_the_largest_properties_cannot_blank_the_session_list()
     {
         // The raw hosts list tokens of zeros, which no process can read.
-        _rig.Log.Expect("Warning: Network: ignored a malformed session token: unknown token class 0");
+        _rig.Log.ExpectContaining("Warning: Network: ignored a malformed session token: unknown token class 0");
         var host = _rig.StartHost();
         var raws = new List<RawRelayPeer>();
         try
@@ -179,6 +179,96 @@ public sealed class HostileInputTests : IDisposable
         Assert.DoesNotContain("execute 50", ((TestBody)hosted.Body!).Calls);
         Assert.Contains(host.Runtime.Entities, e => e.Id == (((ulong)rawPeer << 32) | 2));
         Assert.True(_rig.Log.Lines.Count(l => l.Contains("dropped", StringComparison.Ordinal)) >= 6);
+    }
+
+    [Fact]
+    public void A_joiner_cannot_write_destroy_or_steer_the_entity_of_another_joiner()
+    {
+        foreach (var refusal in (string[])["that the sender does not own", "sent what only the owner of", "sent input for entity"])
+            _rig.Log.ExpectContaining(refusal);
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        var client = _rig.JoinClient(host);
+        var owned = client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        ((TestPlayerState)owned.State).Mau = 100;
+        _rig.PumpUntil(() => host.Find(owned) is { State: TestPlayerState { Mau: 100 } }, what: "the joiner's entity on the host");
+        using var raw = JoinRaw();
+        var rawPeer = host.Runtime.Connections.Last().Id;
+
+        raw.SendRecords(
+            (PeerRecord.State, w =>
+            {
+                w.WriteEntityId(owned.Id);
+                w.WriteBits(1, 5);
+                w.WriteBits(5, 6);
+                w.WriteInt(0);
+            }),
+            (PeerRecord.Destroy, w => w.WriteEntityId(owned.Id)),
+            (PeerRecord.CommandInput, w =>
+            {
+                w.WriteEntityId(owned.Id);
+                w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
+                w.WriteVarUInt(1);
+                w.WriteInt(1);
+                w.WriteVector(new Vector3(50, 0, 0));
+            }),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 1, TestProtocol.OrbTemplate, owner: rawPeer)));
+        _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == (((ulong)rawPeer << 32) | 1)), what: "the record after the refused ones");
+
+        // The copy stays as its owner made it, and still follows it.
+        var copy = host.Find(owned);
+        Assert.NotNull(copy);
+        Assert.Equal(100, ((TestPlayerState)copy.State).Mau);
+        ((TestPlayerState)owned.State).Mau = 101;
+        _rig.PumpUntil(() => ((TestPlayerState)copy.State).Mau == 101, what: "the copy to follow its owner");
+        Assert.NotNull(client.Find(owned));
+        Assert.DoesNotContain("execute 50", ((TestBody)owned.Body!).Calls);
+        Assert.DoesNotContain("execute 50", ((TestBody)copy.Body!).Calls);
+    }
+
+    [Fact]
+    public void A_joiner_that_reports_its_scene_loaded_again_does_not_get_its_own_entities_back()
+    {
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        using var raw = JoinRaw();
+        var rawPeer = host.Runtime.Connections.Last().Id;
+        var own = ((ulong)rawPeer << 32) | 1;
+        var marker = ((ulong)rawPeer << 32) | 2;
+        void SceneLoaded(PacketWriter w)
+        {
+            w.WriteVarUInt(1);
+            w.WriteBlob([]);
+        }
+
+        raw.SendRecords((PeerRecord.SceneLoaded, SceneLoaded), (PeerRecord.Spawn, w => SpawnBody(w, own, TestProtocol.OrbTemplate, owner: rawPeer)));
+        _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == own), what: "the joiner's entity on the host");
+        raw.SendRecords((PeerRecord.SceneLoaded, SceneLoaded), (PeerRecord.Spawn, w => SpawnBody(w, marker, TestProtocol.OrbTemplate, owner: rawPeer)));
+        _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == marker), what: "the records after the second report");
+        _rig.PumpFor(0.2);
+
+        Assert.DoesNotContain(raw.RecordsFromHost, r => r.Kind is PeerRecord.Spawn or PeerRecord.State && r.Body.ReadEntityId() >> 32 == rawPeer);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)PeerRecord.Event, 200, 1, 1, 1 })] // a record that says it is longer than what is left
+    [InlineData(new byte[] { (byte)PeerRecord.Event, 0x80 })] // a length cut off by the end of the datagram
+    public void A_record_whose_framing_runs_past_the_datagram_counts_toward_the_senders_disconnect(byte[] records)
+    {
+        _rig.Log.ExpectContaining("Network: dropped the rest of a malformed packet");
+        _rig.Log.ExpectContaining("after 100 malformed records");
+        var host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3, AutoAcceptJoins = true });
+        var client = _rig.JoinClient(host);
+        using var raw = JoinRaw();
+
+        for (var i = 0; i < 100; i++)
+        {
+            var packet = RelayPackets.Begin(RelayMessage.ToHost);
+            packet.WriteVarUInt(1);
+            packet.WriteBytes(records);
+            raw.Send(packet.ToArray());
+        }
+
+        _rig.PumpUntil(() => host.Runtime.Connections.Count == 1, what: "the host to send the sender away");
+        Assert.True(client.Runtime.Server?.IsConnected);
     }
 
     [Fact]

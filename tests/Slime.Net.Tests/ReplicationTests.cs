@@ -45,6 +45,25 @@ public sealed class ReplicationTests : IDisposable
     }
 
     [Fact]
+    public void The_owner_of_an_entity_never_gets_its_spawn_or_its_state_back_from_the_host()
+    {
+        var own = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var hosted = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            ((TestPlayerState)own.State).Mau = frame;
+            ((TestOrbState)hosted.State).Mau = frame;
+            _rig.Step();
+        }
+
+        _rig.PumpUntil(() => _host.Find(own) is { State: TestPlayerState { Mau: 60 } } && _client.Find(hosted) is { State: TestOrbState { Mau: 60 } });
+        // An echo would be a spawn of an entity the client owns: dropped with a warning the log guard fails on.
+        Assert.Equal([own.Id, hosted.Id], _client.Factory.Created.Select(e => e.Id));
+        Assert.Equal([hosted.Id, own.Id], _host.Factory.Created.Select(e => e.Id));
+        Assert.DoesNotContain(_rig.Log.Lines, l => l.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unchanged_value_marks_nothing_and_the_same_text_object_counts_as_unchanged()
     {
         var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);

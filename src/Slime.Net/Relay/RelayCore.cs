@@ -1,3 +1,4 @@
+using System.Net;
 using Slime.Engine;
 
 namespace Slime.Net.Relay;
@@ -6,36 +7,67 @@ namespace Slime.Net.Relay;
 /// The session relay without its sockets: keeps the list of hosted sessions and forwards packets between each host
 /// and its joiners. Its carrier (UDP, or the in-memory relay of tests) reports each link's connect, packets and
 /// disconnect, one at a time, and calls <see cref="Update"/> after each batch. Every peer is untrusted: a packet that
-/// does not parse, or asks for something the sender may not do, is dropped with a log line.
+/// does not parse, or asks for something the sender may not do, is dropped with a log line; what one process or one
+/// address may hold and send is capped (<see cref="RelayRules"/>), so that none can take the relay from the others.
 /// </summary>
-public sealed class RelayCore(RelayRules rules)
+public sealed partial class RelayCore
 {
+    /// <summary>How often the records of addresses that left are forgotten.</summary>
+    private const double AddressSweepSeconds = 10;
+
     private readonly Dictionary<IRelayLink, RelayPeer> _peers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, RelaySession> _sessions = new(StringComparer.Ordinal);
+    private readonly Dictionary<IPAddress, RelayAddress> _addresses = [];
+    private readonly IClock _clock;
+    private readonly LogThrottle _warnings;
     private uint _nextConnectionId;
     private long _nextOrder;
-    private bool _listChanged;
+    private double _nextSweepAt;
 
-    public RelayRules Rules { get; } = rules;
+    public RelayCore(RelayRules rules, IClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(rules);
+        ArgumentNullException.ThrowIfNull(clock);
+        rules.Validate();
+        Rules = rules;
+        _clock = clock;
+        _warnings = new LogThrottle(clock, rules.WarningSeconds, rules.WarningsPerInterval);
+    }
+
+    public RelayRules Rules { get; }
 
     public int PeerCount => _peers.Count;
 
     public int SessionCount => _sessions.Count;
 
-    /// <summary>Whether a process that offers <paramref name="connectKey"/> may connect now.</summary>
-    public bool Admits(string? connectKey) => _peers.Count < Rules.MaxPeers && connectKey == Rules.ConnectKey;
+    /// <summary>Whether a process that offers <paramref name="connectKey"/> from <paramref name="address"/> may connect now.</summary>
+    public bool Admits(string? connectKey, IPAddress address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        return connectKey == Rules.ConnectKey && HasRoomFor(address, "a connection");
+    }
 
     public void Connected(IRelayLink link)
     {
         ArgumentNullException.ThrowIfNull(link);
-        _peers[link] = new RelayPeer(link, ++_nextConnectionId);
-        link.Send(SessionListPacket().AsSpan(), RelayDelivery.ReliableOrdered);
+        // Connects that passed Admits in one burst are reported one by one: the caps hold here.
+        if (!HasRoomFor(link.Address, link.Name))
+        {
+            link.Disconnect();
+            return;
+        }
+
+        if (!_addresses.TryGetValue(link.Address, out var address))
+            _addresses[link.Address] = address = new RelayAddress(link.Address, new RateBudget(Rules.SessionMessagesPerAddress, _clock.Now));
+        address.Connections++;
+        _peers[link] = new RelayPeer(link, ++_nextConnectionId, address, new RateBudget(Rules.SessionMessagesPerPeer, _clock.Now));
     }
 
     public void Disconnected(IRelayLink link)
     {
         if (!_peers.Remove(link, out var gone))
             return;
+        gone.Address.Connections--;
         if (gone.Hosted is { } hosted)
             CloseSession(hosted);
         LeaveSession(gone);
@@ -48,7 +80,7 @@ public sealed class RelayCore(RelayRules rules)
             return;
         if (packet.Length is 0 or > RelayLimits.MaxPayloadBytes)
         {
-            Log.Warning($"Session relay: dropped a packet of {packet.Length} bytes from {link.Name}");
+            _warnings.Warning("packet size", $"Session relay: dropped a packet of {packet.Length} bytes from {link.Name}");
             return;
         }
 
@@ -59,13 +91,9 @@ public sealed class RelayCore(RelayRules rules)
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Session relay: dropped a malformed packet from {link.Name}: {e.Message}");
+            _warnings.Warning("malformed", $"Session relay: dropped a malformed packet from {link.Name}: {e.Message}");
             if (++sender.Malformed >= Rules.MaxMalformedPackets)
-            {
-                Log.Warning($"Session relay: disconnected {link.Name} after {sender.Malformed} malformed packets");
-                sender.SentAway = true;
-                link.Disconnect();
-            }
+                SendAway(sender, "malformed", $"after {sender.Malformed} malformed packets");
         }
         catch (Exception e)
         {
@@ -74,11 +102,18 @@ public sealed class RelayCore(RelayRules rules)
         }
     }
 
-    /// <summary>Sends the session list again to every process in the lobby when it changed since the last call.</summary>
+    /// <summary>Sends the session list to the processes in the lobby that need it, at most once an interval; logs what it held back.</summary>
     public void Update()
     {
-        if (_listChanged)
-            BroadcastSessionList();
+        var now = _clock.Now;
+        _warnings.Flush();
+        if (now >= _nextListAt && SendSessionList())
+            _nextListAt = now + Rules.SessionListSeconds;
+        if (now >= _nextSweepAt)
+        {
+            ForgetIdleAddresses(now);
+            _nextSweepAt = now + AddressSweepSeconds;
+        }
     }
 
     /// <summary>Forgets every peer and session, as a relay that stops does.</summary>
@@ -86,7 +121,8 @@ public sealed class RelayCore(RelayRules rules)
     {
         _peers.Clear();
         _sessions.Clear();
-        _listChanged = false;
+        _addresses.Clear();
+        _list = null;
     }
 
     private void Handle(RelayPeer sender, PacketReader reader, RelayDelivery delivery)
@@ -126,236 +162,66 @@ public sealed class RelayCore(RelayRules rules)
         }
     }
 
-    private void CreateSession(RelayPeer sender, PacketReader reader)
+    private bool HasRoomFor(IPAddress address, string what)
     {
-        var maxJoiners = reader.ReadByte();
-        var (id, properties, token) = RelayPackets.ReadSession(reader);
-        if (maxJoiners is 0 or > RelayLimits.MaxJoinersPerSession)
-            throw new MalformedPacketException($"bad connection limit {maxJoiners}");
-        SessionError result;
-        if (sender.Hosted is not null || sender.Joining is not null)
-            result = SessionError.Error;
-        else if (_sessions.ContainsKey(id))
-            result = SessionError.GameIdAlreadyExists;
-        else if (_sessions.Count >= Rules.MaxSessions)
-            result = SessionError.Error;
-        else
-        {
-            var session = new RelaySession(id, sender, maxJoiners, properties, token, ++_nextOrder);
-            _sessions[id] = session;
-            sender.Hosted = session;
-            _listChanged = true;
-            result = SessionError.Ok;
-        }
-
-        var reply = RelayPackets.Begin(RelayMessage.SessionCreated);
-        reply.WriteByte((byte)result);
-        reply.WriteString(id);
-        Send(sender, reply);
-    }
-
-    private void UpdateSession(RelayPeer sender, PacketReader reader)
-    {
-        var update = new SessionProperties();
-        update.Read(reader);
-        if (sender.Hosted is not { } session)
-            throw new MalformedPacketException("update from a peer that hosts no session");
-        try
-        {
-            session.Properties.Merge(update);
-        }
-        catch (ArgumentException e)
-        {
-            throw new MalformedPacketException(e.Message);
-        }
-
-        _listChanged = true;
-    }
-
-    private void JoinSession(RelayPeer sender, PacketReader reader)
-    {
-        var id = RelayPackets.ReadSessionId(reader);
-        var token = reader.ReadBlob(TokenRegistry.MaxTokenBytes);
-        var error = SessionError.Ok;
-        if (sender.Hosted is not null || sender.Joining is not null)
-            error = SessionError.Error;
-        else if (!_sessions.TryGetValue(id, out var session))
-            error = SessionError.GameDoesNotExist;
-        else if (!session.Properties.IsOpen)
-            error = SessionError.GameClosed;
-        else if (session.Joiners.Count >= session.MaxJoiners)
-            error = SessionError.GameFull;
-        else
-        {
-            sender.Joining = session;
-            session.Pending[sender.ConnectionId] = sender;
-            var request = RelayPackets.Begin(RelayMessage.JoinRequest);
-            request.WriteVarUInt(sender.ConnectionId);
-            request.WriteString(sender.Link.Name);
-            request.WriteBlob(token);
-            Send(session.Host, request);
-        }
-
-        if (error != SessionError.Ok)
-        {
-            var reply = RelayPackets.Begin(RelayMessage.JoinFailed);
-            reply.WriteByte((byte)error);
-            Send(sender, reply);
-        }
-    }
-
-    private void AnswerJoin(RelayPeer sender, PacketReader reader, bool accept)
-    {
-        var connectionId = (uint)reader.ReadVarUInt();
-        var token = reader.ReadBlob(TokenRegistry.MaxTokenBytes);
-        if (sender.Hosted is not { } session)
-            throw new MalformedPacketException("join answer from a peer that hosts no session");
-        var full = session.Joiners.Count >= session.MaxJoiners;
-        if (!session.Pending.Remove(connectionId, out var joiner) || (accept && full))
-        {
-            // The joiner gave up or left meanwhile, or the session filled up: the host drops what it accepted.
-            if (accept)
-                TellHostClientLeft(session, connectionId);
-            if (joiner is null)
-                return;
-            accept = false;
-            token = [];
-        }
-
-        if (accept)
-        {
-            session.Joiners[connectionId] = joiner;
-            joiner.Joined = true;
-            var reply = RelayPackets.Begin(RelayMessage.JoinAccepted);
-            reply.WriteVarUInt(connectionId);
-            reply.WriteBlob(token);
-            Send(joiner, reply);
-        }
-        else
-        {
-            joiner.Joining = null;
-            var reply = RelayPackets.Begin(RelayMessage.JoinRefused);
-            reply.WriteBlob(token);
-            Send(joiner, reply);
-        }
-    }
-
-    private void KickClient(RelayPeer sender, PacketReader reader)
-    {
-        var connectionId = (uint)reader.ReadVarUInt();
-        if (sender.Hosted is not { } session || !session.Joiners.TryGetValue(connectionId, out var joiner))
-            return;
-        LeaveSession(joiner);
-        Send(joiner, RelayPackets.Begin(RelayMessage.HostLeft));
-    }
-
-    private static void ForwardToClient(RelayPeer sender, PacketReader reader, RelayDelivery delivery)
-    {
-        var connectionId = (uint)reader.ReadVarUInt();
-        if (sender.Hosted is not { } session || !session.Joiners.TryGetValue(connectionId, out var joiner))
-            return; // a client that just left; not a fault
-        var packet = RelayPackets.Begin(RelayMessage.FromHost);
-        packet.WriteBytes(reader.ReadBytes(reader.RemainingBytes));
-        Forward(joiner, packet, delivery);
-    }
-
-    private static void ForwardToHost(RelayPeer sender, PacketReader reader, RelayDelivery delivery)
-    {
-        if (!sender.Joined || sender.Joining is not { } session)
-            throw new MalformedPacketException("data from a peer that joined no session");
-        var packet = RelayPackets.Begin(RelayMessage.FromClient);
-        packet.WriteVarUInt(sender.ConnectionId);
-        packet.WriteBytes(reader.ReadBytes(reader.RemainingBytes));
-        Forward(session.Host, packet, delivery);
+        if (_peers.Count >= Rules.MaxPeers)
+            return false;
+        if (!_addresses.TryGetValue(address, out var held) || held.Connections < Rules.MaxPeersPerAddress)
+            return true;
+        _warnings.Warning("connections per address", $"Session relay: refused {what} from {address}, which holds {held.Connections} connections already");
+        return false;
     }
 
     /// <summary>
-    /// Passes a packet on. One that cannot be split and outgrows the receiver's datagram (the relay's header makes a
-    /// joiner's packet longer) is the sender's fault: the link would throw and take the rest of the poll with it.
+    /// Whether a session message (create, update, join) may pass: the sender's budget and its address's both allow it.
+    /// Those over it are refused, so that a flood neither fills a host's queue with requests nor the relay with lists.
     /// </summary>
-    private static void Forward(RelayPeer to, PacketWriter packet, RelayDelivery delivery)
+    private bool Spend(RelayPeer sender, RelayMessage message)
     {
-        if (delivery == RelayDelivery.Unreliable && packet.ByteLength > to.Link.MaxUnreliableBytes)
-            throw new MalformedPacketException($"a {delivery} packet of {packet.ByteLength} bytes does not fit one datagram to {to.Link.Name}");
-        to.Link.Send(packet.AsSpan(), delivery);
+        var now = _clock.Now;
+        if (sender.SessionBudget.CanTake(now) && sender.Address.SessionBudget.CanTake(now))
+        {
+            sender.SessionBudget.Take();
+            sender.Address.SessionBudget.Take();
+            return true;
+        }
+
+        _warnings.Warning("session rate", $"Session relay: refused {message} from {sender.Link.Name}, over the rate of its process or of its address {sender.Address.Address}");
+        return false;
     }
 
-    /// <summary>Takes a joiner (or a pending one) out of its session and tells the host when it had been let in.</summary>
-    private void LeaveSession(RelayPeer peer)
+    private void ForgetIdleAddresses(double now)
     {
-        if (peer.Joining is not { } session)
+        // An address whose budget has refilled loses nothing by being forgotten: it would start full again.
+        foreach (var (ip, address) in _addresses.ToList())
+        {
+            if (address.Connections == 0 && address.SessionBudget.IsFull(now))
+                _addresses.Remove(ip);
+        }
+    }
+
+    /// <summary>A reliable packet from the relay itself to a process.</summary>
+    private void Send(RelayPeer peer, PacketWriter packet, RelayChannel channel) =>
+        Deliver(peer, packet.AsSpan(), RelayDelivery.ReliableOrdered, channel);
+
+    /// <summary>Sends unless the process has fallen too far behind; then it is sent away rather than buffered for.</summary>
+    private void Deliver(RelayPeer to, ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel)
+    {
+        if (to.SentAway)
             return;
-        // The host hears of joiners it let in and of requests it has not answered yet.
-        var wasThere = session.Pending.Remove(peer.ConnectionId) | session.Joiners.Remove(peer.ConnectionId);
-        if (wasThere && _sessions.ContainsKey(session.Id))
-            TellHostClientLeft(session, peer.ConnectionId);
-
-        peer.Joining = null;
-        peer.Joined = false;
-        _listChanged = true; // back in the lobby, the process needs the list again
-    }
-
-    private static void TellHostClientLeft(RelaySession session, uint connectionId)
-    {
-        var notice = RelayPackets.Begin(RelayMessage.ClientLeft);
-        notice.WriteVarUInt(connectionId);
-        Send(session.Host, notice);
-    }
-
-    private void CloseSession(RelaySession session)
-    {
-        _sessions.Remove(session.Id);
-        session.Host.Hosted = null;
-        foreach (var joiner in session.Joiners.Values.Concat(session.Pending.Values).ToList())
+        if (delivery == RelayDelivery.ReliableOrdered && to.Link.QueuedBytes + packet.Length > Rules.MaxQueuedBytes)
         {
-            var wasJoined = joiner.Joined;
-            joiner.Joining = null;
-            joiner.Joined = false;
-            if (wasJoined)
-                Send(joiner, RelayPackets.Begin(RelayMessage.HostLeft));
-            else
-            {
-                var reply = RelayPackets.Begin(RelayMessage.JoinFailed);
-                reply.WriteByte((byte)SessionError.GameDoesNotExist);
-                Send(joiner, reply);
-            }
+            SendAway(to, "backlog", $"with {to.Link.QueuedBytes} bytes it has not taken");
+            return;
         }
 
-        _listChanged = true;
+        to.Link.Send(packet, delivery, channel);
     }
 
-    private PacketWriter SessionListPacket()
+    private void SendAway(RelayPeer peer, string kind, string why)
     {
-        var visible = _sessions.Values.Where(s => s.Properties.IsVisible).OrderBy(s => s.Order).ToList();
-        // Processes drop a packet larger than the payload limit, so the list holds the oldest sessions that fit.
-        var measure = new PacketWriter();
-        var fitting = 0;
-        foreach (var session in visible)
-        {
-            RelayPackets.WriteSession(measure, session.Id, session.Properties, session.Token);
-            if (measure.ByteLength > RelayLimits.MaxPayloadBytes - 16) // room for the message byte and the count
-                break;
-            fitting++;
-        }
-
-        var packet = RelayPackets.Begin(RelayMessage.SessionList);
-        packet.WriteVarUInt((ulong)fitting);
-        foreach (var session in visible.Take(fitting))
-            RelayPackets.WriteSession(packet, session.Id, session.Properties, session.Token);
-        return packet;
+        _warnings.Warning($"disconnected: {kind}", $"Session relay: disconnected {peer.Link.Name} {why}");
+        peer.SentAway = true;
+        peer.Link.Disconnect();
     }
-
-    /// <summary>Sends the list to every process that neither hosts nor has joined a session.</summary>
-    private void BroadcastSessionList()
-    {
-        _listChanged = false;
-        var packet = SessionListPacket();
-        foreach (var peer in _peers.Values)
-        {
-            if (peer.Hosted is null && !peer.Joined)
-                Send(peer, packet);
-        }
-    }
-
-    private static void Send(RelayPeer peer, PacketWriter packet) => peer.Link.Send(packet.AsSpan(), RelayDelivery.ReliableOrdered);
 }

@@ -12,4 +12,7 @@ public static class RelayLimits
     public const int DefaultPort = 27015;
 
     public const string DefaultConnectKey = "slime-relay-1";
+
+    /// <summary>The ordered channels of every link to the relay, one per <see cref="RelayChannel"/>.</summary>
+    public static readonly byte ChannelCount = (byte)Enum.GetValues<RelayChannel>().Length;
 }

@@ -1,12 +1,17 @@
 namespace Slime.Net.Relay;
 
 /// <summary>A game process connected to the relay: a host, a joiner, or a client looking at the list.</summary>
-internal sealed class RelayPeer(IRelayLink link, uint connectionId)
+internal sealed class RelayPeer(IRelayLink link, uint connectionId, RelayAddress address, RateBudget sessionBudget)
 {
     public IRelayLink Link { get; } = link;
 
     /// <summary>The number the host knows this process by once it asks to join.</summary>
     public uint ConnectionId { get; } = connectionId;
+
+    public RelayAddress Address { get; } = address;
+
+    /// <summary>What this process may still send of session messages (create, update, join).</summary>
+    public RateBudget SessionBudget { get; } = sessionBudget;
 
     public RelaySession? Hosted { get; set; }
 
@@ -14,6 +19,12 @@ internal sealed class RelayPeer(IRelayLink link, uint connectionId)
     public RelaySession? Joining { get; set; }
 
     public bool Joined { get; set; }
+
+    /// <summary>Neither hosts nor has joined a session: the process looks at the list.</summary>
+    public bool InLobby => Hosted is null && !Joined;
+
+    /// <summary>The process has not had the list since it came (back) to the lobby.</summary>
+    public bool NeedsList { get; set; } = true;
 
     /// <summary>Packets from this process that did not parse.</summary>
     public int Malformed { get; set; }

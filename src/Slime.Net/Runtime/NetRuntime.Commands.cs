@@ -76,13 +76,13 @@ public sealed partial class NetRuntime
         command.InputPart.ReadAll(body);
         if (FindEntity(id) is not { IsOwner: true } entity || entity.Controller != from)
         {
-            Log.Warning($"Network: {from} sent input for entity {id:X} it does not control; dropped");
+            _peerWarnings.Warning("not the controller", $"Network: {from} sent input for entity {id:X} it does not control; dropped");
             return;
         }
 
         if (entity.Received.Count >= NetEntity.MaxQueuedCommands)
         {
-            Log.Warning($"Network: too many commands from {from} for {entity}; dropped");
+            _peerWarnings.Warning("too many commands", $"Network: too many commands from {from} for {entity}; dropped");
             return;
         }
 
@@ -97,7 +97,7 @@ public sealed partial class NetRuntime
         received.ResultPart.ReadAll(body);
         if (FindEntity(id) is not { IsOwner: false, HasControl: true } entity || entity.Source != from)
         {
-            Log.Warning($"Network: {from} sent a command result for entity {id:X} it does not own; dropped");
+            _peerWarnings.Warning("not the owner", $"Network: {from} sent a command result for entity {id:X} it does not own; dropped");
             return;
         }
 

@@ -315,7 +315,7 @@ public sealed partial class NetRuntime
         var owned = !entity.IsOwner && (IsHost ? entity.OwnerPeer == from.Id : from == _server);
         if (owned)
             return entity;
-        Log.Warning($"Network: {from} sent what only the owner of {entity} may send; dropped");
+        _peerWarnings.Warning("not the owner", $"Network: {from} sent what only the owner of {entity} may send; dropped");
         return null;
     }
 

@@ -15,9 +15,15 @@ public sealed partial class NetRuntime
     /// <summary>Unreliable records are sent before a packet outgrows one datagram.</summary>
     private const int MaxUnreliableBytes = 1000;
 
+    /// <summary>A hostile peer's packets are logged a few lines per kind per interval, and the rest counted.</summary>
+    private const double WarningSeconds = 1;
+
+    private const int WarningsPerInterval = 5;
+
     private readonly PacketWriter _record = new();
     private readonly PacketWriter _packet = new();
     private readonly List<(NetState State, int Index)> _dueCallbacks = [];
+    private readonly LogThrottle _peerWarnings;
 
     private PacketWriter BeginRecord()
     {
@@ -77,7 +83,7 @@ public sealed partial class NetRuntime
         packet.WriteVarUInt((ulong)Frame);
         packet.WriteBytes(records.AsSpan());
         if (_transport is { IsConnected: true } transport)
-            transport.Send(packet.AsSpan(), delivery);
+            transport.Send(packet.AsSpan(), delivery, RelayChannel.Game);
     }
 
     private void HandlePeerPacket(NetConnection from, PacketReader reader)
@@ -90,7 +96,7 @@ public sealed partial class NetRuntime
         catch (MalformedPacketException e)
         {
             // The framing itself is broken: what follows cannot be found.
-            Log.Warning($"Network: dropped the rest of a malformed packet from {from}: {e.Message}");
+            _peerWarnings.Warning("malformed packet", $"Network: dropped the rest of a malformed packet from {from}: {e.Message}");
             CountMalformed(from);
         }
 
@@ -118,7 +124,7 @@ public sealed partial class NetRuntime
             }
             catch (MalformedPacketException e)
             {
-                Log.Warning($"Network: dropped a malformed {kind} record from {from}: {e.Message}");
+                _peerWarnings.Warning("malformed record", $"Network: dropped a malformed {kind} record from {from}: {e.Message}");
                 CountMalformed(from);
             }
             catch (Exception e)

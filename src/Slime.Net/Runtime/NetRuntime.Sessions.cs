@@ -12,7 +12,7 @@ public sealed partial class NetRuntime
     private NetConnection? _server;
     private PendingJoin? _pendingJoin;
 
-    /// <summary>Visible sessions the relay lists, oldest first.</summary>
+    /// <summary>Visible sessions the relay lists: open ones with a free seat first, then the oldest first.</summary>
     public IReadOnlyList<SessionInfo> SessionList => _sessionList;
 
     /// <summary>The session this side hosts or has joined.</summary>
@@ -42,7 +42,7 @@ public sealed partial class NetRuntime
         var packet = RelayPackets.Begin(RelayMessage.CreateSession);
         packet.WriteByte((byte)Math.Clamp(Active.ServerConnectionLimit, 1, RelayLimits.MaxJoinersPerSession));
         RelayPackets.WriteSession(packet, id, properties, tokenBytes);
-        SendToRelay(packet);
+        SendToRelay(packet, RelayChannel.Session);
         CurrentSession = new SessionInfo(id, SessionSource.Relay, properties.Clone(), token);
         LoadScene(sceneIndex, token);
         return true;
@@ -60,7 +60,7 @@ public sealed partial class NetRuntime
         CurrentSession.Properties.Merge(update);
         var packet = RelayPackets.Begin(RelayMessage.UpdateSession);
         update.Write(packet);
-        SendToRelay(packet);
+        SendToRelay(packet, RelayChannel.Session);
     }
 
     /// <summary>Client: asks to join; the answer arrives as a connection, a refusal or a failure.</summary>
@@ -75,7 +75,7 @@ public sealed partial class NetRuntime
         var packet = RelayPackets.Begin(RelayMessage.JoinSession);
         packet.WriteString(session.Id);
         packet.WriteBlob(Tokens.Encode(token));
-        SendToRelay(packet);
+        SendToRelay(packet, RelayChannel.Session);
         _pendingJoin = new PendingJoin(session, token, _clock.Now + Active.JoinTimeoutSeconds);
         return true;
     }
@@ -110,12 +110,12 @@ public sealed partial class NetRuntime
         if (!connection.IsConnected)
             return;
         if (connection == _server)
-            SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin));
+            SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin), RelayChannel.Game);
         else
         {
             var packet = RelayPackets.Begin(RelayMessage.KickClient);
             packet.WriteVarUInt(connection.Id);
-            SendToRelay(packet);
+            SendToRelay(packet, RelayChannel.Game);
         }
 
         DropConnection(connection);
@@ -134,7 +134,7 @@ public sealed partial class NetRuntime
         var packet = RelayPackets.Begin(answer);
         packet.WriteVarUInt(connectionId);
         packet.WriteBlob(token);
-        SendToRelay(packet);
+        SendToRelay(packet, RelayChannel.Game);
     }
 
     private void HandleRelayMessage(PacketReader reader)
@@ -219,7 +219,7 @@ public sealed partial class NetRuntime
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: refused a join with a malformed connect token: {e.Message}");
+            _peerWarnings.Warning("malformed connect token", $"Network: refused a join with a malformed connect token: {e.Message}");
             SendAnswer(RelayMessage.RefuseJoin, connectionId, []);
             return;
         }
@@ -264,7 +264,7 @@ public sealed partial class NetRuntime
         if (_pendingJoin is not { } join || peerId == 0 || peerId == NetEntity.NoPeer)
         {
             // An answer that came after this side gave up: leave again.
-            SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin));
+            SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin), RelayChannel.Session);
             return;
         }
 
@@ -283,7 +283,7 @@ public sealed partial class NetRuntime
         if (_pendingJoin is not { } join || _clock.Now < join.Deadline)
             return;
         _pendingJoin = null;
-        SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin));
+        SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin), RelayChannel.Session);
         Log.Warning($"Network: the host of {join.Session.Id} did not answer the join in time");
         Notify(l => l.SessionConnectFailed(join.Session, SessionError.Error));
     }
@@ -296,7 +296,7 @@ public sealed partial class NetRuntime
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: ignored a malformed {what}: {e.Message}");
+            _peerWarnings.Warning($"malformed {what}", $"Network: ignored a malformed {what}: {e.Message}");
             return null;
         }
     }

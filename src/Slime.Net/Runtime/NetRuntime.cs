@@ -36,6 +36,7 @@ public sealed partial class NetRuntime : IDisposable
         Registry = registry;
         Home = World.HasCurrent ? World.Current : null;
         _clock = clock ?? new SystemClock();
+        _peerWarnings = new LogThrottle(_clock, WarningSeconds, WarningsPerInterval);
     }
 
     /// <summary>The runtime the game's static helpers use: the last one of the current world started or updated.</summary>
@@ -192,6 +193,7 @@ public sealed partial class NetRuntime : IDisposable
         MakeCurrent();
         RunCompletionSteps();
         PollTransport();
+        _peerWarnings.Flush();
         DeliverLocalEvents();
         CheckJoinTimeOut();
         UpdateBindings();
@@ -308,7 +310,7 @@ public sealed partial class NetRuntime : IDisposable
     {
         if (data.Length is 0 or > RelayLimits.MaxPayloadBytes)
         {
-            Log.Warning($"Network: dropped a relay packet of {data.Length} bytes");
+            _peerWarnings.Warning("relay packet size", $"Network: dropped a relay packet of {data.Length} bytes");
             return;
         }
 
@@ -318,7 +320,7 @@ public sealed partial class NetRuntime : IDisposable
         }
         catch (MalformedPacketException e)
         {
-            Log.Warning($"Network: dropped a malformed relay packet: {e.Message}");
+            _peerWarnings.Warning("malformed relay packet", $"Network: dropped a malformed relay packet: {e.Message}");
         }
         catch (Exception e)
         {
@@ -327,12 +329,16 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    /// <summary>A message to the relay itself (sessions, joins): on the wire at once, as it waits for no batch.</summary>
-    private void SendToRelay(PacketWriter packet)
+    /// <summary>
+    /// A message to the relay itself, on the wire at once, as it waits for no batch. Lobby messages go on the session
+    /// channel; what a session's traffic must keep order with (the host's answers to joins, a joined side leaving) goes
+    /// on the game channel with that traffic.
+    /// </summary>
+    private void SendToRelay(PacketWriter packet, RelayChannel channel)
     {
         if (_transport is not { IsConnected: true } transport)
             return;
-        transport.Send(packet.AsSpan(), RelayDelivery.ReliableOrdered);
+        transport.Send(packet.AsSpan(), RelayDelivery.ReliableOrdered, channel);
         transport.Flush();
     }
 

@@ -24,8 +24,11 @@ public interface IRelayTransport
     /// <summary>Starts connecting to the relay that <paramref name="config"/> names, with its connect key.</summary>
     void Connect(NetConfig config);
 
-    /// <summary>Hands a packet to the link; it leaves at the latest with the next <see cref="Flush"/>.</summary>
-    void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery);
+    /// <summary>
+    /// Hands a packet to the link; it leaves at the latest with the next <see cref="Flush"/>. Reliable ones keep order
+    /// with the others of their <paramref name="channel"/> only.
+    /// </summary>
+    void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel);
 
     /// <summary>
     /// Puts what was sent since the last flush on the wire now, so that a burst of packets leaves together and

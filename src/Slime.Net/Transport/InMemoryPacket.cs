@@ -1,9 +1,13 @@
 namespace Slime.Net;
 
 /// <summary>What crosses one hop of the in-memory relay: a packet, or a notice about the link itself.</summary>
-internal readonly record struct InMemoryPacket(InMemoryPacketKind Kind, byte[] Data, RelayDelivery Delivery, string Text)
+internal readonly record struct InMemoryPacket(InMemoryPacketKind Kind, byte[] Data, RelayDelivery Delivery, RelayChannel Channel, string Text)
 {
-    public static InMemoryPacket Notice(InMemoryPacketKind kind, string text = "") => new(kind, [], RelayDelivery.ReliableOrdered, text);
+    public static InMemoryPacket Notice(InMemoryPacketKind kind, string text = "") => new(kind, [], RelayDelivery.ReliableOrdered, RelayChannel.Session, text);
+
+    public static InMemoryPacket Packet(ReadOnlySpan<byte> data, RelayDelivery delivery, RelayChannel channel) => new(InMemoryPacketKind.Data, data.ToArray(), delivery, channel, "");
+
+    public bool IsReliableData => Kind == InMemoryPacketKind.Data && Delivery == RelayDelivery.ReliableOrdered;
 }
 
 internal enum InMemoryPacketKind

@@ -1,3 +1,4 @@
+using System.Net;
 using Slime.Engine;
 using Slime.Net.Relay;
 
@@ -7,7 +8,8 @@ namespace Slime.Net;
 /// The session relay inside this process, for tests and headless simulations: the relay core, reached by any number
 /// of runtimes through <see cref="CreateTransport"/>. It runs on the clock it is given and has no thread: each
 /// transport's poll lets it handle what is due, so a test that steps a manual clock steps the network with it.
-/// Loss and latency (<see cref="Conditions"/>) draw from a seeded source, so a failing run can be replayed.
+/// Loss and latency (<see cref="Conditions"/>) draw from a seeded source, so a failing run can be replayed. Each link
+/// connects from an address of its own unless it is given one, so tests can play several processes of one address.
 /// </summary>
 public sealed class InMemoryRelay
 {
@@ -29,7 +31,7 @@ public sealed class InMemoryRelay
     {
         ArgumentNullException.ThrowIfNull(clock);
         Clock = clock;
-        _core = new RelayCore(rules ?? new RelayRules());
+        _core = new RelayCore(rules ?? new RelayRules(), clock);
         _random = new Random(seed);
     }
 
@@ -53,8 +55,19 @@ public sealed class InMemoryRelay
 
     public int PeerCount => _core.PeerCount;
 
-    /// <summary>A new link to this relay, for <see cref="NetConfig.Transport"/>.</summary>
-    public IRelayTransport CreateTransport() => new InMemoryTransport(this, ++_nextNumber);
+    /// <summary>A new link to this relay from an address of its own, for <see cref="NetConfig.Transport"/>.</summary>
+    public IRelayTransport CreateTransport()
+    {
+        var number = ++_nextNumber;
+        return new InMemoryTransport(this, number, new IPAddress([10, (byte)(number >> 16), (byte)(number >> 8), (byte)number]));
+    }
+
+    /// <summary>A new link to this relay from <paramref name="address"/>, as another process on that machine would open.</summary>
+    public IRelayTransport CreateTransport(IPAddress address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        return new InMemoryTransport(this, ++_nextNumber, address);
+    }
 
     /// <summary>Stops the relay: every connected process hears the link close, and nothing reaches the relay any more.</summary>
     public void Stop()
@@ -87,40 +100,38 @@ public sealed class InMemoryRelay
     {
         if (!IsRunning)
             return;
-        var (due, lost) = Plan(packet.Delivery, from.LastReliableToRelay);
-        if (lost)
-            return;
-        if (packet.Delivery == RelayDelivery.ReliableOrdered)
-            from.LastReliableToRelay = due;
-        _arrivals.Enqueue((from, packet), (due, ++_order));
+        if (Plan(packet, from.ToRelay) is { } due)
+            _arrivals.Enqueue((from, packet), (due, ++_order));
     }
 
     private void SendToProcess(InMemoryTransport to, InMemoryPacket packet)
     {
-        var (due, lost) = Plan(packet.Delivery, to.LastReliableToProcess);
-        if (lost)
-            return;
-        if (packet.Delivery == RelayDelivery.ReliableOrdered)
-            to.LastReliableToProcess = due;
-        to.Arrive(packet, due, ++_order);
+        if (Plan(packet, to.ToProcess) is { } due)
+            to.Arrive(packet, due, ++_order);
     }
 
-    /// <summary>When a datagram sent now arrives, or that it is lost.</summary>
-    private (double Due, bool Lost) Plan(RelayDelivery delivery, double lastReliable)
+    /// <summary>When a datagram sent now on <paramref name="hop"/> arrives, or none when it is lost.</summary>
+    private double? Plan(InMemoryPacket packet, InMemoryHop hop)
     {
         var conditions = _conditions;
+        var now = Clock.Now;
         var delay = conditions.LatencySeconds + conditions.JitterSeconds * _random.NextDouble();
         var lost = conditions.LossPercent > 0 && _random.NextDouble() * 100 < conditions.LossPercent;
-        if (delivery == RelayDelivery.Unreliable)
-            return (Clock.Now + delay, lost);
-        // A reliable datagram is sent again until it gets through, and waits for the ones before it.
+        if (packet.Delivery == RelayDelivery.Unreliable)
+            return lost ? null : now + delay;
+        // A reliable datagram is sent again until it gets through, and waits for the ones before it on its channel.
         while (lost)
         {
             delay += 2 * conditions.LatencySeconds + ResendSeconds;
             lost = _random.NextDouble() * 100 < conditions.LossPercent;
         }
 
-        return (Math.Max(Clock.Now + delay, lastReliable), false);
+        if (packet.Kind != InMemoryPacketKind.Data)
+            return hop.Notice(now + delay);
+        var sent = hop.Carry(packet.Channel, packet.Data.Length, now, conditions.ChannelBytesPerSecond);
+        var due = Math.Max(sent + delay, hop.LastReliable(packet.Channel));
+        hop.Arrives(packet.Channel, due);
+        return due;
     }
 
     private void Handle(InMemoryTransport from, InMemoryPacket packet)
@@ -129,7 +140,7 @@ public sealed class InMemoryRelay
         switch (packet.Kind)
         {
             case InMemoryPacketKind.Connect when link is null:
-                if (!_core.Admits(packet.Text))
+                if (!_core.Admits(packet.Text, from.Address))
                 {
                     SendToProcess(from, InMemoryPacket.Notice(InMemoryPacketKind.Close, "ConnectionRejected"));
                     return;
@@ -175,15 +186,19 @@ public sealed class InMemoryRelay
 
         public string Name => Transport.Name;
 
+        public IPAddress Address => Transport.Address;
+
         public int MaxUnreliableBytes => InMemoryRelay.MaxUnreliableBytes;
 
-        public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery)
+        public long QueuedBytes => Transport.QueuedReliableBytes;
+
+        public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel)
         {
             if (!IsOpen)
                 return;
             if (delivery == RelayDelivery.Unreliable && packet.Length > MaxUnreliableBytes)
                 throw new ArgumentException($"An unreliable packet of {packet.Length} bytes does not fit one datagram of {MaxUnreliableBytes}.", nameof(packet));
-            relay.SendToProcess(Transport, new InMemoryPacket(InMemoryPacketKind.Data, packet.ToArray(), delivery, ""));
+            relay.SendToProcess(Transport, InMemoryPacket.Packet(packet, delivery, channel));
         }
 
         public void Disconnect() => relay.Disconnect(this);

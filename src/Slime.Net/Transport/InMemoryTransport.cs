@@ -17,12 +17,14 @@ public sealed class InMemoryTransport : IRelayTransport
     private long _bytesReceived;
     private long _packetsSent;
     private long _packetsReceived;
+    private long _queuedReliableBytes;
 
-    internal InMemoryTransport(InMemoryRelay relay, int number)
+    internal InMemoryTransport(InMemoryRelay relay, int number, IPAddress address)
     {
         _relay = relay;
         Name = $"memory:{number}";
         RelayName = relay.Name;
+        Address = address;
     }
 
     private enum State
@@ -36,6 +38,9 @@ public sealed class InMemoryTransport : IRelayTransport
     /// <summary>This process as the relay names it.</summary>
     public string Name { get; }
 
+    /// <summary>Where the relay sees this process connect from.</summary>
+    public IPAddress Address { get; }
+
     public string RelayName { get; }
 
     public bool IsConnected => _state == State.Connected;
@@ -44,10 +49,12 @@ public sealed class InMemoryTransport : IRelayTransport
 
     public NetStatistics Statistics => new(_bytesSent, _bytesReceived, _packetsSent, _packetsReceived);
 
-    /// <summary>The last reliable arrival planned on each hop, so that none overtakes another.</summary>
-    internal double LastReliableToRelay { get; set; }
+    internal InMemoryHop ToRelay { get; } = new();
 
-    internal double LastReliableToProcess { get; set; }
+    internal InMemoryHop ToProcess { get; } = new();
+
+    /// <summary>Reliable bytes on their way to this process or waiting for its next poll.</summary>
+    internal long QueuedReliableBytes => _queuedReliableBytes;
 
     public bool Start(IPEndPoint localEndPoint, IRelayTransportListener listener)
     {
@@ -68,7 +75,7 @@ public sealed class InMemoryTransport : IRelayTransport
         _relay.SendToRelay(this, InMemoryPacket.Notice(InMemoryPacketKind.Connect, config.RelayConnectKey));
     }
 
-    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery)
+    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel)
     {
         if (!IsConnected)
             return;
@@ -77,7 +84,7 @@ public sealed class InMemoryTransport : IRelayTransport
             throw new ArgumentException($"An unreliable packet of {packet.Length} bytes does not fit one datagram of {MaxUnreliableBytes}.", nameof(packet));
         _bytesSent += packet.Length;
         _packetsSent++;
-        _relay.SendToRelay(this, new InMemoryPacket(InMemoryPacketKind.Data, packet.ToArray(), delivery, ""));
+        _relay.SendToRelay(this, InMemoryPacket.Packet(packet, delivery, channel));
     }
 
     /// <summary>Nothing waits here: each packet is with the relay from its send on, due by the relay's clock.</summary>
@@ -92,6 +99,8 @@ public sealed class InMemoryTransport : IRelayTransport
         while (_state is State.Connecting or State.Connected && _arrivals.TryPeek(out var packet, out var when) && when.Due <= now)
         {
             _arrivals.Dequeue();
+            if (packet.IsReliableData)
+                _queuedReliableBytes -= packet.Data.Length;
             Deliver(packet);
         }
 
@@ -105,13 +114,27 @@ public sealed class InMemoryTransport : IRelayTransport
             _relay.SendToRelay(this, InMemoryPacket.Notice(InMemoryPacketKind.Close, "RemoteConnectionClose"));
         _state = State.Closed;
         _listener = null;
-        _arrivals.Clear();
+        ClearArrivals();
     }
 
     public override string ToString() => Name;
 
     /// <summary>Called by the relay: a packet that reaches this process at <paramref name="due"/>.</summary>
-    internal void Arrive(InMemoryPacket packet, double due, long order) => _arrivals.Enqueue(packet, (due, order));
+    internal void Arrive(InMemoryPacket packet, double due, long order)
+    {
+        // A process that has stopped reads nothing more.
+        if (_state == State.Closed)
+            return;
+        if (packet.IsReliableData)
+            _queuedReliableBytes += packet.Data.Length;
+        _arrivals.Enqueue(packet, (due, order));
+    }
+
+    private void ClearArrivals()
+    {
+        _arrivals.Clear();
+        _queuedReliableBytes = 0;
+    }
 
     private void Deliver(InMemoryPacket packet)
     {
@@ -137,7 +160,7 @@ public sealed class InMemoryTransport : IRelayTransport
         var listener = _listener;
         _state = State.Closed;
         _listener = null;
-        _arrivals.Clear();
+        ClearArrivals();
         listener?.RelayDisconnected(reason);
     }
 }

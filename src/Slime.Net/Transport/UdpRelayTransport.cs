@@ -1,5 +1,6 @@
 using System.Net;
 using LiteNetLib;
+using Slime.Net.Relay;
 
 namespace Slime.Net;
 
@@ -14,7 +15,7 @@ public sealed class UdpRelayTransport : IRelayTransport
 
     public UdpRelayTransport()
     {
-        _manager = new NetManager(_events) { AutoRecycle = true, EnableStatistics = true };
+        _manager = new NetManager(_events) { AutoRecycle = true, EnableStatistics = true, ChannelsCount = RelayLimits.ChannelCount };
         _events.PeerConnectedEvent += peer =>
         {
             if (peer == _relay)
@@ -57,11 +58,11 @@ public sealed class UdpRelayTransport : IRelayTransport
         _relay = _manager.Connect(config.RelayEndPoint, config.RelayConnectKey);
     }
 
-    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery)
+    public void Send(ReadOnlySpan<byte> packet, RelayDelivery delivery, RelayChannel channel)
     {
         if (!IsConnected)
             return;
-        _relay!.Send(packet, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        _relay!.Send(packet, (byte)channel, delivery == RelayDelivery.ReliableOrdered ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
         _unflushed = true;
     }
 

@@ -11,10 +11,13 @@ namespace Slime.Server.Relay;
 /// <see cref="Stop"/>. LiteNetLib's threads report each connect, packet and disconnect the moment it comes in
 /// (its unsynced events), and one lock lets the core hear them one at a time. Each report ends by putting what the
 /// core sent on the wire at once, rather than at LiteNetLib's next logic tick, so a forwarded packet waits for
-/// nothing: no thread of the relay's own polls or sleeps.
+/// nothing; a timer lets the core keep its own time (held-back session lists) when nothing arrives.
 /// </summary>
 public sealed class SessionRelay : IDisposable
 {
+    /// <summary>How often the core's own time is looked at when nothing arrives.</summary>
+    private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(50);
+
     private readonly RelaySettings _settings;
     private readonly RelayCore _core;
     private readonly Dictionary<int, UdpRelayLink> _links = [];
@@ -22,6 +25,7 @@ public sealed class SessionRelay : IDisposable
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _manager;
     private readonly Lock _gate = new();
+    private Timer? _ticker;
     private bool _reporting;
     private bool _stopping;
 
@@ -29,8 +33,14 @@ public sealed class SessionRelay : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         _settings = settings;
-        _core = new RelayCore(settings.Rules);
-        _manager = new NetManager(_listener) { AutoRecycle = true, DisconnectTimeout = 5000, UnsyncedEvents = true };
+        _core = new RelayCore(settings.Rules, new SystemClock());
+        _manager = new NetManager(_listener)
+        {
+            AutoRecycle = true,
+            DisconnectTimeout = 5000,
+            UnsyncedEvents = true,
+            ChannelsCount = RelayLimits.ChannelCount,
+        };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += peer => OnLinkChanged(peer, connected: true);
         _listener.PeerDisconnectedEvent += (peer, _) => OnLinkChanged(peer, connected: false);
@@ -55,6 +65,7 @@ public sealed class SessionRelay : IDisposable
         if (!started)
             throw new InvalidOperationException($"The relay could not listen on {_settings.Address}:{_settings.Port}.");
         Log.Info($"Session relay listening on {_settings.Address}:{Port}");
+        _ticker = new Timer(_ => OnTick(), null, TickInterval, TickInterval);
     }
 
     public void Stop()
@@ -63,6 +74,8 @@ public sealed class SessionRelay : IDisposable
             return;
         lock (_gate)
             _stopping = true;
+        _ticker?.Dispose();
+        _ticker = null;
         // Outside the lock: stopping waits for LiteNetLib's threads, which may be waiting for it.
         _manager.Stop();
         lock (_gate)
@@ -89,7 +102,7 @@ public sealed class SessionRelay : IDisposable
             _reporting = true;
             try
             {
-                if (request.Data.TryGetString(out var key) && _core.Admits(key))
+                if (request.Data.TryGetString(out var key) && _core.Admits(key, request.RemoteEndPoint.Address))
                     request.Accept();
                 else
                     request.Reject();
@@ -172,6 +185,21 @@ public sealed class SessionRelay : IDisposable
 
         _reporting = false;
         _manager.TriggerUpdate();
+    }
+
+    /// <summary>
+    /// Between reports, the core still keeps its own time: a session list held back by its interval goes out, and the
+    /// warnings it counted are summed up.
+    /// </summary>
+    private void OnTick()
+    {
+        lock (_gate)
+        {
+            if (_stopping || _reporting)
+                return;
+            _reporting = true;
+            EndReport();
+        }
     }
 
     private void ApplyLinkChange(NetPeer peer, bool connected)

@@ -2,7 +2,8 @@ using Slime.Engine.Ui;
 
 namespace Slime.Engine.Tests.Ui;
 
-public sealed class LocalizationTests : IDisposable
+/// <summary>Each test's phone has a table of its own.</summary>
+public sealed class LocalizationTests
 {
     private const string Table =
         "KEY,English,Vietnamese\n" +
@@ -12,7 +13,7 @@ public sealed class LocalizationTests : IDisposable
         "Multi,\"Line one\nLine two\",Hai dòng\r\n" +
         "Broken,Value {0 and more,\n";
 
-    public void Dispose() => Localization.Clear();
+    private readonly HeadlessHost _host = new();
 
     [Theory]
     [InlineData("OK", "OK")]
