@@ -3,6 +3,7 @@ using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
 using Slime.Bench.Net;
+using Slime.Bench.Startup;
 
 namespace Slime.Bench;
 
@@ -19,5 +20,6 @@ public static class Benchmarks
         () => new NetBandwidthBenchmark(),
         () => new TwoPhoneRigBenchmark(),
         () => new AddToDeckBenchmark(),
+        () => new StartupBenchmark(),
     ];
 }
