@@ -3,6 +3,7 @@ using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
 using Slime.Bench.Net;
+using Slime.Bench.Startup;
 
 namespace Slime.Bench;
 
@@ -21,5 +22,6 @@ public static class Benchmarks
         () => new TwoPhoneRigBenchmark(),
         () => new RelayUnderAttackBenchmark(),
         () => new AddToDeckBenchmark(),
+        () => new StartupBenchmark(),
     ];
 }

@@ -2,7 +2,7 @@ using Slime.Content;
 using Slime.Desktop.Hosting;
 using Slime.Engine;
 using Slime.Game.Backend;
-using Slime.Server.Hosting;
+using Slime.Game.USEJSON;
 
 namespace Slime.Desktop;
 
@@ -26,12 +26,23 @@ public static class Program
             return 2;
         }
 
-        // The game's default backend is the local server: started here unless one already answers.
-        var endpoints = ServerEndpoints.Default;
-        var backend = LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort).GetAwaiter().GetResult();
+        // The game and the in-process server share one configuration store: it is loaded once, here, before either
+        // of them reads it.
         try
         {
-            return DesktopHost.Run(options, scene);
+            ConfigManager.instance.EnsureLoadedFromResources();
+        }
+        catch (ConfigLoadException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        // The game's default backend is the local server, started beside the window unless one already answers.
+        var backend = LocalBackendStart.Begin(ServerEndpoints.Default);
+        try
+        {
+            return DesktopHost.Run(options, scene, backend.Ready);
         }
         catch (DllNotFoundException e)
         {
@@ -40,7 +51,7 @@ public static class Program
         }
         finally
         {
-            backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            backend.StopAsync().GetAwaiter().GetResult();
         }
     }
 }

@@ -20,6 +20,9 @@ public abstract class Benchmark
 
     public virtual int MeasuredRuns => 15;
 
+    /// <summary>Why the benchmark cannot run on this machine (no display, say), or none when it can.</summary>
+    public virtual string? CannotRunBecause() => null;
+
     public virtual void Setup()
     {
     }

@@ -12,6 +12,14 @@ public static class BenchmarkRunner
     public static bool Run(Benchmark benchmark, TextWriter output)
     {
         output.WriteLine($"== {benchmark.Name}: {benchmark.Description}");
+        if (benchmark.CannotRunBecause() is { } reason)
+        {
+            // Its goals are not known to be met, so they count as missed.
+            output.WriteLine($"   cannot run here: {reason}");
+            output.WriteLine();
+            return false;
+        }
+
         output.WriteLine($"   {benchmark.WarmUpRuns} warm-up runs, {benchmark.MeasuredRuns} measured runs");
         var runs = new List<Figures>();
         benchmark.Setup();

@@ -5,6 +5,7 @@ using Slime.Desktop.Audio;
 using Slime.Desktop.Input;
 using Slime.Desktop.Rendering;
 using Slime.Engine;
+using Slime.Game.Backend;
 using Camera = Slime.Engine.Camera;
 
 namespace Slime.Desktop.Hosting;
@@ -21,8 +22,11 @@ public static class DesktopHost
     public const int Height = 720;
     public const int DefaultFrameRate = 60;
 
-    /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
-    public static int Run(HostOptions options, string firstScene)
+    /// <summary>
+    /// Runs until the window closes or the game quits; returns the process exit code. The game signs in once
+    /// <paramref name="localBackendReady"/> has ended.
+    /// </summary>
+    public static int Run(HostOptions options, string firstScene, Task localBackendReady)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -30,11 +34,14 @@ public static class DesktopHost
             return 1;
         }
 
+        // The font needs no window until its upload: it is rasterised while the window opens.
+        var fontRaster = FontRaster.StartOfSystemFont();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            fontRaster.GetAwaiter().GetResult()?.Dispose();
             Console.Error.WriteLine("Could not open a window: no usable display or OpenGL 3.3 driver.");
             return 1;
         }
@@ -44,11 +51,12 @@ public static class DesktopHost
             // Escape stays a key for the game (it is the back button), not a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
-            using var fonts = new Fonts();
+            using var fonts = new Fonts(fontRaster.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             using var audio = RaylibAudioOutput.Open();
             var world = new World(new SystemClock());
             World.Current = world;
+            HTTP.LocalBackendReady = localBackendReady;
             AudioMixer.Of(world).Output = audio;
             if (!world.Scenes.Load(firstScene))
                 return 1;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Core;
@@ -19,6 +20,7 @@ public sealed partial class HTTP : Component
     private static readonly WorldLocal<HTTP> Instances = new();
     private static readonly WorldLocal<IBackendViews> WorldViews = new();
     private static readonly WorldLocal<IGameServices> WorldGameServices = new(static _ => new DesktopGameServices());
+    private static readonly WorldLocal<Task> WorldLocalBackendReady = new();
 
     private readonly ServerClock _clock = new();
 
@@ -46,6 +48,17 @@ public sealed partial class HTTP : Component
     {
         get => WorldGameServices.Get();
         set => WorldGameServices.Value = value;
+    }
+
+    /// <summary>
+    /// Ends when the local server that the host starts beside the window is up, or found running, or failed to
+    /// start: sign-in waits for it so that the first request never meets a port that is still closed. Done unless
+    /// the current world's host set it.
+    /// </summary>
+    public static Task LocalBackendReady
+    {
+        get => WorldLocalBackendReady.Value ?? Task.CompletedTask;
+        set => WorldLocalBackendReady.Value = value;
     }
 
     public SERVER_TYPE ServerType = SERVER_TYPE.VORLEK_PRIVATE;
@@ -80,7 +93,10 @@ public sealed partial class HTTP : Component
         }
 
         Views.ShowLoading(LoadingLabel, LoadingSeconds);
-        SignIn();
+        if (LocalBackendReady.IsCompleted)
+            SignIn();
+        else
+            StartCoroutine(SignInOnceLocalBackendReady(LocalBackendReady));
     }
 
     protected override void OnDestroy()
@@ -112,6 +128,12 @@ public sealed partial class HTTP : Component
             _clock.SetFrom(other);
         UserInfo.UpdateInfo(other);
         Views.SyncAccountViews();
+    }
+
+    private IEnumerator SignInOnceLocalBackendReady(Task ready)
+    {
+        yield return new WaitUntil(() => ready.IsCompleted);
+        SignIn();
     }
 
     private void SignIn()

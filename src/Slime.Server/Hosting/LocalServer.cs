@@ -12,7 +12,9 @@ public sealed class LocalServer(BackendServer backend, SessionRelay? relay) : IA
 
     public async ValueTask DisposeAsync()
     {
-        Relay?.Dispose();
+        // Each waits on a loop of its own (the relay's thread, Kestrel's connections): they stop side by side.
+        var relayStopped = Relay is { } relay ? Task.Run(relay.Dispose) : Task.CompletedTask;
         await Backend.DisposeAsync().ConfigureAwait(false);
+        await relayStopped.ConfigureAwait(false);
     }
 }

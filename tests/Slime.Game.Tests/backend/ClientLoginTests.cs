@@ -47,6 +47,31 @@ public class ClientLoginTests
         Assert.DoesNotContain("name popup", harness.Views.Shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Sign_in_waits_until_the_host_has_started_the_local_backend_or_failed_to(bool startFails)
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var starting = new TaskCompletionSource();
+        harness.Phone.Use();
+        HTTP.LocalBackendReady = starting.Task;
+
+        var http = harness.Wake();
+        for (var frame = 0; frame < 10; frame++)
+            harness.Host.Step();
+
+        Assert.Equal(0, http.RequestsInFlight);
+        Assert.Equal(1, harness.Views.LoadingShown);
+        Assert.Empty(harness.Views.Shown);
+        if (startFails)
+            starting.SetException(new IOException("the port is taken"));
+        else
+            starting.SetResult();
+        harness.RunUntil(() => harness.Views.Shown.Contains("name popup"), what: "the login to route");
+        Assert.True(http.GID > 0);
+    }
+
     [Fact]
     public async Task The_login_takes_the_server_clock()
     {
