@@ -143,15 +143,11 @@ public sealed class ShippedTimeStringTests
     [Fact]
     public void Duration_text_uses_the_shipped_localisation_table()
     {
+        // The table is the phone's: this test's own world holds it.
+        _ = new HeadlessHost();
         Assert.True(Slime.Engine.Ui.Localization.LoadFromResource("Configs/Localization"));
-        try
-        {
-            Assert.Equal("1h 2m 5s", Utils.GetTimeString(3725, -1));
-            Assert.Equal("1d 1h 1m", Utils.GetTimeString(90061, -1));
-        }
-        finally
-        {
-            Slime.Engine.Ui.Localization.Clear();
-        }
+
+        Assert.Equal("1h 2m 5s", Utils.GetTimeString(3725, -1));
+        Assert.Equal("1d 1h 1m", Utils.GetTimeString(90061, -1));
     }
 }
