@@ -23,10 +23,7 @@ public abstract class Collider : Component
 
     private Vector3 _center;
     private Bounds _cachedBounds;
-    private int _cachedVersion = -1;
-    private Vector3 _cachedPosition;
-    private Quaternion _cachedRotation;
-    private Vector3 _cachedScale;
+    private long _cachedStamp = -1;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -52,31 +49,39 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? Registry { get; private set; }
 
-    /// <summary>Counts changes of the shape's own settings, so that cached bounds know when they are stale.</summary>
-    private protected int ShapeVersion { get; private set; }
-
-    /// <summary>
-    /// <see cref="Bounds"/>, kept while neither the shape nor the pose of a root object changed (a child's bounds
-    /// are worked out each time, since its parents may move).
-    /// </summary>
+    /// <summary><see cref="Bounds"/>, kept while neither the shape nor the world pose of the object changed.</summary>
     internal Bounds CachedBounds
     {
         get
         {
-            var transform = Transform;
-            if (transform.Parent is null && _cachedVersion == ShapeVersion && transform.LocalPosition == _cachedPosition
-                && transform.LocalRotation == _cachedRotation && transform.LocalScale == _cachedScale)
-                return _cachedBounds;
-            _cachedBounds = Bounds;
-            _cachedVersion = ShapeVersion;
-            _cachedPosition = transform.LocalPosition;
-            _cachedRotation = transform.LocalRotation;
-            _cachedScale = transform.LocalScale;
+            var stamp = Transform.WorldStamp;
+            if (stamp != _cachedStamp)
+            {
+                _cachedBounds = Bounds;
+                _cachedStamp = stamp;
+            }
+
             return _cachedBounds;
         }
     }
 
-    private protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>True while <see cref="CachedBounds"/> holds without working anything out again.</summary>
+    internal bool HasCurrentBounds => _cachedStamp == Transform.WorldStamp;
+
+    /// <summary>Where the broad phase of the world files the collider.</summary>
+    internal SpatialGrid.Cells GridCells { get; set; }
+
+    /// <summary>True when the collider was filed as one of a child object, whose bounds the world checks before each query.</summary>
+    internal bool IsFiledAsChild { get; set; }
+
+    /// <summary>The last grid query that met the collider, so that a query counts it once.</summary>
+    internal int GridMark { get; set; }
+
+    private protected void ShapeChanged()
+    {
+        _cachedStamp = -1;
+        Registry?.ShapeChanged(this);
+    }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 point);
