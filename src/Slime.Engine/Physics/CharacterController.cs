@@ -8,7 +8,9 @@ namespace Slime.Engine;
 /// </summary>
 public sealed class CharacterController : CapsuleShapedCollider
 {
-    private readonly List<ContactPoint> _contacts = [];
+    // Room from the start for the pushes of a busy move (into a corner, among crates): a list that grows the first
+    // time each controller meets one would allocate during play.
+    private readonly List<ContactPoint> _contacts = new(16);
 
     /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;

@@ -262,9 +262,10 @@ internal sealed class PhysicsWorld
         _statics.Clear();
         _movers.Clear();
         _children.Clear();
-        _staticGrid.Clear();
-        _moverGrid.Clear();
-        _triggerGrid.Clear();
+        var frame = SpatialGrid.FrameOf(_colliders);
+        _staticGrid.Reset(frame);
+        _moverGrid.Reset(frame);
+        _triggerGrid.Reset(frame);
         foreach (var collider in _colliders)
         {
             collider.AttachedRigidbody = null;
