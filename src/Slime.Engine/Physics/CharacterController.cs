@@ -37,7 +37,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     {
         if (!IsActiveAndEnabled || Registry is null)
             return CollisionFlags.None;
-        var delta = Registry.MoveThroughStatics(WorldCapsule, motion, CollisionMask, _contacts);
+        var delta = Registry.MoveThroughStatics(PlacedCapsule, motion, CollisionMask, _contacts);
         Transform.Position += delta;
         var groundCosine = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         var flags = CollisionFlags.None;

@@ -7,8 +7,9 @@ namespace Slime.Engine;
 /// query reads only the colliders near it. The grid spans a frame (the world's colliders when it was last reset);
 /// the edge cells also hold whatever lies beyond it, so nothing is ever missed, only read more often. A collider too
 /// large for the cells (a floor, a long wall) sits in one list that every query reads; a query too large for the
-/// cells reads every collider. Each cell is a chain of entries in one shared array, so that filing and refiling
-/// colliders allocates nothing once the array is large enough.
+/// cells reads every collider. The grid keeps a copy of each member's bounds beside it, and each cell is a chain of
+/// entries in one shared array: a query reads packed arrays instead of the colliders, and filing and refiling
+/// colliders allocates nothing once the arrays are large enough.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -20,8 +21,9 @@ internal sealed class SpatialGrid
     // Coordinates beyond any arena: bounds that reach past them are not filed by cell.
     private const float MaxCoordinate = 1e8f;
 
-    private readonly List<Collider> _large = [];
-    private readonly List<Collider> _members = [];
+    private readonly List<int> _large = [];
+    private Member[] _members = new Member[16];
+    private int _memberCount;
     private int[] _firstEntry = [];
     private Entry[] _entries = new Entry[64];
     private int _usedEntries;
@@ -35,7 +37,7 @@ internal sealed class SpatialGrid
 
     private const int NoEntry = -1;
 
-    public int Count => _members.Count;
+    public int Count => _memberCount;
 
     /// <summary>The box around the colliders that a grid can lay its cells over (those within reasonable coordinates).</summary>
     public static Bounds FrameOf(List<Collider> colliders)
@@ -57,11 +59,11 @@ internal sealed class SpatialGrid
     /// <summary>Empties the grid and lays its cells over <paramref name="frame"/>.</summary>
     public void Reset(in Bounds frame)
     {
-        Array.Clear(_entries, 0, _usedEntries);
         _usedEntries = 0;
         _freeEntry = NoEntry;
         _large.Clear();
-        _members.Clear();
+        Array.Clear(_members, 0, _memberCount);
+        _memberCount = 0;
         var min = frame.Min;
         var max = frame.Max;
         var cellSize = MathF.Max(MinCellSize, MathF.Max(max.X - min.X, max.Z - min.Z) / MaxCellsPerSide);
@@ -77,34 +79,44 @@ internal sealed class SpatialGrid
 
     public void Add(Collider collider)
     {
-        _members.Add(collider);
-        File(collider, CellsOf(collider.CachedBounds));
+        if (_memberCount == _members.Length)
+            Array.Resize(ref _members, _members.Length * 2);
+        var slot = _memberCount++;
+        var bounds = collider.CachedBounds;
+        _members[slot] = new Member { Collider = collider, Bounds = bounds };
+        collider.GridSlot = slot;
+        File(slot, CellsOf(bounds));
     }
 
-    /// <summary>Files a member again after its bounds changed.</summary>
+    /// <summary>Takes a member's bounds again after its pose or shape changed, and files it again if need be.</summary>
     public void Update(Collider collider)
     {
-        var cells = CellsOf(collider.CachedBounds);
-        if (cells == collider.GridCells)
+        var slot = collider.GridSlot;
+        ref var member = ref _members[slot];
+        member.Bounds = collider.CachedBounds;
+        var cells = CellsOf(member.Bounds);
+        if (cells == member.Cells)
             return;
-        Unfile(collider);
-        File(collider, cells);
+        Unfile(slot);
+        File(slot, cells);
     }
 
     /// <summary>Adds to <paramref name="found"/> every member whose bounds meet <paramref name="region"/>, each once.</summary>
     public void Gather(in Bounds region, List<Collider> found)
     {
-        if (_members.Count == 0)
+        if (_memberCount == 0)
             return;
         var cells = CellsOf(region);
         if (cells.IsLarge || cells.Count > MaxCellsPerQuery)
         {
-            AddMeeting(_members, region, found);
+            for (var slot = 0; slot < _memberCount; slot++)
+                AddIfMeeting(slot, region, found);
             return;
         }
 
         // The large ones are in no cell, so they cannot come twice.
-        AddMeeting(_large, region, found);
+        foreach (var slot in _large)
+            AddIfMeeting(slot, region, found);
         var mark = ++_queryMark;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
@@ -112,35 +124,33 @@ internal sealed class SpatialGrid
             {
                 for (var entry = _firstEntry[(z * _width) + x]; entry != NoEntry; entry = _entries[entry].Next)
                 {
-                    var collider = _entries[entry].Collider!;
-                    if (collider.GridMark == mark)
+                    ref var member = ref _members[_entries[entry].Slot];
+                    if (member.Mark == mark)
                         continue;
-                    collider.GridMark = mark;
-                    if (collider.CachedBounds.Intersects(region))
-                        found.Add(collider);
+                    member.Mark = mark;
+                    if (member.Bounds.Intersects(region))
+                        found.Add(member.Collider!);
                 }
             }
         }
     }
 
-    private static void AddMeeting(List<Collider> colliders, in Bounds region, List<Collider> found)
+    private void AddIfMeeting(int slot, in Bounds region, List<Collider> found)
     {
-        foreach (var collider in colliders)
-        {
-            if (collider.CachedBounds.Intersects(region))
-                found.Add(collider);
-        }
+        if (_members[slot].Bounds.Intersects(region))
+            found.Add(_members[slot].Collider!);
     }
 
-    private void File(Collider collider, Cells cells)
+    private void File(int slot, Cells cells)
     {
-        collider.GridCells = cells;
         if (cells.IsLarge || cells.Count > MaxCellsPerCollider)
         {
-            collider.GridCells = Cells.Large;
-            _large.Add(collider);
+            _members[slot].Cells = Cells.Large;
+            _large.Add(slot);
             return;
         }
+
+        _members[slot].Cells = cells;
 
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
@@ -148,41 +158,41 @@ internal sealed class SpatialGrid
             {
                 var cell = (z * _width) + x;
                 var entry = NewEntry();
-                _entries[entry] = new Entry(collider, _firstEntry[cell]);
+                _entries[entry] = new Entry(slot, _firstEntry[cell]);
                 _firstEntry[cell] = entry;
             }
         }
     }
 
-    private void Unfile(Collider collider)
+    private void Unfile(int slot)
     {
-        var cells = collider.GridCells;
+        var cells = _members[slot].Cells;
         if (cells.IsLarge)
         {
-            _large.Remove(collider);
+            _large.Remove(slot);
             return;
         }
 
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
-                Unlink((z * _width) + x, collider);
+                Unlink((z * _width) + x, slot);
         }
     }
 
-    private void Unlink(int cell, Collider collider)
+    private void Unlink(int cell, int slot)
     {
         var previous = NoEntry;
         for (var entry = _firstEntry[cell]; entry != NoEntry; previous = entry, entry = _entries[entry].Next)
         {
-            if (_entries[entry].Collider != collider)
+            if (_entries[entry].Slot != slot)
                 continue;
             var next = _entries[entry].Next;
             if (previous == NoEntry)
                 _firstEntry[cell] = next;
             else
                 _entries[previous].Next = next;
-            _entries[entry] = new Entry(null, _freeEntry);
+            _entries[entry] = new Entry(NoEntry, _freeEntry);
             _freeEntry = entry;
             return;
         }
@@ -202,10 +212,21 @@ internal sealed class SpatialGrid
         return _usedEntries++;
     }
 
-    /// <summary>One collider in one cell, and the next entry of that cell.</summary>
-    private struct Entry(Collider? collider, int next)
+    /// <summary>A collider of the grid, with the bounds and cells it was last filed with.</summary>
+    private struct Member
     {
-        public Collider? Collider = collider;
+        public Collider? Collider;
+        public Bounds Bounds;
+        public Cells Cells;
+
+        /// <summary>The last query that met the member, so that a query counts it once.</summary>
+        public int Mark;
+    }
+
+    /// <summary>One member (by slot) in one cell, and the next entry of that cell.</summary>
+    private struct Entry(int slot, int next)
+    {
+        public int Slot = slot;
         public int Next = next;
     }
 
@@ -227,7 +248,7 @@ internal sealed class SpatialGrid
         Math.Clamp((int)MathF.Floor((coordinate - origin) * _cellsPerUnit), 0, count - 1);
 
     /// <summary>The block of cells a collider is filed under, or the large list.</summary>
-    internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
+    private readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
     {
         public static Cells Large { get; } = new(1, 1, 0, 0);
 
