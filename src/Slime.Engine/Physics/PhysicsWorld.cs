@@ -38,7 +38,10 @@ internal sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public static PhysicsWorld Of(World world) => WorldFeatures<PhysicsWorld>.Of(world, static w => new PhysicsWorld(w));
+    // A slot of the world rather than a weak table: every query and move looks its world's physics up.
+    private static readonly WorldLocal<PhysicsWorld> PerWorld = new(static w => new PhysicsWorld(w));
+
+    public static PhysicsWorld Of(World world) => PerWorld.Get(world);
 
     public void Add(Collider collider)
     {
