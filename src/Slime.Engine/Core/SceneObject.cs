@@ -199,6 +199,7 @@ public sealed class SceneObject : EngineObject
         else
             Scene.RemoveRoot(this);
         Parent = parent;
+        Transform.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);

@@ -5,6 +5,10 @@ namespace Slime.Engine;
 /// <summary>Position, rotation and scale of a scene object, local to its parent and in the world.</summary>
 public sealed class Transform
 {
+    // Stamps come from one counter for all transforms, so that the largest stamp along a parent chain grows whenever
+    // any link of it changes: a cache of a world pose then compares one number per link.
+    private static long _lastStamp;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -15,22 +19,61 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    /// <summary>A number newer than any given before, taken whenever the local pose or the parent changes.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The newest <see cref="Stamp"/> along the chain of parents: it changes whenever the world pose may have.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            var stamp = Stamp;
+            for (var parent = Parent; parent is not null; parent = parent.Parent)
+                stamp = Math.Max(stamp, parent.Stamp);
+            return stamp;
+        }
+    }
+
+    /// <summary>Told when <see cref="Stamp"/> changes; the physics world of the object's colliders keeps its grid current with it.</summary>
+    internal Action<Transform>? PoseChanged { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Restamp();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Restamp();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Restamp();
+        }
+    }
+
+    /// <summary>The object moved under another parent: its world pose may have changed without a local one.</summary>
+    internal void ParentChanged() => Restamp();
+
+    private void Restamp()
+    {
+        Stamp = Interlocked.Increment(ref _lastStamp);
+        PoseChanged?.Invoke(this);
     }
 
     public Vector3 LocalEulerAngles
@@ -57,9 +100,9 @@ public sealed class Transform
         set
         {
             if (Parent is { } parent && Matrix4x4.Invert(parent.LocalToWorld, out var inverse))
-                _localPosition = Vector3.Transform(value, inverse);
+                LocalPosition = Vector3.Transform(value, inverse);
             else
-                _localPosition = value;
+                LocalPosition = value;
         }
     }
 

@@ -6,6 +6,7 @@ namespace Slime.Engine;
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
+    private Frame _placed;
 
     private const int SearchSteps = 28;
     private static readonly float GoldenRatio = (MathF.Sqrt(5f) - 1f) / 2f;
@@ -22,28 +23,37 @@ public sealed class BoxCollider : Collider
 
     private Vector3 HalfExtents => Size * 0.5f * AbsoluteScale;
 
-    public override Bounds Bounds
+    /// <summary>The box's frame in the world as last placed.</summary>
+    private Frame Placed
     {
         get
         {
-            var center = WorldCenter;
-            var rotation = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
-            var half = HalfExtents;
-            var extent = new Vector3(
-                (MathF.Abs(rotation.M11) * half.X) + (MathF.Abs(rotation.M21) * half.Y) + (MathF.Abs(rotation.M31) * half.Z),
-                (MathF.Abs(rotation.M12) * half.X) + (MathF.Abs(rotation.M22) * half.Y) + (MathF.Abs(rotation.M32) * half.Z),
-                (MathF.Abs(rotation.M13) * half.X) + (MathF.Abs(rotation.M23) * half.Y) + (MathF.Abs(rotation.M33) * half.Z));
-            return new Bounds(center - extent, center + extent);
+            EnsurePlaced();
+            return _placed;
         }
+    }
+
+    private protected override Bounds PlaceInWorld()
+    {
+        _placed = new Frame(this);
+        var center = _placed.Center;
+        var rotation = Matrix4x4.CreateFromQuaternion(_placed.Rotation);
+        var half = _placed.Half;
+        var extent = new Vector3(
+            (MathF.Abs(rotation.M11) * half.X) + (MathF.Abs(rotation.M21) * half.Y) + (MathF.Abs(rotation.M31) * half.Z),
+            (MathF.Abs(rotation.M12) * half.X) + (MathF.Abs(rotation.M22) * half.Y) + (MathF.Abs(rotation.M32) * half.Z),
+            (MathF.Abs(rotation.M13) * half.X) + (MathF.Abs(rotation.M23) * half.Y) + (MathF.Abs(rotation.M33) * half.Z));
+        return new Bounds(center - extent, center + extent);
     }
 
     internal override Capsule RoundedShape
     {
         get
         {
-            var half = HalfExtents;
-            var center = WorldCenter;
-            var rotation = Transform.Rotation;
+            var frame = Placed;
+            var half = frame.Half;
+            var center = frame.Center;
+            var rotation = frame.Rotation;
             Vector3 axis;
             float radius, length;
             if (half.X >= half.Y && half.X >= half.Z)
@@ -59,13 +69,13 @@ public sealed class BoxCollider : Collider
 
     public override Vector3 ClosestPoint(Vector3 point)
     {
-        var frame = new Frame(this);
+        var frame = Placed;
         return frame.ToWorld(Vector3.Clamp(frame.ToLocal(point), -frame.Half, frame.Half));
     }
 
     internal override float Separation(in Capsule capsule, out Vector3 normal)
     {
-        var frame = new Frame(this);
+        var frame = Placed;
         var a = frame.ToLocal(capsule.A);
         var b = frame.ToLocal(capsule.B);
         var t = NearestOnSegment(frame.Half, a, b);
@@ -108,7 +118,7 @@ public sealed class BoxCollider : Collider
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        var frame = new Frame(this);
+        var frame = Placed;
         var o = frame.ToLocal(origin);
         var d = frame.DirectionToLocal(direction);
         distance = 0f;
@@ -206,26 +216,28 @@ public sealed class BoxCollider : Collider
 
     private readonly struct Frame
     {
-        private readonly Vector3 _center;
-        private readonly Quaternion _rotation;
         private readonly Quaternion _inverse;
 
         public Frame(BoxCollider box)
         {
-            _center = box.WorldCenter;
-            _rotation = box.Transform.Rotation;
-            _inverse = Quaternion.Inverse(_rotation);
+            Center = box.WorldCenter;
+            Rotation = box.Transform.Rotation;
+            _inverse = Quaternion.Inverse(Rotation);
             Half = box.HalfExtents;
         }
 
+        public Vector3 Center { get; }
+
+        public Quaternion Rotation { get; }
+
         public Vector3 Half { get; }
 
-        public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - _center, _inverse);
+        public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Center, _inverse);
 
-        public Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, _rotation) + _center;
+        public Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, Rotation) + Center;
 
         public Vector3 DirectionToLocal(Vector3 world) => Vector3.Transform(world, _inverse);
 
-        public Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, _rotation);
+        public Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, Rotation);
     }
 }

@@ -8,7 +8,9 @@ namespace Slime.Engine;
 /// </summary>
 public sealed class CharacterController : CapsuleShapedCollider
 {
-    private readonly List<ContactPoint> _contacts = [];
+    // Room from the start for the pushes of a busy move (into a corner, among crates): a list that grows the first
+    // time each controller meets one would allocate during play.
+    private readonly List<ContactPoint> _contacts = new(16);
 
     /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -35,7 +37,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     {
         if (!IsActiveAndEnabled || Registry is null)
             return CollisionFlags.None;
-        var delta = Registry.MoveThroughStatics(WorldCapsule, motion, CollisionMask, _contacts);
+        var delta = Registry.MoveThroughStatics(PlacedCapsule, motion, CollisionMask, _contacts);
         Transform.Position += delta;
         var groundCosine = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         var flags = CollisionFlags.None;

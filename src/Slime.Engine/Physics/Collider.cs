@@ -23,10 +23,7 @@ public abstract class Collider : Component
 
     private Vector3 _center;
     private Bounds _cachedBounds;
-    private int _cachedVersion = -1;
-    private Vector3 _cachedPosition;
-    private Quaternion _cachedRotation;
-    private Vector3 _cachedScale;
+    private long _placedStamp = -1;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -48,35 +45,50 @@ public abstract class Collider : Component
     public long RegistrationOrder { get; internal set; }
 
     /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds Bounds { get; }
+    public Bounds Bounds => CachedBounds;
 
     internal PhysicsWorld? Registry { get; private set; }
 
-    /// <summary>Counts changes of the shape's own settings, so that cached bounds know when they are stale.</summary>
-    private protected int ShapeVersion { get; private set; }
-
-    /// <summary>
-    /// <see cref="Bounds"/>, kept while neither the shape nor the pose of a root object changed (a child's bounds
-    /// are worked out each time, since its parents may move).
-    /// </summary>
+    /// <summary>The bounds of the shape as last placed in the world (see <see cref="EnsurePlaced"/>).</summary>
     internal Bounds CachedBounds
     {
         get
         {
-            var transform = Transform;
-            if (transform.Parent is null && _cachedVersion == ShapeVersion && transform.LocalPosition == _cachedPosition
-                && transform.LocalRotation == _cachedRotation && transform.LocalScale == _cachedScale)
-                return _cachedBounds;
-            _cachedBounds = Bounds;
-            _cachedVersion = ShapeVersion;
-            _cachedPosition = transform.LocalPosition;
-            _cachedRotation = transform.LocalRotation;
-            _cachedScale = transform.LocalScale;
+            EnsurePlaced();
             return _cachedBounds;
         }
     }
 
-    private protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>True while the shape as last placed in the world still holds.</summary>
+    internal bool HasCurrentBounds => _placedStamp == Transform.WorldStamp;
+
+    /// <summary>Where the grid of the world that files the collider keeps it.</summary>
+    internal int GridSlot { get; set; }
+
+    /// <summary>True when the collider was filed as one of a child object, whose bounds the world checks before each query.</summary>
+    internal bool IsFiledAsChild { get; set; }
+
+    private protected void ShapeChanged()
+    {
+        _placedStamp = -1;
+        Registry?.ShapeChanged(this);
+    }
+
+    /// <summary>
+    /// Places the shape in the world again when the world pose of the object (seen through its stamp) or the shape
+    /// changed since it was last placed; queries then read the placed shape instead of working out transforms.
+    /// </summary>
+    private protected void EnsurePlaced()
+    {
+        var stamp = Transform.WorldStamp;
+        if (stamp == _placedStamp)
+            return;
+        _cachedBounds = PlaceInWorld();
+        _placedStamp = stamp;
+    }
+
+    /// <summary>Works out the shape in world space from the pose and keeps it; returns its bounds.</summary>
+    private protected abstract Bounds PlaceInWorld();
 
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 point);

@@ -18,7 +18,7 @@ internal static class KinematicMover
     private const int MaxSteps = 256;
     private const float MinStepLength = 0.01f;
 
-    public static Vector3 Move(IReadOnlyList<Collider> statics, Capsule start, Vector3 motion, int mask, List<ContactPoint> contacts)
+    public static Vector3 Move(NearbyStatics statics, Capsule start, Vector3 motion, int mask, List<ContactPoint> contacts)
     {
         contacts.Clear();
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
@@ -27,6 +27,9 @@ internal static class KinematicMover
             return Vector3.Zero;
         }
 
+        // The region of the whole move, with a radius to spare for the pushes along the way.
+        var path = start.Bounds.Encapsulate(start.Offset(motion).Bounds);
+        statics.Begin(new Bounds(path.Min - new Vector3(start.Radius), path.Max + new Vector3(start.Radius)));
         var capsule = start;
         var valid = Resolve(statics, ref capsule, mask, contacts);
         var length = motion.Length();
@@ -55,29 +58,28 @@ internal static class KinematicMover
     }
 
     /// <summary>True when the capsule overlaps no static, solid collider of the mask.</summary>
-    public static bool IsFree(IReadOnlyList<Collider> statics, in Capsule capsule, int mask)
+    private static bool IsFree(NearbyStatics statics, in Capsule capsule, int mask)
     {
+        statics.Rewind();
         var bounds = capsule.Bounds;
-        for (var i = 0; i < statics.Count; i++)
+        while (statics.Next(bounds, out var collider))
         {
-            var collider = statics[i];
-            if (Layers.Contains(mask, collider.SceneObject.Layer) && collider.CachedBounds.Intersects(bounds)
-                && collider.Separation(capsule, out _) < -Tolerance)
+            if (Layers.Contains(mask, collider.SceneObject.Layer) && collider.Separation(capsule, out _) < -Tolerance)
                 return false;
         }
 
         return true;
     }
 
-    private static bool Resolve(IReadOnlyList<Collider> statics, ref Capsule capsule, int mask, List<ContactPoint> contacts)
+    private static bool Resolve(NearbyStatics statics, ref Capsule capsule, int mask, List<ContactPoint> contacts)
     {
         for (var pass = 0; pass < ResolvePasses; pass++)
         {
             var pushed = false;
-            for (var i = 0; i < statics.Count; i++)
+            statics.Rewind();
+            while (statics.Next(capsule.Bounds, out var collider))
             {
-                var collider = statics[i];
-                if (!Layers.Contains(mask, collider.SceneObject.Layer) || !collider.CachedBounds.Intersects(capsule.Bounds))
+                if (!Layers.Contains(mask, collider.SceneObject.Layer))
                     continue;
                 var separation = collider.Separation(capsule, out var normal);
                 if (separation >= -Tolerance)

@@ -4,7 +4,8 @@ namespace Slime.Engine;
 
 /// <summary>
 /// The colliders and bodies of one world. At the start of every frame it moves the rigid bodies, then finds the
-/// trigger and collision contacts and calls the enter and exit callbacks of both sides.
+/// trigger and collision contacts and calls the enter and exit callbacks of both sides. Queries read the colliders
+/// through grids (one each for static solids, moving solids and triggers), kept current as the colliders move.
 /// </summary>
 internal sealed class PhysicsWorld
 {
@@ -12,9 +13,16 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _statics = [];
     private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _children = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<ContactPoint> _contacts = [];
     private readonly List<OverlapHit> _hits = [];
+    private readonly List<Collider> _nearby = [];
+    private readonly SpatialGrid _staticGrid = new();
+    private readonly SpatialGrid _moverGrid = new();
+    private readonly SpatialGrid _triggerGrid = new();
+    private readonly NearbyStatics _nearbyStatics;
+    private readonly Action<Transform> _onPoseChanged;
     private readonly ContactTracker _triggerContacts = new(isTrigger: true);
     private readonly ContactTracker _collisionContacts = new(isTrigger: false);
     private long _nextOrder;
@@ -23,18 +31,24 @@ internal sealed class PhysicsWorld
     private PhysicsWorld(World world)
     {
         _world = world;
+        _nearbyStatics = new NearbyStatics(_staticGrid);
+        _onPoseChanged = PoseChanged;
         world.BeforeUpdate += Step;
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public static PhysicsWorld Of(World world) => WorldFeatures<PhysicsWorld>.Of(world, static w => new PhysicsWorld(w));
+    // A slot of the world rather than a weak table: every query and move looks its world's physics up.
+    private static readonly WorldLocal<PhysicsWorld> PerWorld = new(static w => new PhysicsWorld(w));
+
+    public static PhysicsWorld Of(World world) => PerWorld.Get(world);
 
     public void Add(Collider collider)
     {
         if (collider.RegistrationOrder == 0)
             collider.RegistrationOrder = ++_nextOrder;
         _colliders.Add(collider);
+        collider.Transform.PoseChanged = _onPoseChanged;
         MarkDirty();
     }
 
@@ -43,6 +57,8 @@ internal sealed class PhysicsWorld
         _colliders.Remove(collider);
         _triggerContacts.Forget(collider);
         _collisionContacts.Forget(collider);
+        if (!HasCollider(collider.SceneObject, except: collider))
+            collider.Transform.PoseChanged = null;
         MarkDirty();
     }
 
@@ -60,6 +76,13 @@ internal sealed class PhysicsWorld
 
     public void MarkDirty() => _dirty = true;
 
+    /// <summary>A collider's own shape changed: it may cover other cells now.</summary>
+    public void ShapeChanged(Collider collider)
+    {
+        if (!_dirty)
+            GridOf(collider).Update(collider);
+    }
+
     /// <summary>The static, solid colliders, oldest first.</summary>
     public IReadOnlyList<Collider> Statics
     {
@@ -74,19 +97,22 @@ internal sealed class PhysicsWorld
     public Collider? ShapeOf(Rigidbody body)
     {
         Refresh();
-        foreach (var collider in _movers)
+        Collider? first = null;
+        var components = body.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (collider.AttachedRigidbody == body && !collider.IsTrigger)
-                return collider;
+            if (components[i] is Collider { IsTrigger: false } collider && collider.Registry == this && collider.AttachedRigidbody == body
+                && (first is null || collider.RegistrationOrder < first.RegistrationOrder))
+                first = collider;
         }
 
-        return null;
+        return first;
     }
 
     public Vector3 MoveThroughStatics(Capsule shape, Vector3 motion, int mask, List<ContactPoint> contacts)
     {
         Refresh();
-        return KinematicMover.Move(_statics, shape, motion, mask, contacts);
+        return KinematicMover.Move(_nearbyStatics, shape, motion, mask, contacts);
     }
 
     /// <summary>
@@ -99,10 +125,10 @@ internal sealed class PhysicsWorld
         Refresh();
         _hits.Clear();
         var sphere = Capsule.Sphere(center, radius);
-        var bounds = sphere.Bounds;
-        foreach (var collider in _colliders)
+        GatherNearby(sphere.Bounds, triggers);
+        foreach (var collider in _nearby)
         {
-            if (!Accepts(collider, mask, triggers) || !collider.CachedBounds.Intersects(bounds))
+            if (!Layers.Contains(mask, collider.SceneObject.Layer))
                 continue;
             var separation = collider.Separation(sphere, out _);
             if (separation <= 0f)
@@ -124,15 +150,16 @@ internal sealed class PhysicsWorld
         direction = VectorMath.SafeNormalize(direction);
         if (direction == Vector3.Zero || !(maxDistance > 0f))
             return false;
-        var bounded = float.IsFinite(maxDistance);
-        var rayBounds = bounded
-            ? new Bounds(Vector3.Min(origin, origin + (direction * maxDistance)), Vector3.Max(origin, origin + (direction * maxDistance)))
-            : default;
+        var end = origin + (direction * maxDistance);
+        var rayBounds = float.IsFinite(maxDistance)
+            ? new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end))
+            : new Bounds(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+        GatherNearby(rayBounds, triggers);
         var best = maxDistance;
         var found = false;
-        foreach (var collider in _colliders)
+        foreach (var collider in _nearby)
         {
-            if (!Accepts(collider, mask, triggers) || (bounded && !collider.CachedBounds.Intersects(rayBounds)))
+            if (!Layers.Contains(mask, collider.SceneObject.Layer))
                 continue;
             if (collider.Raycast(origin, direction, best, out var distance, out var normal)
                 && (!found || distance < best || (distance == best && collider.RegistrationOrder < hit.Collider.RegistrationOrder)))
@@ -146,8 +173,15 @@ internal sealed class PhysicsWorld
         return found;
     }
 
-    private static bool Accepts(Collider collider, int mask, QueryTriggers triggers) =>
-        Layers.Contains(mask, collider.SceneObject.Layer) && (triggers == QueryTriggers.Collide || !collider.IsTrigger);
+    /// <summary>Fills the nearby list with the colliders whose bounds meet the region, in no particular order.</summary>
+    private void GatherNearby(in Bounds region, QueryTriggers triggers)
+    {
+        _nearby.Clear();
+        _staticGrid.Gather(region, _nearby);
+        _moverGrid.Gather(region, _nearby);
+        if (triggers == QueryTriggers.Collide)
+            _triggerGrid.Gather(region, _nearby);
+    }
 
     private void Step()
     {
@@ -171,19 +205,30 @@ internal sealed class PhysicsWorld
         _collisionContacts.Dispatch();
     }
 
-    // Trigger pairs need a moving side; collision pairs need a body side (statics were met while moving).
+    // Trigger pairs need a moving side; collision pairs need a body side (statics were met while moving). So a moving
+    // trigger meets everything, a body meets triggers and moving solids, and a controller meets triggers alone.
     private void FindContacts()
     {
         foreach (var mover in _movers)
         {
-            foreach (var other in _colliders)
+            var bounds = mover.CachedBounds;
+            _nearby.Clear();
+            _triggerGrid.Gather(bounds, _nearby);
+            if (mover.IsTrigger || mover.AttachedRigidbody is not null)
+                _moverGrid.Gather(bounds, _nearby);
+            if (mover.IsTrigger)
+                _staticGrid.Gather(bounds, _nearby);
+            if (_nearby.Count == 0)
+                continue;
+            ColliderOrder.Sort(_nearby);
+            foreach (var other in _nearby)
             {
                 if (other == mover || other.SceneObject == mover.SceneObject)
                     continue;
                 var trigger = mover.IsTrigger || other.IsTrigger;
                 if (!trigger && (mover.AttachedRigidbody is null || other.IsStatic))
                     continue;
-                if (!mover.CachedBounds.Intersects(other.CachedBounds) || !Overlaps(mover, other))
+                if (!Overlaps(mover, other))
                     continue;
                 if (trigger)
                     _triggerContacts.Touch(mover, other, Vector3.Zero);
@@ -198,14 +243,32 @@ internal sealed class PhysicsWorld
         ? b.Separation(a.RoundedShape, out _) <= 0f
         : a.Separation(b.RoundedShape, out _) <= 0f;
 
+    /// <summary>
+    /// Brings the grids up to date before a query: all of them after colliders or bodies came or went, else the
+    /// colliders of child objects whose parents moved (a root object's colliders are filed again as it moves).
+    /// </summary>
     private void Refresh()
     {
         if (!_dirty)
+        {
+            foreach (var child in _children)
+            {
+                if (!child.HasCurrentBounds)
+                    GridOf(child).Update(child);
+            }
+
             return;
+        }
+
         _dirty = false;
-        _colliders.Sort(static (a, b) => a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+        ColliderOrder.Sort(_colliders);
         _statics.Clear();
         _movers.Clear();
+        _children.Clear();
+        var frame = SpatialGrid.FrameOf(_colliders);
+        _staticGrid.Reset(frame);
+        _moverGrid.Reset(frame);
+        _triggerGrid.Reset(frame);
         foreach (var collider in _colliders)
         {
             collider.AttachedRigidbody = null;
@@ -219,7 +282,48 @@ internal sealed class PhysicsWorld
                 _movers.Add(collider);
             else if (!collider.IsTrigger)
                 _statics.Add(collider);
+            collider.IsFiledAsChild = collider.Transform.Parent is not null;
+            if (collider.IsFiledAsChild)
+                _children.Add(collider);
+            GridOf(collider).Add(collider);
         }
+    }
+
+    private SpatialGrid GridOf(Collider collider) =>
+        collider.IsTrigger ? _triggerGrid : collider.IsStatic ? _staticGrid : _moverGrid;
+
+    // A root object's colliders are filed again at once; a move under another parent changes which are children.
+    private void PoseChanged(Transform transform)
+    {
+        if (_dirty)
+            return;
+        var isChild = transform.Parent is not null;
+        // By index: the components are read through an interface, whose enumerator would be boxed on every move.
+        var components = transform.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider collider || collider.Registry != this)
+                continue;
+            if (isChild != collider.IsFiledAsChild)
+            {
+                MarkDirty();
+                return;
+            }
+
+            GridOf(collider).Update(collider);
+        }
+    }
+
+    private bool HasCollider(SceneObject obj, Collider except)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] != except && components[i] is Collider collider && collider.Registry == this)
+                return true;
+        }
+
+        return false;
     }
 
     private readonly record struct OverlapHit(Collider Collider, float Distance);

@@ -6,6 +6,7 @@ namespace Slime.Engine;
 public abstract class RoundedCollider : Collider
 {
     private float _radius = 0.5f;
+    private Capsule _placed;
 
     /// <summary>The radius of the sweeping sphere, before the object's scale.</summary>
     public float Radius
@@ -18,15 +19,30 @@ public abstract class RoundedCollider : Collider
         }
     }
 
+    /// <summary>The shape in world space, worked out from the pose.</summary>
     internal abstract Capsule WorldCapsule { get; }
 
-    internal override Capsule RoundedShape => WorldCapsule;
+    /// <summary><see cref="WorldCapsule"/> as last placed in the world.</summary>
+    internal Capsule PlacedCapsule
+    {
+        get
+        {
+            EnsurePlaced();
+            return _placed;
+        }
+    }
 
-    public override Bounds Bounds => WorldCapsule.Bounds;
+    internal override Capsule RoundedShape => PlacedCapsule;
+
+    private protected override Bounds PlaceInWorld()
+    {
+        _placed = WorldCapsule;
+        return _placed.Bounds;
+    }
 
     public override Vector3 ClosestPoint(Vector3 point)
     {
-        var shape = WorldCapsule;
+        var shape = PlacedCapsule;
         var onAxis = ShapeMath.ClosestPointOnSegment(shape.A, shape.B, point);
         var offset = point - onAxis;
         var distance = offset.Length();
@@ -35,7 +51,7 @@ public abstract class RoundedCollider : Collider
 
     internal override float Separation(in Capsule capsule, out Vector3 normal)
     {
-        var shape = WorldCapsule;
+        var shape = PlacedCapsule;
         ShapeMath.ClosestPointsOfSegments(capsule.A, capsule.B, shape.A, shape.B, out var onCapsule, out var onShape);
         var offset = onCapsule - onShape;
         var distance = offset.Length();
@@ -45,7 +61,7 @@ public abstract class RoundedCollider : Collider
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        var shape = WorldCapsule;
+        var shape = PlacedCapsule;
         normal = Vector3.Zero;
         if (!ShapeMath.RayCapsule(origin, direction, shape, out distance) || distance > maxDistance)
             return false;

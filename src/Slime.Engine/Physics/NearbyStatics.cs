@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Slime.Engine;
+
+/// <summary>
+/// The static, solid colliders near a moving capsule, read oldest first as a scan of all of them would read them.
+/// They are gathered from the grid for a region around the capsule, and gathered again when the capsule leaves it;
+/// since every collider left out misses the region, the scan meets exactly the colliders a full scan would.
+/// </summary>
+internal sealed class NearbyStatics(SpatialGrid statics)
+{
+    // Room around a capsule that left its region, so that the pushes that follow rarely need another gathering.
+    private const float RegatherMargin = 0.5f;
+
+    private readonly List<Collider> _gathered = [];
+    private Bounds _region;
+    private int _next;
+    private long _lastOrder;
+
+    /// <summary>Starts a move that stays within <paramref name="region"/> in the common case.</summary>
+    public void Begin(in Bounds region)
+    {
+        Gather(region);
+        Rewind();
+    }
+
+    /// <summary>Starts the scan again from the oldest collider.</summary>
+    public void Rewind()
+    {
+        _next = 0;
+        _lastOrder = 0;
+    }
+
+    /// <summary>The next collider of the scan whose bounds meet <paramref name="around"/>, the capsule's bounds now.</summary>
+    public bool Next(in Bounds around, out Collider collider)
+    {
+        if (!Contains(_region, around))
+        {
+            Gather(new Bounds(around.Min - new Vector3(RegatherMargin), around.Max + new Vector3(RegatherMargin)));
+            _next = 0;
+            while (_next < _gathered.Count && _gathered[_next].RegistrationOrder <= _lastOrder)
+                _next++;
+        }
+
+        while (_next < _gathered.Count)
+        {
+            collider = _gathered[_next++];
+            _lastOrder = collider.RegistrationOrder;
+            if (collider.CachedBounds.Intersects(around))
+                return true;
+        }
+
+        collider = null!;
+        return false;
+    }
+
+    private void Gather(in Bounds region)
+    {
+        _region = region;
+        _gathered.Clear();
+        statics.Gather(region, _gathered);
+        ColliderOrder.Sort(_gathered);
+    }
+
+    private static bool Contains(in Bounds outer, in Bounds inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+}
