@@ -1,4 +1,5 @@
 using Slime.Bench.Backend;
+using Slime.Bench.Battle;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
@@ -15,6 +16,7 @@ public static class Benchmarks
         () => new CharacterControllerBenchmark(),
         () => new AnimatorBenchmark(),
         () => new MenuFrameBenchmark(),
+        () => new BattleHudFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new TwoPhoneRigBenchmark(),
