@@ -1,4 +1,5 @@
 using Slime.Bench.Backend;
+using Slime.Bench.Battle;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
@@ -16,6 +17,7 @@ public static class Benchmarks
         () => new CharacterControllerBenchmark(),
         () => new AnimatorBenchmark(),
         () => new MenuFrameBenchmark(),
+        () => new BattleHudFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),

@@ -1,3 +1,4 @@
+using Slime.Content.Arenas;
 using Slime.Content.Gui;
 using Slime.Content.Scenes;
 using Slime.Engine;
@@ -20,8 +21,15 @@ public static class GameContent
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
     ];
 
-    /// <summary>The names of the scenes <see cref="Register"/> registers.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [.. Scenes.Select(s => s.Name)];
+    /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [.. Scenes.Select(s => s.Name), .. ArenaPreviewScene.Arenas];
+
+    /// <summary>
+    /// The scene a host loads to show <paramref name="requested"/>: an arena's preview for an arena, which needs the
+    /// menus' managers around it; the scene itself otherwise.
+    /// </summary>
+    public static string EntryScene(string requested) =>
+        ArenaPreviewScene.Arenas.Contains(requested, StringComparer.Ordinal) ? ArenaPreviewScene.NameFor(requested) : requested;
 
     public static void Register()
     {
@@ -29,6 +37,8 @@ public static class GameContent
         GuiTemplates.Register();
         foreach (var (name, build) in Scenes)
             SceneRegistry.Register(name, build);
+        ArenaScenes.Register();
+        ArenaPreviewScene.Register();
         EngineDemoScene.RegisterEffects();
         NetDemoSceneBuilder.RegisterTemplates();
     }

@@ -19,7 +19,7 @@ public static class Program
         }
 
         GameContent.Register();
-        var scene = options.Scene ?? GameContent.FirstScene;
+        var scene = GameContent.EntryScene(options.Scene ?? GameContent.FirstScene);
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. The scenes are: {string.Join(", ", GameContent.SceneNames)}.");

@@ -17,15 +17,6 @@ public sealed class ContentRegistryTests
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        // Arenas, by scene name.
-        "L1",
-        "L1_2",
-        "L1_3",
-        "L2",
-        "L2_2",
-        "L2_3",
-        "L0",
-
         // The templates of network entities.
         "Prefabs/LuuDan1",
         "Prefabs/LuuDan2",

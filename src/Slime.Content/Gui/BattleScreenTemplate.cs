@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
@@ -6,8 +7,9 @@ using Slime.Game.Menus;
 namespace Slime.Content.Gui;
 
 /// <summary>
-/// "GUI/Screens/BattleScreen", the battle HUD: names and clock along the top, the two teams' bars, the joystick, the
-/// buff text and the off-screen arrow round its centre. The battle fills it in.
+/// "GUI/Screens/BattleScreen", the battle HUD: names and clock along the top with the exit button beside them, the
+/// buff under the own name, the two teams' bars (health above skill charge, each with its floating texts), the
+/// joystick, and the off-screen arrow round its centre. The battle fills it in.
 /// </summary>
 internal static class BattleScreenTemplate
 {
@@ -24,13 +26,19 @@ internal static class BattleScreenTemplate
         hud.lbMyName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(top, "MyName", -250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Primary, 0.3f))));
         hud.lbEnemyName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(top, "EnemyName", 250f, 0f, 30f, color: UiPalette.Lighten(UiPalette.Danger, 0.3f))));
         var clock = GuiKit.Child(top, "Clock");
-        hud.ClockMin = GuiKit.Bold(GuiKit.Label(clock, "Min", -28f, 0f, 40f, "3"));
-        GuiKit.Bold(GuiKit.Label(clock, "Colon", 0f, 2f, 40f, ":"));
-        hud.ClockSecond = GuiKit.Bold(GuiKit.Label(clock, "Second", 34f, 0f, 40f, "20"));
+        GuiKit.Sprite(clock, "Back", "Pill", 0f, 0f, 150f, 58f, UiPalette.Panel);
+        hud.ClockMin = GuiKit.Label(clock, "Min", -30f, 0f, 40f, "3", color: UiPalette.TextDark);
+        hud.ClockMin.Alignment = UiTextAlignment.Right;
+        GuiKit.Label(clock, "Colon", 0f, 3f, 40f, ":", color: UiPalette.TextDark);
+        hud.ClockSecond = GuiKit.Label(clock, "Second", 30f, 0f, 40f, "20", color: UiPalette.TextDark);
+        hud.ClockSecond.Alignment = UiTextAlignment.Left;
+        var exit = GuiKit.Button(root, "ButtonExit", "Pill", 585f, 318f, 76f, 64f, hud.OnbtnExit);
+        exit.GetComponent<UiSprite>()!.Color = UiPalette.PanelDeep.WithAlpha(0.8f);
+        GuiKit.Sprite(exit.SceneObject, "Icon", "Close", 0f, 0f, 34f, 34f, depth: 1);
 
+        hud.lbBuffATK = GuiKit.Bold(GuiKit.Label(root, "BuffATK", -250f, 262f, 30f, color: UiPalette.Warning));
         hud.hpBar1 = HudBar(root, "hpBar1", UiPalette.Primary);
         hud.hpBar2 = HudBar(root, "hpBar2", UiPalette.Danger);
-        hud.lbBuffATK = GuiKit.Bold(GuiKit.Label(root, "BuffATK", 0f, 250f, 32f, color: UiPalette.Warning));
 
         var joystick = GuiKit.Child(root, "Joystick", -470f, -200f);
         GuiKit.Sprite(joystick, "Base", "JoystickBase", 0f, 0f, 220f, 220f);
@@ -38,25 +46,37 @@ internal static class BattleScreenTemplate
         hud.joyStick = joystick;
 
         hud.posCenterIndicator = GuiKit.Child(root, "IndicatorCenter").Transform;
-        var arrow = GuiKit.Sprite(root, "Indicator", "ArrowUp", 0f, 0f, 70f, 70f).SceneObject;
+        var arrow = GuiKit.Sprite(root, "Indicator", GuiKit.IndicatorSprite, 0f, 0f, 64f, 64f, UiPalette.Danger).SceneObject;
         arrow.SetActive(false);
         hud.Indicator = arrow;
     }
 
-    // A team's floating bars: health above mana; the battle moves them over its slime.
+    // A team's floating bars, health above skill charge, and the texts that float up from them; the battle moves
+    // them over its slime and shows them.
     private static SceneObject HudBar(SceneObject root, string name, Color team)
     {
         var bar = GuiKit.Child(root, name);
-        Bar(bar, "Hp", 0f, 130f, 18f, team);
-        Bar(bar, "Mana", -16f, 110f, 10f, UiPalette.Gem);
+        var entity = bar.AddComponent<HUDEntity>();
+        entity.hpBar = Bar(bar, "Hp", 0f, 130f, 18f, team);
+        entity.manaBar = Bar(bar, "Mana", -16f, 110f, 10f, UiPalette.Gem);
+        // Shrunk five times, so a text that pops up two and a half times its size and drifts 500 units up stays
+        // over its slime: it pops to about 65 pixels, rests at 26 and floats 100 up.
+        var texts = GuiKit.Child(bar, "HudText", 0f, 34f).AddComponent<HudText>();
+        texts.Transform.LocalScale = new Vector3(0.2f);
+        var template = GuiKit.Bold(GuiKit.Label(texts.SceneObject, "Text", 0f, 0f, 130f, depth: 3));
+        template.EffectDistance = new Vector2(6f, 6f);
+        template.SceneObject.SetActive(false);
+        texts.temp = template;
         bar.SetActive(false);
         return bar;
     }
 
-    private static void Bar(SceneObject parent, string name, float y, float width, float height, Color fill)
+    private static UiProgressBar Bar(SceneObject parent, string name, float y, float width, float height, Color fill)
     {
         var back = GuiKit.Sprite(parent, name, "Bar_Back", 0f, y, width, height);
         var front = GuiKit.Sprite(back.SceneObject, "Fill", "Bar_Fill", 0f, 0f, width - 4f, height - 4f, fill, depth: 1);
-        back.AddComponent<UiProgressBar>().Foreground = front;
+        var bar = back.AddComponent<UiProgressBar>();
+        bar.Foreground = front;
+        return bar;
     }
 }

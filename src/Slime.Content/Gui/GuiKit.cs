@@ -13,8 +13,20 @@ internal static class GuiKit
     /// <summary>The popups' card, rounder than a page and less than a pill.</summary>
     public const string WindowSprite = "Window";
 
+    /// <summary>The battle's off-screen arrow: a white head on a short shaft, tinted by the widget.</summary>
+    public const string IndicatorSprite = "IndicatorArrow";
+
     /// <summary>The sprites the menu templates add to the toolkit's own.</summary>
-    public static void RegisterSprites() => SpriteRegistry.Register(WindowSprite, SpriteShapes.Panel(0.12f));
+    public static void RegisterSprites()
+    {
+        SpriteRegistry.Register(WindowSprite, SpriteShapes.Panel(0.12f));
+        SpriteRegistry.Register(IndicatorSprite, c =>
+        {
+            var s = c.Square();
+            s.Polygon(Color.White, (0.5f, 0.05f), (0.95f, 0.6f), (0.05f, 0.6f));
+            s.Rect(0.34f, 0.55f, 0.32f, 0.38f, 0.06f, Color.White);
+        });
+    }
 
     public static SceneObject Child(SceneObject parent, string name, float x = 0f, float y = 0f)
     {

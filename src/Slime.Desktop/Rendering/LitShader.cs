@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Slime.Engine;
 
 namespace Slime.Desktop.Rendering;
 
@@ -51,19 +52,22 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Light falls from above, a little from the left and from behind a camera that looks along +Z.
-    private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f));
+    // Without a scene light, light falls from above, a little from the left and from behind a camera that looks
+    // along +Z.
+    private static readonly Lighting DefaultLighting = new(
+        Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f)),
+        new Vector3(0.72f, 0.70f, 0.64f),
+        new Vector3(0.42f, 0.46f, 0.54f),
+        new Vector3(0.30f, 0.27f, 0.25f));
 
     private readonly int _viewPositionLocation;
+    private Lighting? _lighting;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        SetVector("lightDirection", WorldSpace.ToRaylib(TowardLight));
-        SetVector("lightColor", new Vector3(0.72f, 0.70f, 0.64f));
-        SetVector("skyAmbient", new Vector3(0.42f, 0.46f, 0.54f));
-        SetVector("groundAmbient", new Vector3(0.30f, 0.27f, 0.25f));
+        SetLight(null);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -76,6 +80,21 @@ internal sealed class LitShader : IDisposable
 
     public unsafe void SetColor(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
+    /// <summary>Lights with the scene's light, or the default one; the uniforms change only when the light does.</summary>
+    public void SetLight(SceneLight? light)
+    {
+        var lighting = light is null
+            ? DefaultLighting
+            : new Lighting(light.TowardLight, Rgb(light.Color), Rgb(light.SkyAmbient), Rgb(light.GroundAmbient));
+        if (lighting == _lighting)
+            return;
+        _lighting = lighting;
+        SetVector("lightDirection", WorldSpace.ToRaylib(lighting.TowardLight));
+        SetVector("lightColor", lighting.Color);
+        SetVector("skyAmbient", lighting.SkyAmbient);
+        SetVector("groundAmbient", lighting.GroundAmbient);
+    }
+
     public void SetViewPosition(Vector3 raylibPosition) =>
         Raylib.SetShaderValue(Shader, _viewPositionLocation, raylibPosition, ShaderUniformDataType.Vec3);
 
@@ -87,4 +106,8 @@ internal sealed class LitShader : IDisposable
 
     private void SetVector(string name, Vector3 value) =>
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 Rgb(Slime.Engine.Color color) => new(color.R, color.G, color.B);
+
+    private readonly record struct Lighting(Vector3 TowardLight, Vector3 Color, Vector3 SkyAmbient, Vector3 GroundAmbient);
 }

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _list.Gather(world);
         Camera.GetAllEnabled(_cameras);
+        _shader.SetLight(SceneLight.Current);
         Raylib.ClearBackground(NoCameraColor);
         foreach (var camera in _cameras)
             DrawCamera(camera);

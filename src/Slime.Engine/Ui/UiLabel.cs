@@ -109,6 +109,33 @@ public sealed class UiLabel : UiWidget
     /// <summary>The font size the text is drawn at after shrinking to fit.</summary>
     public float FinalFontSize { get; private set; }
 
+    /// <summary>
+    /// A new object under <paramref name="parent"/>, named like this one, whose label looks like this one and shows
+    /// its text; for labels kept as templates in a screen (floating texts) rather than registered by path.
+    /// </summary>
+    public UiLabel Duplicate(SceneObject parent)
+    {
+        var copy = new SceneObject(SceneObject.Name, parent).AddComponent<UiLabel>();
+        copy.Width = Width;
+        copy.Height = Height;
+        copy.Pivot = Pivot;
+        copy.Depth = Depth;
+        copy.Color = Color;
+        copy.SupportEncoding = SupportEncoding;
+        copy.FontSize = FontSize;
+        copy.Alignment = Alignment;
+        copy.Overflow = Overflow;
+        copy.MaxLineCount = MaxLineCount;
+        copy.EffectStyle = EffectStyle;
+        copy.EffectColor = EffectColor;
+        copy.EffectDistance = EffectDistance;
+        copy.EffectColor2 = EffectColor2;
+        copy.EffectDistance2 = EffectDistance2;
+        copy._text = _text;
+        copy._key = _key;
+        return copy;
+    }
+
     public override void UpdateSize()
     {
         var runs = TextMarkup.Parse(_text, SupportEncoding);

@@ -2,13 +2,17 @@ using System.Globalization;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
+using Slime.Game.BattleNet;
 using Slime.Game.Menus;
+using Slime.Net;
 
 namespace Slime.Game.Battle;
 
 /// <summary>The battle HUD: joystick, the two teams' bars, names, the battle clock, the buff text and the off-screen arrow.</summary>
 public sealed class BattleScreen : ScreenBase
 {
+    public const string ConfirmExitKey = "ConfirmExitBattle";
+
     private static readonly WorldLocal<BattleScreen> Instances = new();
 
     public UiLabel? lbBuffATK;
@@ -41,6 +45,13 @@ public sealed class BattleScreen : ScreenBase
         ShowMyName();
     }
 
+    // The bot's name arrives with a backend reply after the screen has opened, so the label keeps up with it.
+    protected override void Update()
+    {
+        if (!BattleManager.GameOver && lbEnemyName is not null && GameManager.instance is { } game)
+            lbEnemyName.Text = game.BattleEnemyName ?? "";
+    }
+
     private void ShowMyName()
     {
         if (lbMyName is not null && HTTP.Instance?.UserInfo.gamer?.Name is { Length: > 0 } name)
@@ -54,5 +65,32 @@ public sealed class BattleScreen : ScreenBase
             ClockMin.Text = min.ToString(CultureInfo.InvariantCulture);
         if (ClockSecond is not null)
             ClockSecond.Text = second < 10 ? "0" + second.ToString(CultureInfo.InvariantCulture) : second.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The team's HUD bars: team 1's or team 2's; none for any other team.</summary>
+    public HUDEntity? HudOf(int team) => (team switch
+    {
+        1 => hpBar1,
+        2 => hpBar2,
+        _ => null,
+    })?.GetComponent<HUDEntity>();
+
+    /// <summary>
+    /// The exit button: asks first. Leaving a battle that is still on counts as a loss on this phone alone: the
+    /// request goes out, the network stops and the menus come back; after the end of the battle it only puts the
+    /// stick away.
+    /// </summary>
+    public void OnbtnExit() => PopupConfirm.Create(Localization.Get(ConfirmExitKey), ConfirmExit);
+
+    private void ConfirmExit()
+    {
+        joyStick?.SetActive(false);
+        if (BattleManager.GameOver)
+            return;
+        BattleManager.Instance!.gameOver = true;
+        HTTP.Instance?.EndBattle(false);
+        NetRuntime.Current?.Shutdown();
+        ScreenManager.instance?.SetScreen(GameScreen.MainScreen);
+        World.Current.Scenes.Load(NetworkScenes.GUI);
     }
 }

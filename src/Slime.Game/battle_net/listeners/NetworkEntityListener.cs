@@ -7,13 +7,15 @@ namespace Slime.Game.BattleNet;
 /// The base of the game's entity controllers: a component of the entity's object that hears the entity's callbacks
 /// and reads and writes its state through the state interface <typeparamref name="TState"/>.
 /// </summary>
-public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviour, ISlimeReceiveDamageEventListener
+public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviour, ISlimeReceiveDamageEventListener, INetworkEntityComponent
     where TState : class, IReplicatedState
 {
     /// <summary>The entity, from the moment it is attached.</summary>
     public NetEntity entity { get; private set; } = null!;
 
     public TState state { get; private set; } = null!;
+
+    NetEntity? INetworkEntityComponent.AttachedEntity => entity;
 
     /// <summary>The entity exists on this phone; a received entity's initial state is applied right after.</summary>
     public virtual void Attached()

@@ -3,9 +3,9 @@ using Slime.Net;
 namespace Slime.Game.BattleNet;
 
 /// <summary>
-/// Registers the game's command, event and state types, its object templates and its scenes with the network each
-/// time it starts, before any entity, command or event is used. Only the templates of the table can be spawned:
-/// the package refuses any other id, from this phone or from a peer.
+/// Registers the game's token classes, command, event and state types, its object templates and its scenes with the
+/// network each time it starts, before any session, entity, command or event is used. Only the templates of the table
+/// can be spawned: the package refuses any other id, from this phone or from a peer.
 /// </summary>
 public sealed class EnvironmentSetup(NetRuntime runtime) : INetworkListener
 {
@@ -45,6 +45,12 @@ public sealed class EnvironmentSetup(NetRuntime runtime) : INetworkListener
     public static void Setup(NetRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // The package numbers token classes in the order of their first registration, and a peer rebuilds a token
+        // from that number: both phones keep this order.
+        runtime.Tokens.Register<RoomProtocolToken>();
+        runtime.Tokens.Register<ServerAcceptToken>();
+        runtime.Tokens.Register<ServerConnectToken>();
+        runtime.Tokens.Register<SessionProperties>();
         var registry = runtime.Registry;
         foreach (var command in Commands)
             registry.Register(command);

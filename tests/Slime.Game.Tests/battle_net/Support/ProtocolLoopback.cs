@@ -8,11 +8,12 @@ namespace Slime.Game.Tests.BattleNet;
 
 /// <summary>
 /// A rig with a host and a joined client, both speaking the game's protocol and registering it as the game does, at
-/// each network start. Entities get a probe controller on a scene object of the phone's world.
+/// each network start. Entities get a probe controller on a scene object of the phone's world. The client joins
+/// with <paramref name="joinToken"/>, when given.
 /// </summary>
 public sealed class ProtocolLoopback : IDisposable
 {
-    public ProtocolLoopback()
+    public ProtocolLoopback(IProtocolToken? joinToken = null)
     {
         Host = AddPeer();
         Client = AddPeer();
@@ -22,7 +23,7 @@ public sealed class ProtocolLoopback : IDisposable
         Assert.True(Host.Runtime.CreateSession("Slime #1", new SessionProperties(), NetworkScenes.L1));
         Assert.True(Client.Runtime.StartClient());
         Rig.PumpUntil(() => Client.Runtime.IsClient && Client.Runtime.SessionList.Count > 0, what: "the session list");
-        Assert.True(Client.Runtime.JoinSession(Client.Runtime.SessionList[0]));
+        Assert.True(Client.Runtime.JoinSession(Client.Runtime.SessionList[0], joinToken));
         Rig.PumpUntil(() => Host.Listener.RemoteLoaded && Client.Listener.RemoteLoaded, what: "both phones to load the arena");
     }
 
@@ -50,6 +51,9 @@ public sealed class ProtocolPeer
     }
 
     public NetRuntime Runtime { get; }
+
+    /// <summary>The phone's world, made the current one, for test code that adds to it or sends from it.</summary>
+    public World Use() => World.Current = Runtime.Home!;
 
     public ProbeListener Listener { get; } = new();
 
@@ -85,13 +89,19 @@ public sealed class ProbeListener : NetworkGlobalListener
     public T Single<T>() where T : NetEvent => Assert.Single(Events.OfType<T>());
 }
 
-/// <summary>Builds a scene object with a probe controller for every entity, as the game's templates carry controllers.</summary>
+/// <summary>
+/// Builds a scene object with a probe controller for every entity, as the game's templates carry controllers; a test
+/// may dress each body further (with a battle unit, say) through <see cref="Dress"/>.
+/// </summary>
 public sealed class ProbeFactory : IEntityFactory
 {
+    public Action<SceneObject, NetEntity>? Dress { get; set; }
+
     public IReadOnlyList<IEntityBehaviour> Create(NetEntity entity)
     {
         var body = new SceneObject($"template {entity.TemplateId}");
         entity.Body = body;
+        Dress?.Invoke(body, entity);
         return entity.State is ISPlayerState ? [body.AddComponent<PlayerProbe>()] : [];
     }
 
