@@ -18,6 +18,7 @@ public static class GameContent
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
+        (StickDemoScene.Name, StickDemoScene.Build),
     ];
 
     /// <summary>The names of the scenes <see cref="Register"/> registers.</summary>
