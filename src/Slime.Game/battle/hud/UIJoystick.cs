@@ -47,6 +47,9 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
 
     private bool _steeredByKeys;
 
+    // Until the first touch the knob's rest is where the scene put it, not the origin the touch point starts at.
+    private bool _touched;
+
     /// <summary>The joystick that woke last, while it lives.</summary>
     public static UIJoystick? Instance => Singleton.Live(Instances);
 
@@ -137,6 +140,7 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
             StopAllCoroutines();
             FadeIn();
             userInitTouchPos = target!.Position;
+            _touched = true;
         }
 
         // The keys push the knob from its rest to the rim, as a finger dragged that way would.
@@ -159,6 +163,7 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
         }
 
         CountTap();
+        _touched = true;
         if (!centerOnPress)
         {
             userInitTouchPos = target!.Position;
@@ -253,7 +258,7 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
         if (endTapSeries)
             tapCount = 0;
         position = Vector2.Zero;
-        if (IsKnobAlive())
+        if (IsKnobAlive() && _touched)
             target!.Position = userInitTouchPos;
         if (fadeOut)
             StartFadeOut();

@@ -210,6 +210,10 @@ public sealed class JoystickTests
     public void Disable_and_switching_the_stick_off_while_held_both_let_it_go()
     {
         var hud = new HudFixture();
+        hud.Joystick.SceneObject.SetActive(false);
+        hud.Joystick.SceneObject.SetActive(true);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (hud.Knob.LocalPosition, hud.Base.LocalPosition));
+
         hud.PressAndDrag(HudFixture.StickCentre, new Vector2(0f, 100f));
 
         hud.Joystick.SceneObject.SetActive(false);
