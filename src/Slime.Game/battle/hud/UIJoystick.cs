@@ -143,9 +143,11 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
             _touched = true;
         }
 
-        // The keys push the knob from its rest to the rim, as a finger dragged that way would.
-        var rim = target!.LocalPosition + new Vector3(keys * radius, 0f);
-        Drag(target.Parent?.TransformPoint(rim) ?? rim);
+        // The keys push the knob from its rest to the rim, as a finger dragged that way from its rest would.
+        var parent = target!.Parent;
+        var rest = parent?.InverseTransformPoint(userInitTouchPos) ?? userInitTouchPos;
+        var rim = rest + new Vector3(keys * radius, 0f);
+        Drag(parent?.TransformPoint(rim) ?? rim);
     }
 
     // A stick switched off while held (the matchmaking popup, the exit) never hears the release: it lets go here.

@@ -186,6 +186,20 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void Changing_the_held_keys_turns_the_stick_at_once()
+    {
+        var hud = new HudFixture();
+        Keyboard.Feed([Key.W]);
+        hud.Driver.Step();
+        Keyboard.Feed([Key.D]);
+        hud.Driver.Step();
+        var move = hud.Joystick.GetMoveVector();
+        Keyboard.Feed([]);
+
+        Assert.True(Near(move, HudFixture.GroundAxes(hud.MainCamera).Right), $"keys gave {move}");
+    }
+
+    [Fact]
     public void A_finger_takes_over_from_the_keys_and_the_keys_steer_again_after_it_lifts()
     {
         var hud = new HudFixture();
