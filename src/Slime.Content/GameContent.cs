@@ -19,6 +19,7 @@ public static class GameContent
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
+        (StickDemoScene.Name, StickDemoScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>

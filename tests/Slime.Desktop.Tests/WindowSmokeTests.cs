@@ -11,6 +11,7 @@ public sealed class WindowSmokeTests
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
     [InlineData("L1")]
+    [InlineData("StickDemo")]
     public void The_window_shows_the_scene_and_saves_a_screenshot(string? scene)
     {
         var xvfbRun = FindOnPath("xvfb-run");

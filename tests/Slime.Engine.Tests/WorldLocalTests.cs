@@ -66,23 +66,26 @@ public sealed class WorldLocalTests
     }
 
     [Fact]
-    public void Pointer_settings_texts_and_screen_size_belong_to_the_world_that_set_them()
+    public void Pointer_keyboard_settings_texts_and_screen_size_belong_to_the_world_that_set_them()
     {
         using var folder = new TempFolder();
         var first = new HeadlessHost();
         Pointer.Feed(new Vector2(10, 20), down: true);
+        Keyboard.Feed([Key.W]);
         Camera.ScreenSize = new Vector2(800, 600);
         Application.UserDataFolder = Path.Combine(folder.Path, "first");
         Localization.Load("KEY,English\nHello,Hi there");
         var second = new HeadlessHost();
 
         Assert.Equal((Vector2.Zero, false), (Pointer.Position, Pointer.IsDown));
+        Assert.False(Keyboard.IsHeld(Key.W));
         Assert.Equal(new Vector2(1280, 720), Camera.ScreenSize);
         Assert.Equal(Application.DefaultUserDataFolder, Application.UserDataFolder);
         Assert.Equal("Hello", Localization.Get("Hello"));
 
         World.Current = first.World;
         Assert.Equal((new Vector2(10, 20), true), (Pointer.Position, Pointer.IsDown));
+        Assert.True(Keyboard.IsHeld(Key.W));
         Assert.Equal(new Vector2(800, 600), Camera.ScreenSize);
         Assert.Equal(Path.Combine(folder.Path, "first", "settings.json"), SettingsStore.Shared.FilePath);
         Assert.Equal("Hi there", Localization.Get("Hello"));

@@ -91,6 +91,6 @@ public sealed class BattleHudFrameBenchmark : Benchmark
     private static void Follow(SceneObject bar, ArenaPreviewSlime slime)
     {
         bar.SetActive(true);
-        bar.AddComponent<HudBarFollow>().Target = slime.SceneObject;
+        bar.GetComponent<UIFollowTarget>()!.SetTarget(slime.HudAnchor);
     }
 }

@@ -40,10 +40,7 @@ internal static class BattleScreenTemplate
         hud.hpBar1 = HudBar(root, "hpBar1", UiPalette.Primary);
         hud.hpBar2 = HudBar(root, "hpBar2", UiPalette.Danger);
 
-        var joystick = GuiKit.Child(root, "Joystick", -470f, -200f);
-        GuiKit.Sprite(joystick, "Base", "JoystickBase", 0f, 0f, 220f, 220f);
-        GuiKit.Sprite(joystick, "Knob", "JoystickKnob", 0f, 0f, 100f, 100f, depth: 1);
-        hud.joyStick = joystick;
+        hud.joyStick = JoystickKit.Build(root, "Joystick", -470f, -200f, new Vector2(480f, 420f)).SceneObject;
 
         hud.posCenterIndicator = GuiKit.Child(root, "IndicatorCenter").Transform;
         var arrow = GuiKit.Sprite(root, "Indicator", GuiKit.IndicatorSprite, 0f, 0f, 64f, 64f, UiPalette.Danger).SceneObject;
@@ -51,11 +48,12 @@ internal static class BattleScreenTemplate
         hud.Indicator = arrow;
     }
 
-    // A team's floating bars, health above skill charge, and the texts that float up from them; the battle moves
-    // them over its slime and shows them.
+    // A team's floating bars, health above skill charge, and the texts that float up from them; they follow the
+    // slime the battle binds them to, and hide while it is off the screen.
     private static SceneObject HudBar(SceneObject root, string name, Color team)
     {
         var bar = GuiKit.Child(root, name);
+        bar.AddComponent<UIFollowTarget>();
         var entity = bar.AddComponent<HUDEntity>();
         entity.hpBar = Bar(bar, "Hp", 0f, 130f, 18f, team);
         entity.manaBar = Bar(bar, "Mana", -16f, 110f, 10f, UiPalette.Gem);

@@ -12,8 +12,8 @@ namespace Slime.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens it, steps the world on the machine's clock at the game's frame rate, feeds the mouse
-/// in as the touch, tells the world of pause, resume and quit, draws the scene every frame and plays its sounds on the
-/// sound device (silently where there is none).
+/// in as the touch and the steering keys to the keyboard, tells the world of pause, resume and quit, draws the scene
+/// every frame and plays its sounds on the sound device (silently where there is none).
 /// </summary>
 public static class DesktopHost
 {
@@ -54,6 +54,7 @@ public static class DesktopHost
             using var fonts = new Fonts(fontRaster.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             using var audio = RaylibAudioOutput.Open();
+            using var mouse = new RaylibMouse(X11ButtonEdges.Open());
             var world = new World(new SystemClock());
             World.Current = world;
             HTTP.LocalBackendReady = localBackendReady;
@@ -62,7 +63,7 @@ public static class DesktopHost
                 return 1;
             try
             {
-                return RunLoop(world, renderer, fonts, audio, options);
+                return RunLoop(world, renderer, fonts, audio, new MouseInput(mouse), options);
             }
             finally
             {
@@ -78,7 +79,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, HostOptions options)
+    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, MouseInput mouse, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -90,7 +91,8 @@ public static class DesktopHost
             if (FrameRateFor(world.Time.TargetFrameRate) is var wanted && wanted != frameRate)
                 Raylib.SetTargetFPS(frameRate = wanted);
 
-            MouseInput.FeedPointer();
+            mouse.FeedPointer();
+            KeyboardInput.FeedKeyboard();
             Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Step();
             audio.Update();

@@ -31,6 +31,14 @@ public sealed class BattleScreen : ScreenBase
     protected override void Awake()
     {
         Instances.Value = this;
+        // The bars follow their slimes on the screen of the UI this screen sits in.
+        var ui = UiRoot.Of(SceneObject);
+        foreach (var bar in (SceneObject?[])[hpBar1, hpBar2])
+        {
+            if (bar?.GetComponent<UIFollowTarget>() is { } follow)
+                follow.uiCamera = ui;
+        }
+
         ShowMyName();
     }
 
@@ -84,7 +92,10 @@ public sealed class BattleScreen : ScreenBase
 
     private void ConfirmExit()
     {
-        joyStick?.SetActive(false);
+        if (joyStick?.GetComponent<UIJoystick>() is { } stick)
+            stick.Disable();
+        else
+            joyStick?.SetActive(false);
         if (BattleManager.GameOver)
             return;
         BattleManager.Instance!.gameOver = true;

@@ -102,7 +102,7 @@ public sealed class ArenaPreviewDirector : Component
         if (bar is null || slime is null || screen.HudOf(team) is not { } hud)
             return;
         bar.SetActive(true);
-        (bar.GetComponent<HudBarFollow>() ?? bar.AddComponent<HudBarFollow>()).Target = slime.SceneObject;
+        bar.GetComponent<UIFollowTarget>()?.SetTarget(slime.HudAnchor);
         if (hud.hpBar is not null)
             hud.hpBar.Value = health;
         if (hud.manaBar is not null)

@@ -14,7 +14,25 @@ public sealed class ArenaPreviewSlime : NetworkEntityListener<ISPlayerState>
     private Vector3 _centre;
     private float _angle;
 
+    private Transform? _hudAnchor;
+
     public float Radius { get; set; } = 0.6f;
+
+    /// <summary>The point above the slime that its HUD bars follow, made on first use.</summary>
+    public Transform HudAnchor
+    {
+        get
+        {
+            if (_hudAnchor is null || !_hudAnchor.SceneObject.IsAlive())
+            {
+                var anchor = new SceneObject("HudAnchor", SceneObject);
+                anchor.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+                _hudAnchor = anchor.Transform;
+            }
+
+            return _hudAnchor;
+        }
+    }
 
     /// <summary>Radians a second round the circle; negative turns the other way.</summary>
     public float Speed { get; set; } = 0.9f;

@@ -3,7 +3,7 @@ using Slime.Engine.Tests.Support;
 
 namespace Slime.Engine.Tests;
 
-public sealed class LogAndPointerTests
+public sealed class LogAndInputTests
 {
     [Fact]
     public void The_log_keeps_levels_drops_those_below_the_minimum_and_survives_a_broken_sink()
@@ -55,5 +55,17 @@ public sealed class LogAndPointerTests
         Assert.Equal([(false, false, false), (true, true, false), (true, false, false), (false, false, true), (false, false, false)], states);
         Assert.Equal(new Vector2(10, 20), Pointer.Position);
         Assert.Equal(1.5f, Pointer.Scroll);
+    }
+
+    [Fact]
+    public void The_keyboard_holds_only_the_keys_fed_last()
+    {
+        _ = new HeadlessHost();
+        Keyboard.Feed([Key.A, Key.Up]);
+        var first = (Keyboard.IsHeld(Key.A), Keyboard.IsHeld(Key.Up), Keyboard.IsHeld(Key.D));
+        Keyboard.Feed([Key.D]);
+
+        Assert.Equal((true, true, false), first);
+        Assert.Equal((false, false, true), (Keyboard.IsHeld(Key.A), Keyboard.IsHeld(Key.Up), Keyboard.IsHeld(Key.D)));
     }
 }
