@@ -75,17 +75,29 @@ public sealed class ApplicationTests
     [Fact]
     public void The_clock_scales_game_time_and_counts_frames_and_real_time()
     {
-        _host.FrameSeconds = 0.5f;
+        _host.FrameSeconds = 0.25f;
         _host.Run(2);
         Time.TimeScale = 0.5f;
         _host.Step();
         Assert.Equal(3, Time.FrameCount);
-        Assert.Equal(0.25f, Time.DeltaTime, 5);
-        Assert.Equal(0.5f, Time.UnscaledDeltaTime, 5);
-        Assert.Equal(1.25f, Time.GameTime, 5);
-        Assert.Equal(1.5f, Time.RealtimeSinceStartup, 5);
+        Assert.Equal(0.125f, Time.DeltaTime, 5);
+        Assert.Equal(0.25f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(0.625f, Time.GameTime, 5);
+        Assert.Equal(0.75f, Time.RealtimeSinceStartup, 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = -1f);
         Time.TargetFrameRate = 300;
         Assert.Equal(300, _host.World.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_long_frame_moves_the_game_on_by_at_most_the_maximum_step_while_real_time_counts_it_whole()
+    {
+        _host.Step(2.0);
+
+        Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+        Assert.Equal(1f / 3f, Time.GameTime, 5);
+        Assert.Equal(2f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(2f, Time.RealtimeSinceStartup, 5);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.World.Time.MaximumDeltaTime = 0f);
     }
 }

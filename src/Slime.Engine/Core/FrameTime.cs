@@ -4,6 +4,7 @@ namespace Slime.Engine;
 public sealed class FrameTime
 {
     private float _timeScale = 1f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Game seconds of the last frame (real seconds times the time scale).</summary>
     public float DeltaTime { get; private set; }
@@ -15,6 +16,16 @@ public sealed class FrameTime
     {
         get => _timeScale;
         set => _timeScale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>
+    /// The longest game step one frame takes: after a hitch (a dragged window, a slow disk) the game moves on by at
+    /// most this much, so nothing leaps through a wall; real time still counts the whole pause.
+    /// </summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
     /// <summary>Game seconds since start: stands still at time scale 0.</summary>
@@ -33,7 +44,7 @@ public sealed class FrameTime
         var unscaled = Math.Max(0.0, realNow - RealtimeSinceStartup);
         RealtimeSinceStartup = realNow;
         UnscaledDeltaTime = (float)unscaled;
-        DeltaTime = (float)(unscaled * _timeScale);
+        DeltaTime = (float)(Math.Min(unscaled, _maximumDeltaTime) * _timeScale);
         Time += DeltaTime;
         FrameCount++;
     }
