@@ -23,6 +23,8 @@ namespace Slime.Server.Hosting;
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
+
     private readonly WebApplication _app;
     private readonly ThrottledLog _log;
     private readonly ConnectionAdmission _admission;
@@ -114,7 +116,10 @@ public sealed class BackendServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync().ConfigureAwait(false);
+        // Requests still running get a moment to finish; a client holding one open (a body that never ends) does not
+        // hold up the stop.
+        using var grace = new CancellationTokenSource(StopGrace);
+        await _app.StopAsync(grace.Token).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _log.Flush();
     }
