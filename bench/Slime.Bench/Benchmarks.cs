@@ -19,5 +19,6 @@ public static class Benchmarks
         () => new NetBandwidthBenchmark(),
         () => new TwoPhoneRigBenchmark(),
         () => new AddToDeckBenchmark(),
+        () => new IdleFloodBenchmark(),
     ];
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Slime.Game.Backend;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 

@@ -2,6 +2,7 @@ using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
 using Slime.Server.Relay;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 

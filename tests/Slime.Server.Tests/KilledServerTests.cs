@@ -1,4 +1,5 @@
 using Slime.Game.Backend;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 

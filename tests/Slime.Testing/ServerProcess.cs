@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Slime.Server.Tests;
+namespace Slime.Testing;
 
-/// <summary>The server as a process of its own on a free port over a fresh data folder, started and killed by the test.</summary>
+/// <summary>The server as a process of its own on a free port over a fresh data folder, started and killed by a test or a benchmark.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private Process? _process;
@@ -21,7 +21,7 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Starts the server and waits until it listens; a file-handle limit starts it under that <c>ulimit -n</c>.</summary>
     public async Task StartAsync(int? fileHandleLimit = null)
     {
-        var server = typeof(Program).Assembly.Location;
+        var server = typeof(Server.Program).Assembly.Location;
         var arguments = new[] { server, "--port", Port.ToString(CultureInfo.InvariantCulture), "--data-dir", DataFolder, "--relay-port", "0" };
         var start = fileHandleLimit is { } limit
             ? new ProcessStartInfo("bash") { ArgumentList = { "-c", $"ulimit -n {limit.ToString(CultureInfo.InvariantCulture)} && exec dotnet \"$@\"", "bash" } }
@@ -46,7 +46,8 @@ public sealed class ServerProcess : IDisposable
             }
             catch (SocketException)
             {
-                Assert.False(_process.HasExited, "The server process ended before it listened.");
+                if (_process.HasExited)
+                    throw new InvalidOperationException("The server process ended before it listened.");
                 await Task.Delay(50);
             }
         }
