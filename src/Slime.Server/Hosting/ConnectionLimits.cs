@@ -7,13 +7,14 @@ namespace Slime.Server.Hosting;
 /// settings ("Connections" in the settings file); every value has a default.
 /// </summary>
 /// <remarks>
-/// When the connections are all taken, a new one is still let in: the server closes the open connection that is
-/// least likely to be a player's (one that never sent a request, then one idle between requests, then one whose body
-/// has been arriving longest), oldest first; only when all are running requests is the new one refused. Connections
-/// that cannot reach our code are answered by the HTTP server itself; what it rejects as malformed is re-written into
-/// the encoded reply (see <c>RejectionRewrite</c>). What stays out of reach: a client that connects and never reads
-/// its reply holds a connection until it is evicted or its keep-alive ends, and a TCP handshake the operating
-/// system's backlog drops never reaches the server at all.
+/// When the connections are all taken, a new one is still let in: the server closes the open connection least
+/// likely to be a player's (one that never sent a request, then one idle between requests, then the body that has
+/// been arriving longest), oldest first; only when every one is running a request is the new one refused.
+/// What the HTTP server rejects itself as malformed is answered with the encoded error all the same (see
+/// <c>RejectionRewrite</c>). Out of reach of any reply: a connection closed to make room or at the end of its
+/// time-out gets none; a client still sending a body that was refused (too large, or over the total) may see the
+/// connection reset before it reads the refusal; and connections the operating system's listen queue turns away
+/// never reach the server.
 /// </remarks>
 public sealed class ConnectionLimits
 {

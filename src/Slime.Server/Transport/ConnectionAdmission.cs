@@ -37,7 +37,7 @@ public sealed class ConnectionAdmission(int maxConnections, ThrottledLog log)
         if (connection is null)
         {
             log.Write("connection refused", LogLevel.Warning,
-                $"[backend] a connection was refused: {MaxConnections} connections are open and all are running requests");
+                $"[backend] a connection was refused: {MaxConnections} connections are open or closing and none can make room");
             context.Abort(new ConnectionAbortedException("Too many connections."));
             return;
         }

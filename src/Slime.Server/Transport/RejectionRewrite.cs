@@ -82,6 +82,7 @@ public sealed class RejectionRewrite
                     replies.AdvanceTo(buffer.End);
                     _log.Write("HTTP rejection", LogLevel.Info,
                         $"[backend] the HTTP server rejected a request ({status}); the client got the encoded error instead");
+                    // A 500 means our code failed; any other rejection is the request's fault.
                     await output.WriteAsync(status == "500" ? _unknownError : _invalidRequest).ConfigureAwait(false);
                     // What the HTTP server writes after its rejection is dropped.
                     await DrainAsync(replies).ConfigureAwait(false);
@@ -132,7 +133,7 @@ public sealed class RejectionRewrite
         private long _bodyLeft;
         private bool _unframed;
 
-        /// <summary>The status of a reply that is not ours, once one begins; 500 (our code failed) is an internal failure, the rest the request's fault.</summary>
+        /// <summary>The status of a reply that is not ours, once one begins.</summary>
         public string? Rejection { get; private set; }
 
         /// <summary>Writes what may pass of the buffer and returns where it stopped (the rest waits for more bytes).</summary>
