@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.IO.Pipelines;
 using System.Text;
@@ -166,30 +167,29 @@ public sealed class RejectionRewrite
         private bool TryHead(ReadOnlySequence<byte> rest, bool ended, out long headLength)
         {
             headLength = 0;
-            var start = rest.Slice(0, Math.Min(rest.Length, MaxHeadBytes)).ToArray().AsSpan();
-            var prefix = Math.Min(start.Length, StatusLineStart.Length);
-            if (!start[..prefix].SequenceEqual(StatusLineStart.AsSpan(0, prefix)))
+            Span<byte> prefix = stackalloc byte[StatusLineStart.Length];
+            prefix = prefix[..(int)Math.Min(rest.Length, prefix.Length)];
+            rest.Slice(0, prefix.Length).CopyTo(prefix);
+            if (!prefix.SequenceEqual(StatusLineStart.AsSpan(0, prefix.Length)))
             {
                 // Not an HTTP/1.1 reply at all (an HTTP/2 GOAWAY frame).
                 Rejection = "not HTTP/1.1";
                 return false;
             }
 
-            var end = start.IndexOf(HeadEnd);
-            if (end < 0)
+            var reader = new SequenceReader<byte>(rest);
+            if (!reader.TryReadTo(out ReadOnlySequence<byte> found, HeadEnd) || found.Length + HeadEnd.Length > MaxHeadBytes)
             {
-                if (start.Length >= MaxHeadBytes || ended)
-                {
-                    _unframed = true;
-                    return true;
-                }
-
-                return false;
+                if (rest.Length < MaxHeadBytes && !ended)
+                    return false;
+                _unframed = true;
+                return true;
             }
 
-            var head = start[..(end + HeadEnd.Length)];
-            var status = Encoding.ASCII.GetString(head.Slice(StatusLineStart.Length, Math.Min(3, head.Length - StatusLineStart.Length)));
-            headLength = head.Length;
+            headLength = found.Length + HeadEnd.Length;
+            Span<byte> head = stackalloc byte[(int)headLength];
+            rest.Slice(0, headLength).CopyTo(head);
+            var status = Encoding.ASCII.GetString(head[StatusLineStart.Length..Math.Min(StatusLineStart.Length + 3, head.Length)]);
             if (status.StartsWith('1'))
                 return true;
             if (status != "200")
@@ -205,15 +205,15 @@ public sealed class RejectionRewrite
             return true;
         }
 
-        private static long? ContentLength(ReadOnlySpan<byte> head)
+        private static long? ContentLength(Span<byte> head)
         {
-            var lower = Encoding.ASCII.GetString(head).ToLowerInvariant();
-            var at = lower.IndexOf(Encoding.ASCII.GetString(ContentLengthHeader), StringComparison.Ordinal);
+            Ascii.ToLowerInPlace(head, out _);
+            var at = head.IndexOf(ContentLengthHeader);
             if (at < 0)
                 return null;
-            var value = lower[(at + ContentLengthHeader.Length)..];
-            value = value[..value.IndexOf('\r', StringComparison.Ordinal)].Trim();
-            return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var length) ? length : null;
+            var value = head[(at + ContentLengthHeader.Length)..];
+            value = value[..value.IndexOf((byte)'\r')].Trim((byte)' ');
+            return Utf8Parser.TryParse(value, out long length, out var used) && used == value.Length ? length : null;
         }
 
         private static void Write(ReadOnlySequence<byte> bytes, PipeWriter output)
