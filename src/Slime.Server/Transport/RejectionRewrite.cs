@@ -83,40 +83,27 @@ public sealed class RejectionRewrite
                     replies.AdvanceTo(buffer.End);
                     _log.Write("HTTP rejection", LogLevel.Info,
                         $"[backend] the HTTP server rejected a request ({status}); the client got the encoded error instead");
-                    // A 500 means our code failed; any other rejection is the request's fault.
+                    // A 500 means our code failed; any other rejection is the request's fault. What the HTTP server
+                    // writes after it is dropped: the replies end here.
                     await output.WriteAsync(status == "500" ? _unknownError : _invalidRequest).ConfigureAwait(false);
-                    // What the HTTP server writes after its rejection is dropped.
-                    await DrainAsync(replies).ConfigureAwait(false);
                     return;
                 }
 
                 replies.AdvanceTo(consumed, buffer.End);
                 var flushed = await output.FlushAsync().ConfigureAwait(false);
-                if (flushed.IsCompleted || flushed.IsCanceled)
-                {
-                    await DrainAsync(replies).ConfigureAwait(false);
-                    return;
-                }
-
-                if (result.IsCompleted && buffer.Slice(consumed).IsEmpty)
+                if (flushed.IsCompleted || flushed.IsCanceled || (result.IsCompleted && buffer.Slice(consumed).IsEmpty))
                     return;
             }
         }
+        catch (Exception e) when (e is IOException or OperationCanceledException)
+        {
+            // The connection went away under the replies; the HTTP server sees its end too.
+        }
         finally
         {
+            // The HTTP server's further writes find the replies closed and stop.
             await replies.CompleteAsync().ConfigureAwait(false);
             await output.CompleteAsync().ConfigureAwait(false);
-        }
-    }
-
-    private static async Task DrainAsync(PipeReader replies)
-    {
-        while (true)
-        {
-            var result = await replies.ReadAsync().ConfigureAwait(false);
-            replies.AdvanceTo(result.Buffer.End);
-            if (result.IsCompleted)
-                return;
         }
     }
 
