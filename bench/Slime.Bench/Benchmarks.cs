@@ -25,5 +25,6 @@ public static class Benchmarks
         () => new RelayUnderAttackBenchmark(),
         () => new AddToDeckBenchmark(),
         () => new StartupBenchmark(),
+        () => new IdleFloodBenchmark(),
     ];
 }

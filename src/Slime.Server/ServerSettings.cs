@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Slime.Server.Hosting;
 
 namespace Slime.Server;
 
@@ -28,6 +29,9 @@ public sealed class ServerSettings
 
     /// <summary>A retried request with an identical body within this many seconds gets the stored reply again.</summary>
     public int ReplayWindowSeconds { get; set; } = 60;
+
+    /// <summary>What one client may hold of the HTTP server.</summary>
+    public ConnectionLimits Connections { get; set; } = new();
 
     public static ServerSettings Load(string dataFolder)
     {
@@ -60,5 +64,8 @@ public sealed class ServerSettings
             throw new InvalidDataException($"{nameof(ReplayWindowSeconds)} must not be negative");
         if (StartGems < 0 || StartGold < 0)
             throw new InvalidDataException($"{nameof(StartGems)} and {nameof(StartGold)} must not be negative");
+        if (Connections is null)
+            throw new InvalidDataException($"{nameof(Connections)} is missing");
+        Connections.Validate();
     }
 }

@@ -94,25 +94,73 @@ public class BadInputTests
     public async Task A_body_that_breaks_the_HTTP_framing_still_gets_an_encoded_error()
     {
         await using var server = await TestServer.StartAsync();
+        var request = "POST /Server/WebService/main.asmx/AddToDeck HTTP/1.1\r\nHost: localhost\r\nTransfer-Encoding: chunked\r\n\r\nnot-a-chunk-size\r\n\r\n";
+
+        var (status, body) = await RawHttp.SendAsync(server.BaseUrl, System.Text.Encoding.ASCII.GetBytes(request));
+
+        Assert.Equal("HTTP/1.1 200 OK", status);
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, RawHttp.CodeOf(body));
+    }
+
+    /// <summary>Requests that the HTTP server rejects before any code of ours runs.</summary>
+    [Theory]
+    [InlineData("two Content-Lengths")]
+    [InlineData("negative Content-Length")]
+    [InlineData("garbage request line")]
+    [InlineData("NUL in the path")]
+    [InlineData("no Host")]
+    [InlineData("40 KB path")]
+    [InlineData("40 KB header")]
+    [InlineData("HTTP/2 preface")]
+    [InlineData("HTTP/1.0 with a bad version digit")]
+    public async Task Requests_the_HTTP_server_rejects_itself_still_get_the_encoded_error(string kind)
+    {
+        await using var server = await TestServer.StartAsync();
+        const string route = "POST /Server/WebService/main.asmx/AddToDeck HTTP/1.1\r\nHost: localhost\r\n";
+        var request = kind switch
+        {
+            "two Content-Lengths" => route + "Content-Length: 4\r\nContent-Length: 5\r\n\r\ndata=",
+            "negative Content-Length" => route + "Content-Length: -4\r\n\r\n",
+            "garbage request line" => "\u0001\u0002garbage\r\n\r\n",
+            "NUL in the path" => "GET /a%00b HTTP/1.1\r\nHost: localhost\r\n\r\n",
+            "no Host" => "GET / HTTP/1.1\r\n\r\n",
+            "40 KB path" => "GET /" + new string('a', 40_000) + " HTTP/1.1\r\nHost: localhost\r\n\r\n",
+            "40 KB header" => "GET / HTTP/1.1\r\nHost: localhost\r\nX-Long: " + new string('a', 40_000) + "\r\n\r\n",
+            "HTTP/2 preface" => "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n",
+            "HTTP/1.0 with a bad version digit" => "GET / HTTP/1.9\r\n\r\n",
+            _ => throw new ArgumentException(kind),
+        };
+
+        var (status, body) = await RawHttp.SendAsync(server.BaseUrl, System.Text.Encoding.ASCII.GetBytes(request));
+
+        Assert.Equal("HTTP/1.1 200 OK", status);
+        Assert.Equal(ERROR_CODE.INVALID_REQUEST, RawHttp.CodeOf(body));
+    }
+
+    [Fact]
+    public async Task Replies_on_a_kept_connection_pass_whole_and_a_rejection_after_them_is_still_encoded()
+    {
+        await using var server = await TestServer.StartAsync();
         using var socket = new System.Net.Sockets.TcpClient();
         await socket.ConnectAsync(server.BaseUrl.Host, server.BaseUrl.Port);
         var stream = socket.GetStream();
-        var request = "POST /Server/WebService/main.asmx/AddToDeck HTTP/1.1\r\nHost: localhost\r\nTransfer-Encoding: chunked\r\n\r\nnot-a-chunk-size\r\n\r\n";
-        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(request));
+        var login = WireClient.FormBody(JsonMapper.ToJson(new LoginRequest { DeviceID = "kept" }));
+        var good = $"POST /Server/WebService/main.asmx/LoginWithDeviceID HTTP/1.1\r\nHost: localhost\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {login.Length}\r\n\r\n{login}";
+        var expectContinue = $"POST /Server/WebService/main.asmx/LoginWithDeviceID HTTP/1.1\r\nHost: localhost\r\nExpect: 100-continue\r\nContent-Length: {login.Length}\r\n\r\n";
 
-        using var reader = new StreamReader(stream, System.Text.Encoding.ASCII);
-        var status = await reader.ReadLineAsync();
-        var length = 0;
-        for (var header = await reader.ReadLineAsync(); !string.IsNullOrEmpty(header); header = await reader.ReadLineAsync())
-        {
-            if (header.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
-                length = int.Parse(header["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        }
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(good + good));
+        var first = await RawHttp.ReadReplyAsync(stream);
+        var second = await RawHttp.ReadReplyAsync(stream);
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(expectContinue));
+        var interim = await RawHttp.ReadReplyAsync(stream);
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(login));
+        var third = await RawHttp.ReadReplyAsync(stream);
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("GET /a%00b HTTP/1.1\r\nHost: localhost\r\n\r\n"));
+        var rejected = await RawHttp.ReadReplyAsync(stream);
 
-        var body = new char[length];
-        await reader.ReadBlockAsync(body);
-        Assert.Equal("HTTP/1.1 200 OK", status);
-        Assert.Equal(ERROR_CODE.INVALID_REQUEST, JsonMapper.FromJson<ExDataBase>(new Game.Core.Aes().Decrypt(new string(body), true))!.ErrorCode);
+        Assert.Equal("200 200 100 200 200", string.Join(' ', new[] { first, second, interim, third, rejected }.Select(r => r.Status?.Split(' ')[1])));
+        Assert.Equal([ERROR_CODE.OK, ERROR_CODE.OK, ERROR_CODE.OK, ERROR_CODE.INVALID_REQUEST],
+            [RawHttp.CodeOf(first.Body), RawHttp.CodeOf(second.Body), RawHttp.CodeOf(third.Body), RawHttp.CodeOf(rejected.Body)]);
     }
 
     [Fact]

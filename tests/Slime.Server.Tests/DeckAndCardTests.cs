@@ -113,6 +113,16 @@ public class DeckAndCardTests
     [InlineData("ABCDEFGHIJKLMNOP", ERROR_CODE.OK, "ABCDEFGHIJKLMNOP")]
     [InlineData("bad\u0007name", ERROR_CODE.DISPLAY_MESSAGE, null)]
     [InlineData("Tên Việt", ERROR_CODE.OK, "Tên Việt")]
+    [InlineData("Te\u0302n", ERROR_CODE.OK, "Te\u0302n")]
+    [InlineData("Slime \U0001F600", ERROR_CODE.OK, "Slime \U0001F600")]
+    [InlineData("\u200b\u200b", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("\u3164\u3164", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("\u0301", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("\u202eevil", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("ad\u2066min", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("Ad\u200bmin", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("line\u2028break", ERROR_CODE.DISPLAY_MESSAGE, null)]
+    [InlineData("so\u00adft", ERROR_CODE.DISPLAY_MESSAGE, null)]
     public async Task The_first_name_is_trimmed_and_checked(string name, ERROR_CODE expected, string? stored)
     {
         await using var server = await TestServer.StartAsync();

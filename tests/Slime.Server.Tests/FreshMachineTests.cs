@@ -3,6 +3,7 @@ using Slime.Content;
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 

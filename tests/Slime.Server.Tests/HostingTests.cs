@@ -2,6 +2,7 @@ using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
 using Slime.Server.Relay;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 
@@ -49,6 +50,31 @@ public class HostingTests
 
         Assert.Single(lines, l => l.StartsWith("[backend] (unknown request) gid=0 INVALID_REQUEST", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("Forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Refusals_are_logged_once_an_interval_and_the_rest_counted()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var intruder = new WireClient(server.BaseUrl) { Gid = 1, Token = "0123456789abcdef0123456789abcdef" };
+        var lines = new List<string>();
+        using (Log.AddSink((_, line) =>
+               {
+                   lock (lines)
+                       lines.Add(line);
+               }))
+        {
+            for (var i = 0; i < 50; i++)
+                await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
+            server.Clock.Advance(ThrottledLog.DefaultInterval);
+            await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
+        }
+
+        var refusals = lines.Where(l => l.Contains("INVALIDATE_ACCESS_TOKEN", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, refusals.Count);
+        Assert.StartsWith("[backend] ResetVictory gid=1 INVALIDATE_ACCESS_TOKEN", refusals[0], StringComparison.Ordinal);
+        Assert.StartsWith("[backend] 49 more of 'INVALIDATE_ACCESS_TOKEN' since", refusals[1], StringComparison.Ordinal);
+        Assert.StartsWith("[backend] ResetVictory gid=1 INVALIDATE_ACCESS_TOKEN", refusals[2], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,41 +1,26 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Slime.Game.Backend;
+using Slime.Testing;
 
 namespace Slime.Server.Tests;
 
 /// <summary>The server as its own process, killed without warning between two requests.</summary>
 public sealed class KilledServerTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
-    private readonly int _port = FreePort.Find();
-    private Process? _process;
+    private readonly ServerProcess _server = new();
 
-    public void Dispose()
-    {
-        Kill();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder.
-        }
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public async Task A_killed_server_loses_no_acknowledged_change()
     {
-        await StartProcessAsync();
-        using var client = new WireClient(new Uri($"http://127.0.0.1:{_port}/"));
+        await _server.StartAsync();
+        using var client = new WireClient(_server.BaseUrl);
         var cards = (await client.LoginAsync("killed-device")).userInfo!.listCards!;
         var added = await client.SendAsync<UpdateUserInfoResponse>("AddToDeck", new AddToDeckRequest { deckIndex = 2, cardID = cards[0].ID });
         Assert.Equal(ERROR_CODE.OK, added.ErrorCode);
 
-        Kill();
-        await StartProcessAsync();
+        _server.Kill();
+        await _server.StartAsync();
         var second = await client.SendAsync<UpdateUserInfoResponse>("AddToDeck", new AddToDeckRequest { deckIndex = 2, cardID = cards[1].ID });
 
         Assert.Equal(ERROR_CODE.OK, second.ErrorCode);
@@ -46,8 +31,8 @@ public sealed class KilledServerTests : IDisposable
     public async Task A_server_killed_amid_many_players_keeps_every_change_it_acknowledged()
     {
         const int Players = 8;
-        await StartProcessAsync();
-        var clients = Enumerable.Range(0, Players).Select(_ => new WireClient(new Uri($"http://127.0.0.1:{_port}/"))).ToList();
+        await _server.StartAsync();
+        var clients = Enumerable.Range(0, Players).Select(_ => new WireClient(_server.BaseUrl)).ToList();
         try
         {
             for (var i = 0; i < Players; i++)
@@ -78,9 +63,9 @@ public sealed class KilledServerTests : IDisposable
 
             // Killed while every player has requests in flight, so some commits are cut off halfway.
             await enough.Task;
-            Kill();
+            _server.Kill();
             await Task.WhenAll(playing);
-            await StartProcessAsync();
+            await _server.StartAsync();
 
             for (var i = 0; i < Players; i++)
             {
@@ -93,51 +78,5 @@ public sealed class KilledServerTests : IDisposable
         {
             clients.ForEach(c => c.Dispose());
         }
-    }
-
-    private async Task StartProcessAsync()
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(Program).Assembly.Location, "--port", _port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", _folder, "--relay-port", "0" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            try
-            {
-                using var probe = new TcpClient();
-                await probe.ConnectAsync(IPAddress.Loopback, _port);
-                return;
-            }
-            catch (SocketException)
-            {
-                Assert.False(_process.HasExited, "The server process ended before it listened.");
-                await Task.Delay(50);
-            }
-        }
-
-        throw new TimeoutException("The server process did not listen in time.");
-    }
-
-    private void Kill()
-    {
-        if (_process is null)
-            return;
-        if (!_process.HasExited)
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-        }
-
-        _process.Dispose();
-        _process = null;
     }
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Slime.Bench.Harness;
 using Slime.Engine;
 using Slime.Game.Backend;
-using Slime.Game.Core;
 using Slime.Server.Hosting;
 
 namespace Slime.Bench.Backend;
@@ -16,7 +15,6 @@ public sealed class AddToDeckBenchmark : Benchmark
     private const int Clients = 16;
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);
 
-    private readonly Game.Core.Aes _codec = new();
     private string _folder = "";
     private BackendServer? _server;
     private HttpClient? _http;
@@ -103,10 +101,7 @@ public sealed class AddToDeckBenchmark : Benchmark
     {
         request.GID = player.Gid;
         request.token = player.Token;
-        var body = "data=" + Base64Escaping.Escape(_codec.Encrypt(JsonMapper.ToJson(request), true)).Replace("%", "%25", StringComparison.Ordinal);
-        using var content = new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
-        using var response = await _http!.PostAsync("Server/WebService/main.asmx/" + name, content);
-        return JsonMapper.FromJson<TReply>(_codec.Decrypt(await response.Content.ReadAsStringAsync(), true))!;
+        return await BackendRequests.PostAsync<TReply>(_http!, name, request);
     }
 
     private sealed record Player(long Gid, string? Token, string CardId);

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -22,13 +23,21 @@ namespace Slime.Server.Hosting;
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
-    private BackendServer(WebApplication app, Uri baseUrl, AccountDatabase database)
+    private readonly WebApplication _app;
+    private readonly ThrottledLog _log;
+    private readonly ConnectionAdmission _admission;
+    private readonly RequestBodyReader _bodies;
+
+    private BackendServer(WebApplication app, Uri baseUrl, AccountDatabase database, ThrottledLog log, ConnectionAdmission admission, RequestBodyReader bodies)
     {
         _app = app;
         BaseUrl = baseUrl;
         Database = database;
+        _log = log;
+        _admission = admission;
+        _bodies = bodies;
     }
 
     /// <summary>The base URL the game's client uses: scheme, host, port and a closing slash.</summary>
@@ -37,6 +46,15 @@ public sealed class BackendServer : IAsyncDisposable
     public int Port => BaseUrl.Port;
 
     public AccountDatabase Database { get; }
+
+    /// <summary>The connection cap in force (the setting, lowered to fit the process's file-handle limit).</summary>
+    public int MaxConnections => _admission.MaxConnections;
+
+    /// <summary>Connections open now, those being closed included.</summary>
+    public int OpenConnections => _admission.Count;
+
+    /// <summary>Bytes held by request bodies still arriving.</summary>
+    public long BodyBytesHeld => _bodies.BytesHeld;
 
     /// <summary>Every request of the catalogue, by request name.</summary>
     public static IReadOnlyDictionary<string, IRequestHandler> Catalogue(byte[] storeKey)
@@ -62,10 +80,15 @@ public sealed class BackendServer : IAsyncDisposable
         settings.Validate();
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
+        var log = new ThrottledLog(options.Clock, ThrottledLog.DefaultInterval);
         var dispatcher = new RequestDispatcher(
             Catalogue(options.StoreKey ?? StoreKeySetting.Read()), wire, database, new PlayerLocks(), settings, options.Clock,
-            RandomSource(options.RandomSeed));
-        var endpoint = new WebServiceEndpoint(dispatcher, wire);
+            RandomSource(options.RandomSeed), log);
+        var limits = settings.Connections;
+        var bodies = new RequestBodyReader(limits.MaxBodyBytesInFlight);
+        var endpoint = new WebServiceEndpoint(dispatcher, wire, bodies);
+        var admission = new ConnectionAdmission(limits.EffectiveMaxConnections(FileHandleLimit.Read()), log);
+        var rewrite = new RejectionRewrite(wire, log);
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -73,7 +96,14 @@ public sealed class BackendServer : IAsyncDisposable
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Listen(IPAddress.Parse(options.Bind), options.Port);
+            // The admission is the connection cap (Kestrel's own would refuse new connections instead of making room).
+            limits.ApplyTo(kestrel.Limits);
+            kestrel.Listen(IPAddress.Parse(options.Bind), options.Port, listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(next => connection => admission.ServeAsync(connection, next));
+                listen.Use(next => connection => rewrite.ServeAsync(connection, next));
+            });
         });
         var app = builder.Build();
         // One terminal handler rather than routes: no path or method may fall through to an empty 404 or 405.
@@ -81,14 +111,18 @@ public sealed class BackendServer : IAsyncDisposable
         await app.StartAsync(cancellation).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, new Uri(new Uri(address), "/"), database);
+        return new BackendServer(app, new Uri(new Uri(address), "/"), database, log, admission, bodies);
     }
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync().ConfigureAwait(false);
+        // Requests still running get a moment to finish; a client holding one open (a body that never ends) does not
+        // hold up the stop.
+        using var grace = new CancellationTokenSource(StopGrace);
+        await _app.StopAsync(grace.Token).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
+        _log.Flush();
     }
 
     private static Func<Random> RandomSource(int? seed)

@@ -19,7 +19,8 @@ public sealed class RequestDispatcher(
     PlayerLocks locks,
     ServerSettings settings,
     TimeProvider clock,
-    Func<Random> randomSource)
+    Func<Random> randomSource,
+    ThrottledLog refusals)
 {
     // A conflict needs another writer of the same rows between a read and its write; twice in a row is already rare.
     private const int MaxAttempts = 3;
@@ -57,12 +58,17 @@ public sealed class RequestDispatcher(
         {
             code = ERROR_CODE.UNKNOW_ERROR;
             var correlation = Guid.NewGuid().ToString("N")[..12];
-            Log.Error($"[backend] {logName} failed, correlation {correlation}: {e.GetType().Name}: {e.Message}");
+            refusals.Write("internal failure", LogLevel.Error, $"[backend] {logName} failed, correlation {correlation}: {e.GetType().Name}: {e.Message}");
             return Failure(code);
         }
         finally
         {
-            Log.Info(FormattableString.Invariant($"[backend] {logName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms"));
+            var line = FormattableString.Invariant($"[backend] {logName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms");
+            // A refusal is what a hostile client can repeat at will (a made-up token, a garbled body).
+            if (code == ERROR_CODE.OK)
+                Log.Info(line);
+            else
+                refusals.Write(code.ToString(), LogLevel.Info, line);
         }
     }
 

@@ -153,4 +153,60 @@ public class ClientTransportTests
             Assert.Equal(quits, Application.IsQuitRequested);
         }
     }
+
+    [Theory]
+    [InlineData(ERROR_CODE.CONFIG_VERSION_INVALID, "CONFIG_VERSION_INVALID")]
+    [InlineData(ERROR_CODE.GAME_VERSION_INVALID, "client_upgrade_notify_desc")]
+    [InlineData(ERROR_CODE.INVALIDATE_ACCESS_TOKEN, "TOKEN_INVALID")]
+    public async Task Version_and_session_codes_show_their_popup_without_asking_the_failure_callback(ERROR_CODE code, string key)
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = harness.LoggedIn();
+        using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(200,
+            http.aes.Encrypt(JsonMapper.ToJson(new ExDataBase { ErrorCode = code }), true)));
+        http.serverURL_ = fake.BaseUrl;
+        var asked = false;
+
+        // A callback that claims every failure: asked, it would hide the popup.
+        http.SendRequest("ResetVictory", "{}", null, (_, _, _) => asked = true, true, HTTP.LoadingLabel, true);
+        harness.Settle();
+
+        Assert.False(asked);
+        Assert.Equal(Localization.Get(key), harness.Views.Popups.Single().Text);
+    }
+
+    public enum Failure
+    {
+        ErrorStatus,
+        NoServer,
+        Silence,
+    }
+
+    [Theory]
+    [InlineData(Failure.ErrorStatus)]
+    [InlineData(Failure.NoServer)]
+    [InlineData(Failure.Silence)]
+    public async Task After_a_failed_retryable_request_a_failed_request_without_retry_offers_no_Retry_and_the_old_one_is_never_sent_again(Failure failure)
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = harness.LoggedIn();
+        using var fake = new FakeHttpEndpoint(failure == Failure.Silence ? null : FakeHttpEndpoint.Response(503, ""));
+        http.serverURL_ = failure == Failure.NoServer ? "http://127.0.0.1:1/" : fake.BaseUrl;
+        http.RequestTimeout = TimeSpan.FromMilliseconds(300);
+
+        http.SendRequest("EndBattle", "{\"win\":true}", null, null, true, HTTP.LoadingLabel, true);
+        harness.Settle();
+        var offered = harness.Views.Popups.Single();
+        Assert.Equal(Localization.Get("Retry"), offered.Button);
+        http.SendRequest("GetBotName", "{}", null, null, false, HTTP.LoadingLabel, false);
+        harness.Settle();
+
+        Assert.Single(harness.Views.Popups);
+        Assert.Null(http.RetryAction);
+        var sent = fake.Requests.Count;
+        offered.Action!();
+        Assert.Equal(0, http.RequestsInFlight);
+        harness.Settle();
+        Assert.Equal(sent, fake.Requests.Count);
+    }
 }

@@ -42,6 +42,7 @@ public sealed class NamingTests
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
+    [InlineData("\u200b\u3164")]
     public async Task A_blank_first_name_sends_nothing_and_the_popup_stays(string typed)
     {
         await using var game = await LoginRoadFixture.StartAsync();

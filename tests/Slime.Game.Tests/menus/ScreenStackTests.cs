@@ -7,8 +7,9 @@ namespace Slime.Game.Tests.Menus;
 public sealed class ScreenStackTests
 {
     /// <summary>
-    /// Runs steps ("Main", "Battle", "Splash", "None" to set that screen, "Back" to go back) and checks the current
-    /// screen, the back stack from the top, and whether the last step answered a screen.
+    /// Runs steps ("Main", "Battle", "Splash", "None" or a number to set that screen, "Back" to go back, "Lost" to put
+    /// screen 99, which has no template, on the back stack) and checks the current screen, the back stack from the
+    /// top, and whether the last step answered a screen.
     /// </summary>
     [Theory]
     [InlineData("Main", "MainScreen", "", true)]
@@ -22,6 +23,8 @@ public sealed class ScreenStackTests
     [InlineData("Main Battle Splash Main", "MainScreen", "SplashScreen BattleScreen MainScreen", true)]
     [InlineData("Main None", "MainScreen", "", false)]
     [InlineData("Main Battle None", "BattleScreen", "MainScreen", false)]
+    [InlineData("Main Battle Lost Back", "BattleScreen", "99 MainScreen", false)]
+    [InlineData("Main Battle Lost 99", "BattleScreen", "99 MainScreen", false)]
     public void Screen_switches_keep_the_back_stack(string steps, string current, string stack, bool answered)
     {
         using var ui = new MenuFixture();
@@ -33,6 +36,9 @@ public sealed class ScreenStackTests
             {
                 case "Back":
                     ui.Screens.GoBack();
+                    break;
+                case "Lost":
+                    ui.Screens.screenStack.Push((GameScreen)99);
                     break;
                 default:
                     last = ui.Screens.SetScreen(Enum.Parse<GameScreen>(step == "Main" || step == "Battle" || step == "Splash" ? step + "Screen" : step));

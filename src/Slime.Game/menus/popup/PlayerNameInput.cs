@@ -1,4 +1,5 @@
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 
 namespace Slime.Game.Menus;
 
@@ -8,7 +9,7 @@ public static class PlayerNameInput
     /// <summary>The longest name the backend accepts.</summary>
     public const int MaxLength = 16;
 
-    /// <summary>The typed name; null when there is no field or it is empty or only white space.</summary>
+    /// <summary>The typed name; null when there is no field or nothing of it would show (empty, blank, zero-width).</summary>
     public static string? Typed(UiInput? field) =>
-        field is null || string.IsNullOrWhiteSpace(field.Value) ? null : field.Value;
+        field is null || !PlayerNameText.HasVisibleCharacter(field.Value) ? null : field.Value;
 }

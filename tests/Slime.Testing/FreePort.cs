@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Slime.Server.Tests;
+namespace Slime.Testing;
 
 public static class FreePort
 {
