@@ -5,22 +5,26 @@ namespace Slime.Engine;
 /// <summary>
 /// The static, solid colliders near a moving capsule, read oldest first as a scan of all of them would read them.
 /// They are gathered from the grid for a region around the capsule, and gathered again when the capsule leaves it;
-/// since every collider left out misses the region, the scan meets exactly the colliders a full scan would.
+/// since every collider left out misses the region, the scan meets exactly the colliders a full scan would. A move
+/// within the region of the one before, with the grid unchanged since, reads the colliders gathered for that one.
 /// </summary>
 internal sealed class NearbyStatics(SpatialGrid statics)
 {
-    // Room around a capsule that left its region, so that the pushes that follow rarely need another gathering.
+    // Room around a region, so that the pushes and moves that follow rarely need another gathering.
     private const float RegatherMargin = 0.5f;
 
     private readonly List<Collider> _gathered = [];
     private Bounds _region;
+    private int _gatheredVersion = -1;
     private int _next;
     private long _lastOrder;
 
     /// <summary>Starts a move that stays within <paramref name="region"/> in the common case.</summary>
     public void Begin(in Bounds region)
     {
-        Gather(region);
+        // With the margin, a controller's next move (a fall after a step, say) mostly fits in this one's region.
+        if (statics.Version != _gatheredVersion || !Contains(_region, region))
+            Gather(Grown(region));
         Rewind();
     }
 
@@ -36,7 +40,7 @@ internal sealed class NearbyStatics(SpatialGrid statics)
     {
         if (!Contains(_region, around))
         {
-            Gather(new Bounds(around.Min - new Vector3(RegatherMargin), around.Max + new Vector3(RegatherMargin)));
+            Gather(Grown(around));
             _next = 0;
             while (_next < _gathered.Count && _gathered[_next].RegistrationOrder <= _lastOrder)
                 _next++;
@@ -57,10 +61,14 @@ internal sealed class NearbyStatics(SpatialGrid statics)
     private void Gather(in Bounds region)
     {
         _region = region;
+        _gatheredVersion = statics.Version;
         _gathered.Clear();
         statics.Gather(region, _gathered);
         ColliderOrder.Sort(_gathered);
     }
+
+    private static Bounds Grown(in Bounds region) =>
+        new(region.Min - new Vector3(RegatherMargin), region.Max + new Vector3(RegatherMargin));
 
     private static bool Contains(in Bounds outer, in Bounds inner) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z

@@ -39,6 +39,9 @@ internal sealed class SpatialGrid
 
     public int Count => _memberCount;
 
+    /// <summary>Changes whenever a member comes, goes or takes new bounds, so that a gathering can tell it still holds.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The box around the colliders that a grid can lay its cells over (those within reasonable coordinates).</summary>
     public static Bounds FrameOf(List<Collider> colliders)
     {
@@ -59,6 +62,7 @@ internal sealed class SpatialGrid
     /// <summary>Empties the grid and lays its cells over <paramref name="frame"/>.</summary>
     public void Reset(in Bounds frame)
     {
+        Version++;
         _usedEntries = 0;
         _freeEntry = NoEntry;
         _large.Clear();
@@ -81,6 +85,7 @@ internal sealed class SpatialGrid
     {
         if (_memberCount == _members.Length)
             Array.Resize(ref _members, _members.Length * 2);
+        Version++;
         var slot = _memberCount++;
         var bounds = collider.CachedBounds;
         _members[slot] = new Member { Collider = collider, Bounds = bounds };
@@ -91,6 +96,7 @@ internal sealed class SpatialGrid
     /// <summary>Takes a member's bounds again after its pose or shape changed, and files it again if need be.</summary>
     public void Update(Collider collider)
     {
+        Version++;
         var slot = collider.GridSlot;
         ref var member = ref _members[slot];
         member.Bounds = collider.CachedBounds;
