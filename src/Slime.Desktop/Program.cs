@@ -40,18 +40,21 @@ public static class Program
 
         // The game's default backend is the local server, started beside the window unless one already answers.
         var backend = LocalBackendStart.Begin(ServerEndpoints.Default);
+        var exitCode = Task.FromResult(1);
         try
         {
-            return DesktopHost.Run(options, scene, backend.Ready);
+            exitCode = DesktopHost.Run(options, scene, backend.Ready);
         }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Could not load the window library (Raylib) for this platform: {e.Message}");
-            return 1;
         }
         finally
         {
+            // The server stops while a screenshot is still being written.
             backend.StopAsync().GetAwaiter().GetResult();
         }
+
+        return exitCode.GetAwaiter().GetResult();
     }
 }

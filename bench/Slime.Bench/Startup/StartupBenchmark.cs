@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Net.Sockets;
 using Slime.Bench.Harness;
+using Slime.Game.Backend;
 
 namespace Slime.Bench.Startup;
 
@@ -16,6 +19,10 @@ public sealed class StartupBenchmark : Benchmark
 
     // About a second at the game's frame rate: the local server has answered the sign-in by then.
     private const int MainMenuFrames = 60;
+
+    // Another program's server on the game's local port (a test, a second window) comes and goes; past this, waiting
+    // for it is given up.
+    private static readonly TimeSpan LocalPortWait = TimeSpan.FromSeconds(10);
 
     private readonly TimedProgram? _builtGame = TimedProgram.Built(GameName);
     private readonly TimedProgram? _builtBareWindow = TimedProgram.Built(BareWindowName);
@@ -78,7 +85,9 @@ public sealed class StartupBenchmark : Benchmark
     public override void Run(Figures figures)
     {
         var bareWindow = _bareWindow!.SecondsToExit([Shot("bare")], _environment);
+        WaitForFreeLocalPort();
         var game = _game!.SecondsToExit(FirstFrames(1, "game"), _environment);
+        WaitForFreeLocalPort();
         var builtGame = _builtGame!.SecondsToExit(FirstFrames(1, "built"), _environment);
         figures.Record("bare window time", bareWindow * 1000, "ms");
         figures.Record("game time", game * 1000, "ms");
@@ -86,10 +95,42 @@ public sealed class StartupBenchmark : Benchmark
         figures.Record("game time as built, unpublished", builtGame * 1000, "ms");
 
         figures.Record("bare window peak memory", _bareWindow.PeakMebibytes([Shot("bare")], _environment), "MiB");
+        WaitForFreeLocalPort();
         figures.Record("game peak memory at the main menu", _game.PeakMebibytes(FirstFrames(MainMenuFrames, "menu"), _environment), "MiB");
     }
 
     public override void Cleanup() => _folder?.Delete(recursive: true);
+
+    // The game starts its own server only when none answers on its local address: a run beside another one would time
+    // a start without it, and count less memory, so each run of the game waits until the address is free.
+    private static void WaitForFreeLocalPort()
+    {
+        var endpoints = ServerEndpoints.Default;
+        var waited = Stopwatch.StartNew();
+        while (Answers(endpoints.LocalHost, endpoints.LocalPort))
+        {
+            if (waited.Elapsed > LocalPortWait)
+            {
+                throw new InvalidOperationException(
+                    $"Another program answers on the game's local server address {endpoints.LocalHost}:{endpoints.LocalPort}: the game would not start its own server, so its figures would not be its own.");
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
+    private static bool Answers(string host, int port)
+    {
+        using var client = new TcpClient();
+        try
+        {
+            return client.ConnectAsync(host, port).Wait(TimeSpan.FromMilliseconds(500));
+        }
+        catch (AggregateException e) when (e.InnerException is SocketException)
+        {
+            return false;
+        }
+    }
 
     private string[] FirstFrames(int frames, string shot) =>
         ["--screenshot", Shot(shot), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)];

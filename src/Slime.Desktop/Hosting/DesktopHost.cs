@@ -23,15 +23,16 @@ public static class DesktopHost
     public const int DefaultFrameRate = 60;
 
     /// <summary>
-    /// Runs until the window closes or the game quits; returns the process exit code. The game signs in once
+    /// Runs until the window closes or the game quits; the task gives the process exit code once a screenshot being
+    /// written has been written (the window is closed already). The game signs in once
     /// <paramref name="localBackendReady"/> has ended.
     /// </summary>
-    public static int Run(HostOptions options, string firstScene, Task localBackendReady)
+    public static Task<int> Run(HostOptions options, string firstScene, Task localBackendReady)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
-            return 1;
+            return Task.FromResult(1);
         }
 
         // The font needs no window until its upload: it is rasterised while the window opens.
@@ -43,7 +44,7 @@ public static class DesktopHost
         {
             fontRaster.GetAwaiter().GetResult()?.Dispose();
             Console.Error.WriteLine("Could not open a window: no usable display or OpenGL 3.3 driver.");
-            return 1;
+            return Task.FromResult(1);
         }
 
         try
@@ -60,7 +61,7 @@ public static class DesktopHost
             HTTP.LocalBackendReady = localBackendReady;
             AudioMixer.Of(world).Output = audio;
             if (!world.Scenes.Load(firstScene))
-                return 1;
+                return Task.FromResult(1);
             try
             {
                 return RunLoop(world, renderer, fonts, audio, new MouseInput(mouse), options);
@@ -79,7 +80,7 @@ public static class DesktopHost
     /// <summary>The frame rate the host paces to: the game's target, or the default while it sets none.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 
-    private static int RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, MouseInput mouse, HostOptions options)
+    private static Task<int> RunLoop(World world, SceneRenderer renderer, Fonts fonts, RaylibAudioOutput audio, MouseInput mouse, HostOptions options)
     {
         var pause = new PauseTracker();
         var frameRate = 0;
@@ -103,12 +104,10 @@ public static class DesktopHost
             frames++;
             if (options.TakesScreenshot && frames >= options.Frames)
             {
-                var saved = Screenshot.TrySave(options.ScreenshotPath!, out var error);
+                var saving = Screenshot.SaveAsync(options.ScreenshotPath!);
                 Raylib.EndDrawing();
                 world.NotifyQuit();
-                if (!saved)
-                    Console.Error.WriteLine(error);
-                return saved ? 0 : 1;
+                return saving.ContinueWith(ExitCodeOfSave, System.Threading.Tasks.TaskScheduler.Default);
             }
 
             Raylib.EndDrawing();
@@ -117,6 +116,14 @@ public static class DesktopHost
         }
 
         world.NotifyQuit();
-        return 0;
+        return Task.FromResult(0);
+    }
+
+    private static int ExitCodeOfSave(Task<string?> saving)
+    {
+        if (saving.Result is not { } error)
+            return 0;
+        Console.Error.WriteLine(error);
+        return 1;
     }
 }

@@ -11,26 +11,36 @@ namespace Slime.Desktop.Hosting;
 /// </summary>
 internal sealed class LocalBackendStart
 {
+    private readonly CancellationTokenSource _stopping = new();
     private readonly Task<LocalServer?> _starting;
 
-    private LocalBackendStart(Task<LocalServer?> starting) => _starting = starting;
+    private LocalBackendStart(ServerEndpoints endpoints) => _starting = Task.Run(() => StartAsync(endpoints, _stopping.Token));
 
     public Task Ready => _starting;
 
-    public static LocalBackendStart Begin(ServerEndpoints endpoints) => new(Task.Run(() => StartAsync(endpoints)));
+    public static LocalBackendStart Begin(ServerEndpoints endpoints) => new(endpoints);
 
-    /// <summary>Waits for the start to end, then stops the server if this process started one.</summary>
+    /// <summary>
+    /// Gives up a start still under way (a game that quits in its first frames never uses the server), waits for the
+    /// start to end, then stops the server if this process started one.
+    /// </summary>
     public async Task StopAsync()
     {
+        await _stopping.CancelAsync().ConfigureAwait(false);
         if (await _starting.ConfigureAwait(false) is { } server)
             await server.DisposeAsync().ConfigureAwait(false);
+        _stopping.Dispose();
     }
 
-    private static async Task<LocalServer?> StartAsync(ServerEndpoints endpoints)
+    private static async Task<LocalServer?> StartAsync(ServerEndpoints endpoints, CancellationToken stopping)
     {
         try
         {
-            return await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort).ConfigureAwait(false);
+            return await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, cancellation: stopping).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+        {
+            return null;
         }
         catch (Exception e)
         {

@@ -6,8 +6,9 @@ namespace Slime.Desktop.Rendering;
 
 /// <summary>
 /// The half of loading the system font that needs no window: the file fontconfig names for "sans", its glyphs
-/// rasterised large (so world text stays sharp) and packed into one atlas with its mipmaps made on the processor. The
-/// host makes it on the thread pool while the window opens; <see cref="Upload"/> then hands it to the graphics card.
+/// rasterised large (so world text stays sharp) and packed into one atlas (<see cref="GlyphAtlas"/>) with its mipmaps
+/// made on the processor. The host makes it on the thread pool while the window opens; <see cref="Upload"/> then hands
+/// it to the graphics card.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -120,8 +121,8 @@ internal sealed unsafe class FontRaster : IDisposable
         _recs = null;
     }
 
-    // What Raylib's LoadFontEx does before its upload, with the mipmaps made here rather than by the graphics driver
-    // afterwards (a software driver takes far longer over them than this).
+    // What Raylib's LoadFontEx does before its upload, with a tighter atlas, and the mipmaps made here rather than by
+    // the graphics driver afterwards (a software driver takes far longer over them than this).
     private static FontRaster? Rasterise(string path)
     {
         byte[] file;
@@ -142,8 +143,7 @@ internal sealed unsafe class FontRaster : IDisposable
         if (glyphs == null)
             return null;
 
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+        var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, out var recs);
         Raylib.ImageMipmaps(ref atlas);
         return new FontRaster(glyphs, recs, codepoints.Length, atlas);
     }

@@ -78,6 +78,7 @@ public sealed class BackendServer : IAsyncDisposable
         var dataFolder = options.DataFolder ?? BackendServerOptions.DefaultDataFolder;
         var settings = options.Settings ?? ServerSettings.Load(dataFolder);
         settings.Validate();
+        cancellation.ThrowIfCancellationRequested();
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
         var log = new ThrottledLog(options.Clock, ThrottledLog.DefaultInterval);
@@ -108,7 +109,17 @@ public sealed class BackendServer : IAsyncDisposable
         var app = builder.Build();
         // One terminal handler rather than routes: no path or method may fall through to an empty 404 or 405.
         app.Run(endpoint.HandleAsync);
-        await app.StartAsync(cancellation).ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync(cancellation).ConfigureAwait(false);
+        }
+        catch
+        {
+            // A start given up (or failed) leaves nothing open behind it.
+            await app.DisposeAsync().ConfigureAwait(false);
+            database.Dispose();
+            throw;
+        }
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, new Uri(new Uri(address), "/"), database, log, admission, bodies);
