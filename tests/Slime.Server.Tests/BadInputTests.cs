@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text.Json;
 using Slime.Game.Backend;
 using Slime.Game.Core;
 
@@ -29,13 +28,13 @@ public class BadInputTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
-        var before = StoredState(server, client.Gid);
+        var before = server.StoredState(client.Gid);
 
         var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync("AddToDeck", Body(kind, client)))!;
 
         Assert.Equal(expected, reply.ErrorCode);
         Assert.Null(reply.ErrorMessage);
-        Assert.Equal(before, StoredState(server, client.Gid));
+        Assert.Equal(before, server.StoredState(client.Gid));
     }
 
     [Theory]
@@ -47,12 +46,12 @@ public class BadInputTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
-        var before = StoredState(server, client.Gid);
+        var before = server.StoredState(client.Gid);
 
         var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync(name, WireClient.FormBody(AddToDeck(client.Token!, client.Gid))))!;
 
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, reply.ErrorCode);
-        Assert.Equal(before, StoredState(server, client.Gid));
+        Assert.Equal(before, server.StoredState(client.Gid));
     }
 
     [Theory]
@@ -196,10 +195,4 @@ public class BadInputTests
     }
 
     private static string Escape(string base64) => Base64Escaping.Escape(base64).Replace("%", "%25", StringComparison.Ordinal);
-
-    private static string StoredState(TestServer server, long gid)
-    {
-        using var store = server.Server.Database.Begin();
-        return JsonSerializer.Serialize(store.Load(gid), new JsonSerializerOptions { IncludeFields = true }) + store.TokenHash(gid);
-    }
 }
