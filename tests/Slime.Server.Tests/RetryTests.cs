@@ -52,6 +52,23 @@ public partial class RetryTests
     }
 
     [Fact]
+    public async Task Another_request_in_between_does_not_end_the_window_of_a_retry()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new WireClient(server.BaseUrl);
+        var card = (await client.LoginAsync()).userInfo!.listCards![0].ID;
+        var json = client.NewRequestJson(new EndBattleRequest { win = false });
+
+        await client.PostJsonAsync("EndBattle", json);
+        await client.SendAsync<GetBotNameResponse>("GetBotName", new GetBotNameRequest());
+        var added = await client.SendAsync<UpdateUserInfoResponse>("AddToDeck", new AddToDeckRequest { deckIndex = 2, cardID = card });
+        await client.PostJsonAsync("EndBattle", json);
+
+        Assert.Equal(ERROR_CODE.OK, added.ErrorCode);
+        Assert.Equal(1, (await client.LoginAsync()).userInfo!.gamer!.TotalBattle);
+    }
+
+    [Fact]
     public async Task A_retry_of_an_UpgradeCard_whose_reply_was_lost_upgrades_once()
     {
         await using var server = await TestServer.StartAsync();
