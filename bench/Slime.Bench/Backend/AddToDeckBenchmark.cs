@@ -103,6 +103,7 @@ public sealed class AddToDeckBenchmark : Benchmark
     {
         request.GID = player.Gid;
         request.token = player.Token;
+        request.rqTime = RequestId.New();
         var body = "data=" + Base64Escaping.Escape(_codec.Encrypt(JsonMapper.ToJson(request), true)).Replace("%", "%25", StringComparison.Ordinal);
         using var content = new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
         using var response = await _http!.PostAsync("Server/WebService/main.asmx/" + name, content);
