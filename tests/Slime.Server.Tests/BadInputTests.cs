@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text.Json;
 using Slime.Game.Backend;
 using Slime.Game.Core;
 
@@ -29,13 +28,13 @@ public class BadInputTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
-        var before = StoredState(server, client.Gid);
+        var before = server.StoredState(client.Gid);
 
         var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync("AddToDeck", Body(kind, client)))!;
 
         Assert.Equal(expected, reply.ErrorCode);
         Assert.Null(reply.ErrorMessage);
-        Assert.Equal(before, StoredState(server, client.Gid));
+        Assert.Equal(before, server.StoredState(client.Gid));
     }
 
     [Theory]
@@ -47,12 +46,12 @@ public class BadInputTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
-        var before = StoredState(server, client.Gid);
+        var before = server.StoredState(client.Gid);
 
         var reply = JsonMapper.FromJson<ExDataBase>(await client.PostBodyAsync(name, WireClient.FormBody(AddToDeck(client.Token!, client.Gid))))!;
 
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, reply.ErrorCode);
-        Assert.Equal(before, StoredState(server, client.Gid));
+        Assert.Equal(before, server.StoredState(client.Gid));
     }
 
     [Theory]
@@ -144,7 +143,7 @@ public class BadInputTests
         using var socket = new System.Net.Sockets.TcpClient();
         await socket.ConnectAsync(server.BaseUrl.Host, server.BaseUrl.Port);
         var stream = socket.GetStream();
-        var login = WireClient.FormBody(JsonMapper.ToJson(new LoginRequest { DeviceID = "kept" }));
+        var login = WireClient.FormBody(JsonMapper.ToJson(new LoginRequest { DeviceID = "kept", ver = 0 }));
         var good = $"POST /Server/WebService/main.asmx/LoginWithDeviceID HTTP/1.1\r\nHost: localhost\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {login.Length}\r\n\r\n{login}";
         var expectContinue = $"POST /Server/WebService/main.asmx/LoginWithDeviceID HTTP/1.1\r\nHost: localhost\r\nExpect: 100-continue\r\nContent-Length: {login.Length}\r\n\r\n";
 
@@ -244,10 +243,4 @@ public class BadInputTests
     }
 
     private static string Escape(string base64) => Base64Escaping.Escape(base64).Replace("%", "%25", StringComparison.Ordinal);
-
-    private static string StoredState(TestServer server, long gid)
-    {
-        using var store = server.Server.Database.Begin();
-        return JsonSerializer.Serialize(store.Load(gid), new JsonSerializerOptions { IncludeFields = true }) + store.TokenHash(gid);
-    }
 }

@@ -27,7 +27,7 @@ public class ChestAndBattleTests
         Assert.Equal(ChestSlotStatus.Unlocking, unlock.userInfo!.slotChest!.chests![0].status);
         Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, unlock.userInfo.slotChest.chests[0].timeUnlock);
 
-        var open = await client.SendAsync<OpenSlotChestResponse>("OpenSlotChest", new OpenSlotChestRequest { slot = 0 });
+        var open = await client.SendAsync<OpenSlotChestResponse>("OpenSlotChest", new OpenSlotChestRequest { slot = 0, useGem = false });
 
         Assert.Equal(ERROR_CODE.OK, open.ErrorCode);
         Assert.True(open.userInfo!.gamer!.isCompleteTutorial02);
@@ -160,26 +160,6 @@ public class ChestAndBattleTests
 
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, unlock.ErrorCode);
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, open.ErrorCode);
-    }
-
-    [Fact]
-    public async Task A_retried_EndBattle_within_a_minute_replays_the_stored_reply()
-    {
-        await using var server = await TestServer.StartAsync();
-        using var client = new WireClient(server.BaseUrl);
-        await client.LoginAsync();
-        var request = new EndBattleRequest { win = true, GID = client.Gid, token = client.Token };
-        var json = Game.Core.JsonMapper.ToJson(request);
-
-        var first = await client.PostJsonAsync("EndBattle", json);
-        server.Clock.Advance(TimeSpan.FromSeconds(30));
-        var retry = await client.PostJsonAsync("EndBattle", json);
-        server.Clock.Advance(TimeSpan.FromSeconds(31));
-        var later = await client.PostJsonAsync("EndBattle", json);
-
-        Assert.Equal(first, retry);
-        Assert.NotEqual(first, later);
-        Assert.Equal(2, (await client.LoginAsync()).userInfo!.gamer!.TotalBattle);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class HostileConnectionTests : IDisposable
     /// <summary>A login padded with another form field to about 200 KB: its body grows the buffer to the largest.</summary>
     private static byte[] LargeLogin()
     {
-        var form = WireClient.FormBody(JsonMapper.ToJson(new LoginRequest { DeviceID = "large" })) + "&pad=";
+        var form = WireClient.FormBody(JsonMapper.ToJson(new LoginRequest { DeviceID = "large", ver = 0 })) + "&pad=";
         form += new string('x', 200_000 - form.Length);
         return Encoding.ASCII.GetBytes(Head(form.Length) + form);
     }

@@ -72,7 +72,7 @@ public class LoginTests
         await device.LoginAsync("same-id");
         using var services = new WireClient(server.BaseUrl);
 
-        var reply = await services.SendAsync<LoginResponse>("Login", new LoginRequest { GoogleID = "same-id" });
+        var reply = await services.SendAsync<LoginResponse>("Login", new LoginRequest { GoogleID = "same-id", ver = 0 });
 
         Assert.NotEqual(device.Gid, reply.userInfo!.gamer!.GID);
     }
@@ -97,7 +97,7 @@ public class LoginTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
 
-        var reply = await client.SendAsync<LoginResponse>("LoginWithDeviceID", new LoginRequest());
+        var reply = await client.SendAsync<LoginResponse>("LoginWithDeviceID", new LoginRequest { ver = 0 });
 
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, reply.ErrorCode);
     }

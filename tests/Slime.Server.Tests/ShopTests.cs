@@ -33,10 +33,10 @@ public class ShopTests
         Assert.Equal(item.SoLuongRareCard, cards.Where(r => r.rarity == 1).Sum(r => r.soluong));
         Assert.Equal(item.SoLuongEpicCard + item.SoLuongLegendaryCard, cards.Where(r => r.rarity >= 2).Sum(r => r.soluong));
 
-        var retried = await client.SendAsync<OpenSlotChestResponse>("OpenCardTreasure", new OpenCardTreasureRequest { vpType = VatPhamType_e.Chest_LightingChest });
+        var retried = await client.RetryAsync<OpenSlotChestResponse>("OpenCardTreasure");
         Assert.Equal(bought.userInfo.gamer.Gem, retried.userInfo!.gamer!.Gem);
         server.Clock.Advance(TimeSpan.FromSeconds(61));
-        var twice = await client.SendAsync<OpenSlotChestResponse>("OpenCardTreasure", new OpenCardTreasureRequest { vpType = VatPhamType_e.Chest_LightingChest });
+        var twice = await client.RetryAsync<OpenSlotChestResponse>("OpenCardTreasure");
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, twice.ErrorCode);
     }
 
@@ -111,10 +111,10 @@ public class ShopTests
         Assert.True(bought.deal!.WasBought);
         Assert.Equal(100_000 - price, bought.userInfo!.gamer!.Gold);
         Assert.True(bought.userInfo.dailyDeal!.Deals![^1].WasBought);
-        var retried = await client.SendAsync<OpenDailyPackResponse>("OpenDailyPack", new OpenDailyPackRequest { slotName = offer.SlotName });
+        var retried = await client.RetryAsync<OpenDailyPackResponse>("OpenDailyPack");
         Assert.Equal(100_000 - price, retried.userInfo!.gamer!.Gold);
         server.Clock.Advance(TimeSpan.FromSeconds(61));
-        var again = await client.SendAsync<OpenDailyPackResponse>("OpenDailyPack", new OpenDailyPackRequest { slotName = offer.SlotName });
+        var again = await client.RetryAsync<OpenDailyPackResponse>("OpenDailyPack");
         Assert.Equal(ERROR_CODE.INVALID_REQUEST, again.ErrorCode);
 
         server.Clock.Advance(TimeSpan.FromHours(23) - TimeSpan.FromSeconds(61));

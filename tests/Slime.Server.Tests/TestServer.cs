@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Slime.Server.Hosting;
 
 namespace Slime.Server.Tests;
@@ -38,6 +39,13 @@ public sealed class TestServer : IAsyncDisposable
         edit(account.Info);
         store.Save(account);
         store.Commit();
+    }
+
+    /// <summary>Everything stored of an account (its state and its token), to compare before and after a request.</summary>
+    public string StoredState(long gid)
+    {
+        using var store = Server.Database.Begin();
+        return JsonSerializer.Serialize(store.Load(gid), new JsonSerializerOptions { IncludeFields = true }) + store.TokenHash(gid);
     }
 
     /// <summary>Stops the server and starts a new one over the same data folder.</summary>

@@ -9,6 +9,7 @@ public sealed class WireClient(Uri baseUrl) : IDisposable
     private static readonly Game.Core.Aes Codec = new();
 
     private readonly HttpClient _http = new() { BaseAddress = baseUrl };
+    private string? _lastJson;
 
     public long Gid { get; set; }
 
@@ -19,19 +20,31 @@ public sealed class WireClient(Uri baseUrl) : IDisposable
 
     public async Task<LoginResponse> LoginAsync(string deviceId = "device-1")
     {
-        var reply = await SendAsync<LoginResponse>("LoginWithDeviceID", new LoginRequest { DeviceID = deviceId });
+        var reply = await SendAsync<LoginResponse>("LoginWithDeviceID", new LoginRequest { DeviceID = deviceId, ver = 0 });
         Token = reply.token;
         Gid = reply.userInfo?.gamer?.GID ?? 0;
         return reply;
     }
 
-    /// <summary>Sends a request stamped with this client's session and reads the reply.</summary>
-    public async Task<TReply> SendAsync<TReply>(string name, RequestBase request) where TReply : ExDataBase
+    /// <summary>The JSON of a new request: stamped with this client's session and a fresh request id, unless given one.</summary>
+    public string NewRequestJson(RequestBase request, long? id = null)
     {
         request.GID = Gid;
         request.token = Token;
-        return JsonMapper.FromJson<TReply>(await PostJsonAsync(name, JsonMapper.ToJson(request)))!;
+        request.rqTime = id ?? RequestId.New();
+        return JsonMapper.ToJson(request);
     }
+
+    /// <summary>Sends a new request and reads the reply.</summary>
+    public async Task<TReply> SendAsync<TReply>(string name, RequestBase request) where TReply : ExDataBase
+    {
+        _lastJson = NewRequestJson(request);
+        return JsonMapper.FromJson<TReply>(await PostJsonAsync(name, _lastJson))!;
+    }
+
+    /// <summary>Sends the JSON of the last <see cref="SendAsync"/> again, as the game's Retry button does.</summary>
+    public async Task<TReply> RetryAsync<TReply>(string name) where TReply : ExDataBase =>
+        JsonMapper.FromJson<TReply>(await PostJsonAsync(name, _lastJson ?? throw new InvalidOperationException("Nothing was sent to retry.")))!;
 
     public Task<string> PostJsonAsync(string name, string json) => PostBodyAsync(name, FormBody(json));
 

@@ -93,7 +93,7 @@ public sealed class AddToDeckBenchmark : Benchmark
 
     private async Task<Player> LoginAsync(string device)
     {
-        var reply = await SendAsync<LoginResponse>("LoginWithDeviceID", new Player(0, null, ""), new LoginRequest { DeviceID = device });
+        var reply = await SendAsync<LoginResponse>("LoginWithDeviceID", new Player(0, null, ""), new LoginRequest { DeviceID = device, ver = 0 });
         return new Player(reply.userInfo!.gamer!.GID, reply.token, reply.userInfo.listCards![0].ID!);
     }
 
@@ -101,6 +101,7 @@ public sealed class AddToDeckBenchmark : Benchmark
     {
         request.GID = player.Gid;
         request.token = player.Token;
+        request.rqTime = RequestId.New();
         return await BackendRequests.PostAsync<TReply>(_http!, name, request);
     }
 

@@ -51,7 +51,7 @@ public sealed class IdleFloodBenchmark : Benchmark
         _server = new ServerProcess();
         _server.StartAsync(ServerFileHandles).GetAwaiter().GetResult();
         _http = new HttpClient { BaseAddress = _server.BaseUrl, Timeout = TimeSpan.FromSeconds(10) };
-        var login = BackendRequests.PostAsync<LoginResponse>(_http, "LoginWithDeviceID", new LoginRequest { DeviceID = "flooded-player" }).GetAwaiter().GetResult();
+        var login = BackendRequests.PostAsync<LoginResponse>(_http, "LoginWithDeviceID", new LoginRequest { DeviceID = "flooded-player", ver = 0 }).GetAwaiter().GetResult();
         (_gid, _token) = (login.userInfo!.gamer!.GID, login.token);
     }
 

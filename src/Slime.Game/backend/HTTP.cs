@@ -111,11 +111,12 @@ public sealed partial class HTTP : Component
         Localization.LoadFromResource(LocalizationPath);
     }
 
-    /// <summary>Stamps a request with the session and the configuration version.</summary>
+    /// <summary>Stamps a new request with the session, a fresh request id and the configuration version.</summary>
     public void UpdateRequestBaseData(RequestBase request)
     {
         request.GID = GID;
         request.token = AccessToken;
+        request.rqTime = RequestId.New();
         request.cfgVer = ConfigManager.instance.ConfigsversionCode;
     }
 
@@ -175,20 +176,19 @@ public sealed partial class HTTP : Component
     public void LoginWithGoogleID(string googleID)
     {
         Log.Info("login : " + googleID);
-        Login("Login", new LoginRequest { GoogleID = googleID });
+        Login("Login", new LoginRequest { GoogleID = googleID, ver = version });
     }
 
     public void LoginWithDeviceID()
     {
         // The device identifier is a login secret: it is never written to the log.
         Log.Info("-------");
-        Login("LoginWithDeviceID", new LoginRequest { DeviceID = Device.UniqueIdentifier });
+        Login("LoginWithDeviceID", new LoginRequest { DeviceID = Device.UniqueIdentifier, ver = version });
     }
 
     private void Login(string requestName, LoginRequest request)
     {
         UpdateRequestBaseData(request);
-        request.ver = version;
         SendRequest(requestName, JsonMapper.ToJson(request), OnLoginReply, null, true, LoadingLabel, true);
     }
 

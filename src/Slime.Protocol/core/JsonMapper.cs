@@ -3,8 +3,8 @@ namespace Slime.Game.Core;
 /// <summary>
 /// Maps records to and from JSON by member name, as the backend and the configuration files expect: every public
 /// property (an indexer or a property named <c>Item</c> excepted) and field is written, in declaration order, own
-/// members before the base's; on reading, missing keys keep the constructor's values and unknown keys are skipped.
-/// Errors raise <see cref="JsonMappingException"/>.
+/// members before the base's; on reading, missing keys keep the constructor's values (a member declared
+/// <c>required</c> must be present) and unknown keys are skipped. Errors raise <see cref="JsonMappingException"/>.
 /// </summary>
 public static class JsonMapper
 {

@@ -85,10 +85,14 @@ internal sealed class JsonRecordReader
                 throw Fail($"Type {target} can't act as an object");
         }
 
+        // A required member must be in the text: its absence is an error, not the constructor's value.
+        var missing = record is not null && shape!.RequiredMembers.Count > 0
+            ? shape.RequiredMembers.Select(m => m.Name).ToHashSet(StringComparer.Ordinal)
+            : null;
         _pos++;
         SkipSpace();
         if (TryTake('}'))
-            return dictionary ?? record;
+            return Complete(dictionary ?? record, shape, missing);
         while (true)
         {
             SkipSpace();
@@ -106,6 +110,7 @@ internal sealed class JsonRecordReader
                 var value = ReadValue(member.Type, depth);
                 if (member.CanWrite)
                     member.SetValue(record, value);
+                missing?.Remove(key);
             }
             else
                 ReadValue(null, depth);
@@ -113,10 +118,17 @@ internal sealed class JsonRecordReader
 
             SkipSpace();
             if (TryTake('}'))
-                return dictionary ?? record;
+                return Complete(dictionary ?? record, shape, missing);
             if (!TryTake(','))
                 throw Syntax("expected ',' or '}'");
         }
+    }
+
+    private object? Complete(object? value, JsonTypeShape? shape, HashSet<string>? missing)
+    {
+        if (missing is { Count: > 0 })
+            throw Fail($"The required member '{shape!.RequiredMembers.First(m => missing.Contains(m.Name)).Name}' of {shape.Type.Name} is missing");
+        return value;
     }
 
     private void ReadEntry(IDictionary dictionary, string key, Type valueType, int depth)

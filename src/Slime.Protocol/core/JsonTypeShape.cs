@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Slime.Game.Core;
 
@@ -50,6 +51,7 @@ internal sealed class JsonTypeShape
             Kind = JsonShapeKind.Record;
             WrittenMembers = CollectMembers(type);
             ReadMembers = WrittenMembers.ToDictionary(m => m.Name, StringComparer.Ordinal);
+            RequiredMembers = [.. WrittenMembers.Where(m => m.IsRequired)];
         }
     }
 
@@ -66,6 +68,9 @@ internal sealed class JsonTypeShape
     public IReadOnlyList<JsonMember> WrittenMembers { get; } = [];
 
     public IReadOnlyDictionary<string, JsonMember> ReadMembers { get; } = new Dictionary<string, JsonMember>();
+
+    /// <summary>A record's members declared <c>required</c>: a text without one of them does not fit the record.</summary>
+    public IReadOnlyList<JsonMember> RequiredMembers { get; } = [];
 
     public static JsonTypeShape Of(Type type) => Cache.GetOrAdd(type, static t => new JsonTypeShape(t));
 
@@ -136,6 +141,7 @@ internal sealed class JsonMember
         Name = property.Name;
         Type = property.PropertyType;
         CanWrite = property.SetMethod is { IsPublic: true };
+        IsRequired = property.IsDefined(typeof(RequiredMemberAttribute), inherit: false);
     }
 
     public JsonMember(FieldInfo field)
@@ -144,6 +150,7 @@ internal sealed class JsonMember
         Name = field.Name;
         Type = field.FieldType;
         CanWrite = !field.IsInitOnly;
+        IsRequired = field.IsDefined(typeof(RequiredMemberAttribute), inherit: false);
     }
 
     public string Name { get; }
@@ -152,6 +159,9 @@ internal sealed class JsonMember
 
     /// <summary>False for a get-only property or a read-only field: its value is read and dropped.</summary>
     public bool CanWrite { get; }
+
+    /// <summary>Declared <c>required</c>: the code that builds the record must set it, and a text must hold it.</summary>
+    public bool IsRequired { get; }
 
     public object? GetValue(object record) => _property is not null ? _property.GetValue(record) : _field!.GetValue(record);
 

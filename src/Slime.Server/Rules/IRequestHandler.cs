@@ -13,7 +13,10 @@ public interface IRequestHandler
     /// <summary>False only for the logins, which start the session themselves.</summary>
     bool RequiresSession { get; }
 
-    /// <summary>A retry of an identical body gets the stored reply instead of being applied twice.</summary>
+    /// <summary>
+    /// A retry (the same non-zero request id and an identical body, within the replay window) gets the stored reply
+    /// instead of being applied twice: true for every request that changes the account.
+    /// </summary>
     bool ReplaysRetries { get; }
 
     /// <summary>Applies the request to the context's account and builds the reply, or throws <see cref="RequestRefused"/>.</summary>
@@ -29,7 +32,8 @@ public abstract class RequestHandler<TRequest> : IRequestHandler where TRequest 
 
     public virtual bool RequiresSession => true;
 
-    public virtual bool ReplaysRetries => false;
+    // A login starts a new session with a new token: a repeat of it is a new login, never a replay.
+    public virtual bool ReplaysRetries => RequiresSession;
 
     public ExDataBase Handle(RequestContext context, RequestBase request) => Handle(context, (TRequest)request);
 

@@ -89,7 +89,9 @@ public sealed class AccountTransaction : IDisposable
         Write(new SqlWrite("INSERT OR REPLACE INTO replays (gid, request_name, body_hash, reply, stored_at) VALUES ($gid, $name, $hash, $reply, $at);",
             [("$gid", gid), ("$name", requestName), ("$hash", bodyHash), ("$reply", reply), ("$at", storedAt)]));
 
-    public void ForgetReplays(long gid) => Write(new SqlWrite("DELETE FROM replays WHERE gid = $gid;", [("$gid", gid)]));
+    /// <summary>Drops the player's stored replies older than <paramref name="notBefore"/>, which no retry can get any more.</summary>
+    public void ForgetReplaysBefore(long gid, long notBefore) =>
+        Write(new SqlWrite("DELETE FROM replays WHERE gid = $gid AND stored_at < $since;", [("$gid", gid), ("$since", notBefore)]));
 
     public bool PurchaseExists(string transactionId) =>
         Scalar("SELECT 1 FROM purchases WHERE transaction_id = $id;", ("$id", transactionId)) is not null;

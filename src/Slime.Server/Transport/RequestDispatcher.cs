@@ -33,6 +33,7 @@ public sealed class RequestDispatcher(
         var logName = handlers.ContainsKey(requestName) ? requestName : "(unknown request)";
         long gid = 0;
         var code = ERROR_CODE.OK;
+        var outcome = "";
         try
         {
             if (!handlers.TryGetValue(requestName, out var handler))
@@ -40,8 +41,9 @@ public sealed class RequestDispatcher(
             var json = wire.DecodeRequest(formBody);
             var request = wire.ReadRequest(json, handler.RequestType);
             gid = request.GID;
-            var (reply, accountGid) = await RunAsync(handler, request, json, cancellation).ConfigureAwait(false);
+            var (reply, accountGid, replayed) = await RunAsync(handler, request, json, cancellation).ConfigureAwait(false);
             gid = accountGid;
+            outcome = replayed ? " replayed" : "";
             return reply;
         }
         catch (MalformedRequest)
@@ -63,7 +65,7 @@ public sealed class RequestDispatcher(
         }
         finally
         {
-            var line = FormattableString.Invariant($"[backend] {logName} gid={gid} {code} {watch.Elapsed.TotalMilliseconds:0.0} ms");
+            var line = FormattableString.Invariant($"[backend] {logName} gid={gid} {code}{outcome} {watch.Elapsed.TotalMilliseconds:0.0} ms");
             // A refusal is what a hostile client can repeat at will (a made-up token, a garbled body).
             if (code == ERROR_CODE.OK)
                 Log.Info(line);
@@ -72,7 +74,7 @@ public sealed class RequestDispatcher(
         }
     }
 
-    private async Task<(string Reply, long Gid)> RunAsync(IRequestHandler handler, RequestBase request, string json, CancellationToken cancellation)
+    private async Task<(string Reply, long Gid, bool Replayed)> RunAsync(IRequestHandler handler, RequestBase request, string json, CancellationToken cancellation)
     {
         if (!handler.RequiresSession)
         {
@@ -81,7 +83,7 @@ public sealed class RequestDispatcher(
             {
                 var login = Apply(store, handler, request, json);
                 store.Commit();
-                return (login.Reply, login.Gid);
+                return (login.Reply, login.Gid, false);
             }).ConfigureAwait(false);
         }
 
@@ -97,7 +99,7 @@ public sealed class RequestDispatcher(
             {
                 if (!outcome.Replayed)
                     await store.CommitAsync().ConfigureAwait(false);
-                return (outcome.Reply, outcome.Gid);
+                return (outcome.Reply, outcome.Gid, outcome.Replayed);
             }
             catch (WriteConflict) when (attempt < MaxAttempts)
             {
@@ -112,13 +114,15 @@ public sealed class RequestDispatcher(
     {
         var now = Now();
         var context = new RequestContext(store, now, randomSource(), settings);
-        var bodyHash = handler.ReplaysRetries ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
+        // The id tells a retry from a new request with the same fields (two quick losses are two battles).
+        var bodyHash = handler.ReplaysRetries && request.rqTime != 0 ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
+        var replayWindowStart = UnixSeconds(now) - settings.ReplayWindowSeconds;
         if (handler.RequiresSession)
         {
             // Again inside the transaction: a login may have replaced the token meanwhile.
             CheckSession(request, store.TokenHash(request.GID));
-            if (bodyHash is not null && store.FindReplay(request.GID, handler.Name, bodyHash, UnixSeconds(now) - settings.ReplayWindowSeconds) is { } replay)
-                return (replay, request.GID, true);
+            if (bodyHash is not null && store.FindReplay(request.GID, handler.Name, bodyHash, replayWindowStart) is { } replay)
+                return (ReplayedReply.WithServerTime(replay, now.Ticks), request.GID, true);
             context.Account = store.Load(request.GID) ?? throw new RequestRefused(ERROR_CODE.INVALIDATE_ACCESS_TOKEN);
             LevelStep.Apply(context.Gamer);
         }
@@ -132,9 +136,9 @@ public sealed class RequestDispatcher(
             info.gamer.Token = null;
         var replyJson = wire.WriteReply(reply);
         store.Save(account);
-        // The client's Retry re-sends only its last request: once another request of the player is applied, an
-        // identical body is a new request (a second treasure of the same kind), not a retry to replay.
-        store.ForgetReplays(account.Gid);
+        // Another request in between does not end a retry's window (a bot name may be fetched while the Retry popup
+        // is up); one reply per request name is kept, as the client's Retry re-sends only its last request.
+        store.ForgetReplaysBefore(account.Gid, replayWindowStart);
         if (bodyHash is not null)
             store.StoreReplay(account.Gid, handler.Name, bodyHash, replyJson, UnixSeconds(now));
         return (replyJson, account.Gid, false);

@@ -53,6 +53,29 @@ public class ClientTransportTests
         Assert.Single(silent.Requests);
     }
 
+    [Fact]
+    public async Task Each_new_request_gets_a_fresh_id_and_Retry_sends_exactly_the_same_JSON()
+    {
+        await using var harness = await ClientHarness.StartAsync();
+        var http = harness.LoggedIn();
+        using var fake = new FakeHttpEndpoint(FakeHttpEndpoint.Response(503, ""));
+        http.serverURL_ = fake.BaseUrl;
+
+        http.EndBattle(false);
+        harness.Settle();
+        http.EndBattle(false);
+        harness.Settle();
+        harness.Views.Popups[^1].Action!();
+        harness.Settle();
+
+        var sent = fake.Requests.Select(r => SentJson(http, r.Body)).ToList();
+        var ids = sent.Select(json => JsonMapper.FromJson<EndBattleRequest>(json)!.rqTime).ToList();
+        Assert.Equal(3, sent.Count);
+        Assert.All(ids, id => Assert.True(id > 0));
+        Assert.NotEqual(ids[0], ids[1]);
+        Assert.Equal(sent[1], sent[2]);
+    }
+
     [Theory]
     [InlineData(503, "", "HTTP 503")]
     [InlineData(0, "", null)]
@@ -209,4 +232,8 @@ public class ClientTransportTests
         harness.Settle();
         Assert.Equal(sent, fake.Requests.Count);
     }
+
+    // The form's escaping wraps the Base64 escaping: both come off before the payload decodes.
+    private static string SentJson(HTTP http, string formBody) =>
+        http.aes.Decrypt(Uri.UnescapeDataString(Uri.UnescapeDataString(formBody[(HTTP.DataField.Length + 1)..])), true)!;
 }

@@ -52,6 +52,14 @@ public sealed class JsonMapperTests
         public List<Level>? levels;
     }
 
+    public sealed class Order
+    {
+        public required int count;
+        public int note;
+
+        public required string? Label { get; set; }
+    }
+
     public static TheoryData<object?, string> WrittenValues() => new()
     {
         { null, "null" },
@@ -172,6 +180,27 @@ public sealed class JsonMapperTests
         Assert.Equal([1, 2], read.list);
         Assert.Equal("kept", read.after);
         Assert.Null(JsonMapper.FromJson<Defaults>("{\"list\":null}")!.list);
+    }
+
+    [Theory]
+    [InlineData("{\"count\":1,\"Label\":null}", typeof(Order), null, "")]
+    [InlineData("{\"count\":1,\"note\":2}", typeof(Order), "Label", "")]
+    [InlineData("{\"Label\":\"x\"}", typeof(Order), "count", "")]
+    [InlineData("{}", typeof(Order), "Label", "")]
+    [InlineData("{\"v\":{\"count\":1,\"Label\":\"x\"}}", typeof(Holder<Order>), null, "")]
+    [InlineData("{\"v\":{\"Label\":\"x\"}}", typeof(Holder<Order>), "count", "v")]
+    [InlineData("{\"x\":{\"Label\":\"x\"}}", typeof(Holder<Order>), null, "")]
+    public void A_required_member_must_be_in_the_text_even_as_null(string json, Type type, string? missing, string path)
+    {
+        if (missing is null)
+        {
+            Assert.NotNull(JsonMapper.FromJson(json, type));
+            return;
+        }
+
+        var error = Assert.Throws<JsonMappingException>(() => JsonMapper.FromJson(json, type));
+        Assert.Equal($"The required member '{missing}' of Order is missing", error.Reason);
+        Assert.Equal(path, error.Path);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ namespace Slime.Game.Backend;
 /// <summary>"UnlockSlotChest".</summary>
 public class UnlockSlotChestRequest : RequestBase
 {
-    public int slot;
+    public required int slot;
 }
 
 public class UnlockSlotChestResponse : ExDataBase
@@ -14,8 +14,8 @@ public class UnlockSlotChestResponse : ExDataBase
 /// <summary>"OpenSlotChest".</summary>
 public class OpenSlotChestRequest : RequestBase
 {
-    public int slot;
-    public bool useGem;
+    public required int slot;
+    public required bool useGem;
 }
 
 /// <summary>The reply of "OpenSlotChest" and "OpenCardTreasure": the reward lines and the account.</summary>

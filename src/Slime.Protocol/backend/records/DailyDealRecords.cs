@@ -12,7 +12,7 @@ public class DailyDealResponse : ExDataBase
 /// <summary>"OpenDailyPack": buy one offer.</summary>
 public class OpenDailyPackRequest : RequestBase
 {
-    public string? slotName;
+    public required string? slotName;
 }
 
 public class OpenDailyPackResponse : ExDataBase

@@ -3,21 +3,21 @@ namespace Slime.Game.Backend;
 /// <summary>"AddToDeck".</summary>
 public class AddToDeckRequest : RequestBase
 {
-    public int deckIndex;
-    public string? cardID;
+    public required int deckIndex;
+    public required string? cardID;
 }
 
 /// <summary>"SwapToDeck".</summary>
 public class SwapToDeckRequest : RequestBase
 {
-    public int deckIndex;
-    public string? cardIDStart;
-    public string? cardIDDest;
+    public required int deckIndex;
+    public required string? cardIDStart;
+    public required string? cardIDDest;
 }
 
 /// <summary>"RemoveCardFromDeck".</summary>
 public class RemoveCardFromDeckRequest : RequestBase
 {
-    public int deckIndex;
-    public string? cardID;
+    public required int deckIndex;
+    public required string? cardID;
 }

@@ -4,7 +4,7 @@ namespace Slime.Game.Backend;
 public class EndBattleRequest : RequestBase
 {
     public string? matchID;
-    public bool win;
+    public required bool win;
 }
 
 /// <summary>The battle result the result popup shows.</summary>

@@ -1,6 +1,9 @@
 namespace Slime.Game.Backend;
 
-/// <summary>"Login" (game-services id) and "LoginWithDeviceID".</summary>
+/// <summary>
+/// "Login" (game-services id) and "LoginWithDeviceID". The identity is not <c>required</c>: each login reads a
+/// different one, so its rule refuses a login without its own.
+/// </summary>
 public class LoginRequest : RequestBase
 {
     public string? DeviceID;
@@ -9,7 +12,7 @@ public class LoginRequest : RequestBase
     public string? DeviceModel;
     public string? OperatingSystem;
     public List<string>? Datas;
-    public int ver;
+    public required int ver;
 }
 
 public class LoginResponse : ExDataBase

@@ -3,13 +3,13 @@ namespace Slime.Game.Backend;
 /// <summary>"DatTen": the first name.</summary>
 public class DatTenRequest : RequestBase
 {
-    public string? name;
+    public required string? name;
 }
 
 /// <summary>"ChangeName".</summary>
 public class ChangeNameRequest : RequestBase
 {
-    public string? newName;
+    public required string? newName;
 }
 
 public class ChangeNameRespone : ExDataBase

@@ -4,12 +4,12 @@ namespace Slime.Game.Backend;
 public class PurchaseRequestBase : RequestBase
 {
     public DateTime puchaseTime;
-    public string? receipt;
+    public required string? receipt;
     public string? transID;
     public string? password;
     public string? missingId;
     public string? orderId;
-    public string? packageName;
+    public required string? packageName;
     public string? lang;
 }
 

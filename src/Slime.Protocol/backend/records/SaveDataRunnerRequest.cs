@@ -3,5 +3,5 @@ namespace Slime.Game.Backend;
 /// <summary>"SaveDataRunner"; its reply is a plain <see cref="ExDataBase"/>.</summary>
 public class SaveDataRunnerRequest : RequestBase
 {
-    public string? data;
+    public required string? data;
 }

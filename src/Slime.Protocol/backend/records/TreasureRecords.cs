@@ -3,7 +3,7 @@ namespace Slime.Game.Backend;
 /// <summary>"OpenTreasure": ask for a treasure's offer.</summary>
 public class OpenTreasureRequest : RequestBase
 {
-    public VatPhamType_e vpType;
+    public required VatPhamType_e vpType;
 }
 
 /// <summary>The offer and the account (under the capitalised key).</summary>
@@ -16,5 +16,5 @@ public class OpenTreasureRespone : ExDataBase
 /// <summary>"OpenCardTreasure": buy the offer; the reply is an <see cref="OpenSlotChestResponse"/>.</summary>
 public class OpenCardTreasureRequest : RequestBase
 {
-    public VatPhamType_e vpType;
+    public required VatPhamType_e vpType;
 }

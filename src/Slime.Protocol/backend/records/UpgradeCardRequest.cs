@@ -3,5 +3,5 @@ namespace Slime.Game.Backend;
 /// <summary>"UpgradeCard".</summary>
 public class UpgradeCardRequest : RequestBase
 {
-    public string? ID;
+    public required string? ID;
 }

@@ -10,8 +10,6 @@ public sealed class CheckIAPProductReceiptHandler(byte[] storeKey) : RequestHand
 {
     public override string Name => "CheckIAPProductReceipt";
 
-    public override bool ReplaysRetries => true;
-
     protected override ExDataBase Handle(RequestContext context, PurchaseRequestBase request)
     {
         var receipt = DesktopStoreReceipt.Verify(request.receipt, storeKey);

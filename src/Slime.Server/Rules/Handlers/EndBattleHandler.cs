@@ -10,8 +10,6 @@ public sealed class EndBattleHandler : RequestHandler<EndBattleRequest>
 {
     public override string Name => "EndBattle";
 
-    public override bool ReplaysRetries => true;
-
     protected override ExDataBase Handle(RequestContext context, EndBattleRequest request)
     {
         var gamer = context.Gamer;

@@ -7,6 +7,9 @@ public sealed class GetBotNameHandler : RequestHandler<GetBotNameRequest>
 {
     public override string Name => "GetBotName";
 
+    // It changes nothing: a repeat may as well draw a new name.
+    public override bool ReplaysRetries => false;
+
     protected override ExDataBase Handle(RequestContext context, GetBotNameRequest request)
     {
         var names = context.Settings.BotNames;

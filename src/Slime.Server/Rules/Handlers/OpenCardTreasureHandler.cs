@@ -7,8 +7,6 @@ public sealed class OpenCardTreasureHandler : RequestHandler<OpenCardTreasureReq
 {
     public override string Name => "OpenCardTreasure";
 
-    public override bool ReplaysRetries => true;
-
     protected override ExDataBase Handle(RequestContext context, OpenCardTreasureRequest request)
     {
         var offers = context.RequiredAccount.TreasureOffers;

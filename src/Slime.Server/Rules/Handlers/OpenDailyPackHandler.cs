@@ -7,8 +7,6 @@ public sealed class OpenDailyPackHandler : RequestHandler<OpenDailyPackRequest>
 {
     public override string Name => "OpenDailyPack";
 
-    public override bool ReplaysRetries => true;
-
     protected override ExDataBase Handle(RequestContext context, OpenDailyPackRequest request)
     {
         var dailyDeal = context.Info.dailyDeal;

@@ -10,8 +10,6 @@ public sealed class OpenSlotChestHandler : RequestHandler<OpenSlotChestRequest>
 
     public override string Name => "OpenSlotChest";
 
-    public override bool ReplaysRetries => true;
-
     protected override ExDataBase Handle(RequestContext context, OpenSlotChestRequest request)
     {
         var slot = AccountLookup.Slot(context, request.slot);
@@ -20,8 +18,8 @@ public sealed class OpenSlotChestHandler : RequestHandler<OpenSlotChestRequest>
 
         var kind = slot.type;
         var unlock = GameConfig.Store.GetChestUnlockTime(kind);
-        var readyAt = slot.timeUnlock + TimeSpan.FromHours(unlock?.timeUnlock ?? 0) - Grace;
-        var ready = kind == VatPhamType_e.Chest_Tutorial || context.Now >= readyAt;
+        // The grace goes on the side of now: taken from an unset unlock time it would fall before the first date.
+        var ready = kind == VatPhamType_e.Chest_Tutorial || context.Now + Grace >= slot.timeUnlock + TimeSpan.FromHours(unlock?.timeUnlock ?? 0);
         if (!ready)
         {
             if (!request.useGem)
