@@ -1,5 +1,7 @@
 using Slime.Content.Arenas;
+using Slime.Content.FX.Prefabs;
 using Slime.Content.Gui;
+using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
 using Slime.Engine;
 using Slime.Game.Demos;
@@ -41,6 +43,8 @@ public static class GameContent
         ArenaScenes.Register();
         ArenaPreviewScene.Register();
         EngineDemoScene.RegisterEffects();
+        TeamModels.Register();
+        BattleEffects.Register();
         NetDemoSceneBuilder.RegisterTemplates();
     }
 }
