@@ -1,6 +1,7 @@
 using Slime.Content.Arenas;
 using Slime.Content.FX.Prefabs;
 using Slime.Content.Gui;
+using Slime.Content.Prefabs;
 using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
 using Slime.Engine;
@@ -22,6 +23,7 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (StickDemoScene.Name, StickDemoScene.Build),
+        (CardGalleryScene.Name, CardGalleryScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -45,6 +47,8 @@ public static class GameContent
         EngineDemoScene.RegisterEffects();
         TeamModels.Register();
         BattleEffects.Register();
+        PickupLooks.Register();
+        GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
     }
 }

@@ -35,8 +35,8 @@ internal static class KingKongModel
         body.Eyes(1.52f, 0.38f, 0.1f, 0.1f);
         foreach (var (name, side) in new[] { ("LeftArm", -1f), ("RightArm", 1f) })
         {
-            var arm = Part(body, name, side * 0.68f, 1.15f, 0f);
-            arm.Add(Pill(side * 0.06f, -0.42f, 0.1f, 0.3f, 0.95f, 0.3f, team.Main));
+            var arm = Part(body, name, side * 0.62f, 1.2f, 0f);
+            arm.Add(Pill(side * 0.04f, -0.42f, 0.1f, 0.36f, 1.0f, 0.36f, team.Main));
             arm.Add(Ball(side * 0.08f, -0.92f, 0.14f, 0.4f, team.Dark));
         }
 
