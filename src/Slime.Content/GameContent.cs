@@ -1,5 +1,8 @@
 using Slime.Content.Arenas;
+using Slime.Content.FX.Prefabs;
 using Slime.Content.Gui;
+using Slime.Content.Prefabs;
+using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
 using Slime.Engine;
 using Slime.Game.Demos;
@@ -20,6 +23,7 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (StickDemoScene.Name, StickDemoScene.Build),
+        (CardGalleryScene.Name, CardGalleryScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -41,6 +45,10 @@ public static class GameContent
         ArenaScenes.Register();
         ArenaPreviewScene.Register();
         EngineDemoScene.RegisterEffects();
+        TeamModels.Register();
+        BattleEffects.Register();
+        PickupLooks.Register();
+        GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
     }
 }

@@ -17,7 +17,7 @@ public sealed class ContentRegistryTests
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        // The templates of network entities.
+        // The templates of network entities, which carry the behaviour of the battle.
         "Prefabs/LuuDan1",
         "Prefabs/LuuDan2",
         "Prefabs/SBeamUFO",
@@ -39,35 +39,6 @@ public sealed class ContentRegistryTests
         "Prefabs/SlimeRandomBoxTutorial",
         "Prefabs/SlimeSummon",
         "Prefabs/SPlayer",
-
-        // Effects.
-        "FX/Prefabs/BaiDoc",
-        "FX/Prefabs/BupBe_summon",
-        "FX/Prefabs/Bupbe_Impact",
-        "FX/Prefabs/FX_Confetti",
-        "FX/Prefabs/FX_MinNo",
-        "FX/Prefabs/FoxBomb_Explode",
-        "FX/Prefabs/Fox_Skill",
-        "FX/Prefabs/Frankeinstein_SummonA",
-        "FX/Prefabs/Frankeinstein_SummonA1",
-        "FX/Prefabs/Frankeinstein_SummonB",
-        "FX/Prefabs/Frankeinstein_SummonB1",
-        "FX/Prefabs/Gau_Impact",
-        "FX/Prefabs/KingKong_Impact",
-        "FX/Prefabs/Linh_Flash",
-        "FX/Prefabs/Linh_Impact",
-        "FX/Prefabs/Linh_LuuDan",
-        "FX/Prefabs/Maybay_BombIndicator",
-        "FX/Prefabs/Maybay_Impact",
-        "FX/Prefabs/Maybay_dan_impact",
-        "FX/Prefabs/Robot_Impact",
-        "FX/Prefabs/Robot_Trail",
-        "FX/Prefabs/Slime_Explode_Blue",
-        "FX/Prefabs/Slime_Explode_Red",
-        "FX/Prefabs/Tank_Flash",
-        "FX/Prefabs/Tank_Impact",
-        "FX/Prefabs/Tank_Impact_1",
-        "FX/Prefabs/UFO_Impact",
     ];
 
     /// <summary>Each name of the tables with the registry it must be found in.</summary>

@@ -17,14 +17,19 @@ public static class ToyModels
     public static ModelRenderer AddSlime(SceneObject obj, Color color)
     {
         var model = obj.AddComponent<ModelRenderer>();
-        model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 1.24f, 1.9f), color));
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.33f, 0.95f, 0.72f), new Vector3(0.42f, 0.5f, 0.3f), Color.White));
-            model.Add(new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.31f, 0.93f, 0.85f), new Vector3(0.2f, 0.26f, 0.1f), Pupil));
-        }
-
+        model.Primitives.AddRange(Slime(color));
         return model;
+    }
+
+    /// <summary>The primitives of the slime, for a model that holds them beside others or under its own scale.</summary>
+    public static IEnumerable<Primitive> Slime(Color color)
+    {
+        yield return new Primitive(PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 1.24f, 1.9f), color);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            yield return new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.33f, 0.95f, 0.72f), new Vector3(0.42f, 0.5f, 0.3f), Color.White);
+            yield return new Primitive(PrimitiveShape.Sphere, new Vector3(side * 0.31f, 0.93f, 0.85f), new Vector3(0.2f, 0.26f, 0.1f), Pupil);
+        }
     }
 
     /// <summary>A wooden crate with a darker band, <paramref name="size"/> on a side.</summary>

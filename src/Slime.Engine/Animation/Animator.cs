@@ -4,7 +4,8 @@ namespace Slime.Engine;
 /// Plays an <see cref="AnimatorController"/> on its object, after the frame's updates: each layer first takes the
 /// first transition whose conditions hold (transitions are instant), then plays on by the frame's game time times
 /// <see cref="Speed"/>, calling the events that its clip passes on the <see cref="IAnimationEventReceiver"/>
-/// components of its object. A trigger stays set until a transition uses it.
+/// components of its object. A trigger stays set until a transition uses it. The parts that the clips move
+/// (children by path) are then put into the poses of the playing clips.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -12,6 +13,7 @@ public sealed class Animator : Component
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private LayerPlayback[] _layers = [];
     private AnimatorController? _controller;
+    private ModelPoser? _poser;
 
     public AnimatorController? Controller
     {
@@ -88,10 +90,29 @@ public sealed class Animator : Component
             if (playback.State is null)
                 continue;
             TakeTransition(_controller.Layers[i], playback);
-            var step = seconds * Speed * playback.State.Speed;
+            var step = seconds * Speed * playback.State.Speed * SpeedFactor(playback.State);
             if (step > 0f)
                 playback.Play(step, this);
         }
+
+        Pose();
+    }
+
+    private float SpeedFactor(AnimatorState state) =>
+        state.SpeedParameter is { } parameter && _values.TryGetValue(parameter, out var factor) ? factor : 1f;
+
+    private void Pose()
+    {
+        if (_poser is null)
+            return;
+        _poser.Begin();
+        foreach (var playback in _layers)
+        {
+            if (playback.State is { } state)
+                _poser.Add(state.Clip, playback.Time);
+        }
+
+        _poser.Commit(SceneObject, Report);
     }
 
     protected internal override void LateUpdate() => Advance(World.Current.Time.DeltaTime);
@@ -165,8 +186,12 @@ public sealed class Animator : Component
     {
         _values.Clear();
         _layers = [];
+        _poser?.Restore();
+        _poser = null;
         if (_controller is null)
             return;
+        if (ModelPoser.IsNeeded(_controller))
+            _poser = new ModelPoser(_controller);
         foreach (var parameter in _controller.Parameters)
             _values[parameter.Name] = parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue;
         _layers = [.. _controller.Layers.Select(l => new LayerPlayback(l.DefaultState))];

@@ -14,11 +14,11 @@ public sealed class AnimatorLayer(string name)
 
     public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
-    public AnimatorLayer AddState(string stateName, AnimationClip clip, float speed = 1f)
+    public AnimatorLayer AddState(string stateName, AnimationClip clip, float speed = 1f, string? speedParameter = null)
     {
         if (FindState(stateName) is not null)
             throw new ArgumentException($"Layer '{Name}' already has a state '{stateName}'.", nameof(stateName));
-        _states.Add(new AnimatorState(stateName, clip, speed));
+        _states.Add(new AnimatorState(stateName, clip, speed) { SpeedParameter = speedParameter });
         return this;
     }
 

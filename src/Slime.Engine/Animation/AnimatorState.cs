@@ -1,7 +1,13 @@
 namespace Slime.Engine;
 
-/// <summary>A state of an animator layer: the clip it plays and at what speed.</summary>
-public sealed record AnimatorState(string Name, AnimationClip Clip, float Speed = 1f);
+/// <summary>
+/// A state of an animator layer: the clip it plays and at what speed, times the float parameter
+/// <see cref="SpeedParameter"/> when it names one (so code can stretch a clip over a given time).
+/// </summary>
+public sealed record AnimatorState(string Name, AnimationClip Clip, float Speed = 1f)
+{
+    public string? SpeedParameter { get; init; }
+}
 
 /// <summary>
 /// A move from one state (or from any state, when <see cref="From"/> is null) to another, taken at once when every

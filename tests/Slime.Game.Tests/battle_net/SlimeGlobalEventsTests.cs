@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slime.Content;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.BattleNet;
@@ -12,12 +13,11 @@ namespace Slime.Game.Tests.BattleNet;
 /// </summary>
 public sealed class SlimeGlobalEventsTests : IDisposable
 {
-    private const string MissingTankImpact = "Error: Resource 'FX/Prefabs/Tank_Impact' is not a registered template; nothing was created.";
-
     private readonly ProtocolLoopback _net = new();
 
     public SlimeGlobalEventsTests()
     {
+        GameContent.Register();
         foreach (var peer in (ProtocolPeer[])[_net.Host, _net.Client])
         {
             SlimeGlobalEvents.Bind(peer.Runtime);
@@ -44,6 +44,10 @@ public sealed class SlimeGlobalEventsTests : IDisposable
 
     private void Settle() => _net.Rig.PumpFor(0.2);
 
+    // The effects of that name standing in the phones' worlds, each waiting for its timed removal.
+    private int EffectsShown(string name) =>
+        new[] { _net.Host, _net.Client }.Sum(p => p.Use().FindObjectsOfType<Lifetime>().Select(l => l.SceneObject).Distinct().Count(o => o.Name == name));
+
     [Theory]
     [InlineData("", 0)]
     [InlineData(null, 0)]
@@ -57,7 +61,7 @@ public sealed class SlimeGlobalEventsTests : IDisposable
 
         Assert.Equal([40], Taken(onHost));
         Assert.Empty(Taken(onClient));
-        Assert.Equal(effectsPlayed, _net.Rig.Log.Count(MissingTankImpact));
+        Assert.Equal(effectsPlayed, EffectsShown("Tank_Impact"));
     }
 
     [Fact]
