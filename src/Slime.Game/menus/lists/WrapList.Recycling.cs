@@ -20,20 +20,19 @@ public sealed partial class WrapList
         mMveDiection = direction;
         var (top, bottom) = ScaledThresholds(direction);
         var centre = panel.FinalClipRegion.Center;
-        var first = ItemList[0].Transform.LocalPosition;
-        var last = ItemList[^1].Transform.LocalPosition;
-        if (IsHorizontal)
+        // Along the movement, with the sign turned so that "ahead" (toward the end of the data) is always less.
+        float Ahead(int slot) => IsHorizontal
+            ? ItemList[slot].Transform.LocalPosition.X - centre.X
+            : -(ItemList[slot].Transform.LocalPosition.Y - centre.Y);
+        var (forwardBelow, backwardAbove) = IsHorizontal ? (top, bottom) : (-top, -bottom);
+        var group = Math.Min(SwapGroup, ItemList.Count - 1);
+        // A swap is skipped when the other end would at once swap it back: the page grid's thresholds overlap.
+        if (Ahead(ItemList.Count - 1) < forwardBelow)
         {
-            if (last.X - centre.X < top)
+            if (!(Ahead(group) > backwardAbove))
                 SwapForward();
-            else if (first.X - centre.X > bottom)
-                SwapBackward();
         }
-        else if (last.Y - centre.Y > top)
-        {
-            SwapForward();
-        }
-        else if (first.Y - centre.Y < bottom)
+        else if (Ahead(0) > backwardAbove && !(Ahead(ItemList.Count - 1 - group) < forwardBelow))
         {
             SwapBackward();
         }
