@@ -18,7 +18,7 @@ internal sealed class ListKitFixture
     {
         Resources.RegisterTemplate(RowTemplate, obj =>
         {
-            obj.AddComponent<UiWidget>().Size = new Vector2(90f, 90f);
+            obj.AddComponent<UiWidget>().Size = new Vector2(100f, 100f);
             obj.AddComponent<WrapListItem>().templatePath = RowTemplate;
         });
         Resources.RegisterTemplate(ExpandTemplate, obj =>
