@@ -20,6 +20,7 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (StickDemoScene.Name, StickDemoScene.Build),
+        (ListKitDemoScene.Name, ListKitDemoScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -42,5 +43,6 @@ public static class GameContent
         ArenaPreviewScene.Register();
         EngineDemoScene.RegisterEffects();
         NetDemoSceneBuilder.RegisterTemplates();
+        ListKitDemoScene.RegisterTemplates();
     }
 }

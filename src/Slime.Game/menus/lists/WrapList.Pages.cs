@@ -21,7 +21,16 @@ public sealed partial class WrapList
     /// <summary>The panel x that centres page 0.</summary>
     public float OriginalPagePos => StartPos.X + (ItemWidth * (NumCell - 1) / 2f);
 
-    public Vector3 GetPositionPanelAtPage(int n) => new(OriginalPagePos - (n * PageWidth), 0f, 0f);
+    /// <summary>
+    /// The panel's local position that shows page n: measured from where the panel rests unscrolled, so that a view
+    /// placed anywhere in its parent pages the same.
+    /// </summary>
+    public Vector3 GetPositionPanelAtPage(int n) => ScrollOrigin + new Vector3(OriginalPagePos - (n * PageWidth), 0f, 0f);
+
+    // Scrolling moves the panel and its clip offset by opposite amounts, so their sum is where it rests unscrolled.
+    private Vector3 ScrollOrigin => mPanel is null
+        ? Vector3.Zero
+        : new Vector3(mPanel.Transform.LocalPosition.X + mPanel.ClipOffset.X, mPanel.Transform.LocalPosition.Y + mPanel.ClipOffset.Y, 0f);
 
     /// <summary>Jumps the panel to a page, its clip region staying where it is on screen.</summary>
     public void SetPanelClipToPage(int n)
@@ -33,9 +42,12 @@ public sealed partial class WrapList
     }
 
     public int GetNearestPageFromLocalClipPos() =>
-        mPanel is null ? mCurPage : GetNearestPageFromLocalClipPos(mPanel.Transform.LocalPosition);
+        mPanel is null ? mCurPage : GetNearestPageFromLocalClipPos(mPanel.Transform.LocalPosition - ScrollOrigin);
 
-    /// <summary>The page a panel position is nearest to; within a quarter page of the current one it stays there.</summary>
+    /// <summary>
+    /// The page a panel position (from where it rests unscrolled) is nearest to; within a quarter page of the current
+    /// one it stays there.
+    /// </summary>
     public int GetNearestPageFromLocalClipPos(Vector3 position)
     {
         var q = (OriginalPagePos - position.X) / PageWidth;

@@ -26,16 +26,20 @@ public sealed partial class WrapList
             : -(ItemList[slot].Transform.LocalPosition.Y - centre.Y);
         var (forwardBelow, backwardAbove) = IsHorizontal ? (top, bottom) : (-top, -bottom);
         var group = Math.Min(SwapGroup, ItemList.Count - 1);
-        // A swap is skipped when the other end would at once swap it back: the page grid's thresholds overlap.
-        if (Ahead(ItemList.Count - 1) < forwardBelow)
+        // Where the thresholds overlap (a short window, the page grid's), a swap could make the other end call for
+        // the swap back at once; a swap is made only when its end needs it more than the other end then would.
+        var forwardNeed = forwardBelow - Ahead(ItemList.Count - 1);
+        var backwardNeedAfterForward = Ahead(group) - backwardAbove;
+        if (forwardNeed > 0f && forwardNeed > backwardNeedAfterForward)
         {
-            if (!(Ahead(group) > backwardAbove))
-                SwapForward();
+            SwapForward();
+            return;
         }
-        else if (Ahead(0) > backwardAbove && !(Ahead(ItemList.Count - 1 - group) < forwardBelow))
-        {
+
+        var backwardNeed = Ahead(0) - backwardAbove;
+        var forwardNeedAfterBackward = forwardBelow - Ahead(ItemList.Count - 1 - group);
+        if (backwardNeed > 0f && backwardNeed > forwardNeedAfterBackward)
             SwapBackward();
-        }
     }
 
     /// <summary>The thresholds leaning toward the way the content moves, so the coming end fills a little early.</summary>

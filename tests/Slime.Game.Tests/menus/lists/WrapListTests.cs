@@ -76,6 +76,8 @@ public sealed class WrapListTests
     public static TheoryData<EWrapListType, UiScrollMovement, float, float, Vector3> Scrolls => new()
     {
         { EWrapListType.List, UiScrollMovement.Vertical, 300f, 600f, new Vector3(0f, 110f, 0f) },
+        // 16 items span less than the two swap reaches here, so both ends may call for a swap at once.
+        { EWrapListType.List, UiScrollMovement.Vertical, 300f, 540f, new Vector3(0f, 110f, 0f) },
         { EWrapListType.List, UiScrollMovement.Horizontal, 550f, 200f, new Vector3(-110f, 0f, 0f) },
         { EWrapListType.Grid, UiScrollMovement.Vertical, 400f, 600f, new Vector3(0f, 25f, 0f) },
         { EWrapListType.Grid, UiScrollMovement.Horizontal, 500f, 300f, new Vector3(-33.4f, 0f, 0f) },
@@ -89,10 +91,16 @@ public sealed class WrapListTests
     {
         var ui = new ListKitFixture(new Vector2(width, height), movement);
         var list = ui.AddWrapList(type, l => l.NumCell = 4);
-        list.Create(ListKitFixture.Entries(200), ListKitFixture.Draw, null, selectFirstItem: false);
+        var draws = 0;
+        list.Create(ListKitFixture.Entries(200), (item, data) =>
+        {
+            draws++;
+            ListKitFixture.Draw(item, data);
+        }, null, selectFirstItem: false);
         ui.Host.Step();
         var kept = ui.ItemObjects();
         var most = kept;
+        draws = 0;
 
         // Small steps, each a clip move that may carry one row, column or page.
         for (var i = 0; i < 260; i++)
@@ -103,6 +111,8 @@ public sealed class WrapListTests
         }
 
         Assert.Equal(kept, most);
+        // Each entry past the first window is drawn once on the way down: no item is carried back and forth.
+        Assert.InRange(draws, 200 - kept, 200 - kept + list.NumCell * 12);
         Assert.True(list.mStartItemGUI_Idx + list.ItemList.Count >= 200, $"the window stopped at {list.mStartItemGUI_Idx}");
         Assert.True(list.mStartItemGUI_Idx < 200);
         AssertWindowBound(list, 200);
