@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 
@@ -20,10 +21,7 @@ public sealed partial class WrapList
         mMveDiection = direction;
         var (top, bottom) = ScaledThresholds(direction);
         var centre = panel.FinalClipRegion.Center;
-        // Along the movement, with the sign turned so that "ahead" (toward the end of the data) is always less.
-        float Ahead(int slot) => IsHorizontal
-            ? ItemList[slot].Transform.LocalPosition.X - centre.X
-            : -(ItemList[slot].Transform.LocalPosition.Y - centre.Y);
+        float Ahead(int slot) => AheadOfCentre(ItemList[slot], centre);
         var (forwardBelow, backwardAbove) = IsHorizontal ? (top, bottom) : (-top, -bottom);
         var group = Math.Min(SwapGroup, ItemList.Count - 1);
         // Where the thresholds overlap (a short window, the page grid's), a swap could make the other end call for
@@ -41,6 +39,11 @@ public sealed partial class WrapList
         if (backwardNeed > 0f && backwardNeed > forwardNeedAfterBackward)
             SwapBackward();
     }
+
+    /// <summary>An item's place along the movement from the clip centre, signed so that toward the end of the data is less.</summary>
+    private float AheadOfCentre(WrapListItem item, Vector2 centre) => IsHorizontal
+        ? item.Transform.LocalPosition.X - centre.X
+        : -(item.Transform.LocalPosition.Y - centre.Y);
 
     /// <summary>The thresholds leaning toward the way the content moves, so the coming end fills a little early.</summary>
     private (int Top, int Bottom) ScaledThresholds(ScrollMomentumDirection direction)
