@@ -3,6 +3,7 @@ using Slime.Bench.Battle;
 using Slime.Bench.Core;
 using Slime.Bench.Engine;
 using Slime.Bench.Harness;
+using Slime.Bench.Menus;
 using Slime.Bench.Net;
 using Slime.Bench.Startup;
 
@@ -17,6 +18,7 @@ public static class Benchmarks
         () => new CharacterControllerBenchmark(),
         () => new AnimatorBenchmark(),
         () => new MenuFrameBenchmark(),
+        () => new ListScrollBenchmark(),
         () => new BattleHudFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),

@@ -24,6 +24,7 @@ public static class GameContent
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
+        (ListKitDemoScene.Name, ListKitDemoScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -50,5 +51,6 @@ public static class GameContent
         PickupLooks.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
+        ListKitDemoScene.RegisterTemplates();
     }
 }

@@ -68,6 +68,14 @@ public sealed class UiScrollView : Component, IUiPressHandler, IUiDragHandler, I
     /// <summary>The centre-on-child controller working with this view, when one is on.</summary>
     public UiCenterOnChild? CenterOnChild { get; set; }
 
+    /// <summary>
+    /// Another controller that settles the content where it belongs after a drag (a list's page snapping), when one is
+    /// on; like <see cref="CenterOnChild"/>, it stops the view from springing the content back within bounds itself.
+    /// </summary>
+    public Component? PageCentering { get; set; }
+
+    private bool IsCentred => CenterOnChild is not null || PageCentering is not null;
+
     public bool IsDragging { get; private set; }
 
     public UiPanel? Panel => GetComponent<UiPanel>();
@@ -219,7 +227,7 @@ public sealed class UiScrollView : Component, IUiPressHandler, IUiDragHandler, I
         IsDragging = false;
         if (DragEffect == UiDragEffect.None)
             CurrentMomentum = Vector3.Zero;
-        if (RestrictWithinPanel && CenterOnChild is null)
+        if (RestrictWithinPanel && !IsCentred)
             RestrictWithinBounds(DragEffect == UiDragEffect.None);
         DragFinished?.Invoke();
     }
@@ -260,7 +268,7 @@ public sealed class UiScrollView : Component, IUiPressHandler, IUiDragHandler, I
             CurrentMomentum = momentum;
             MoveRelative(travel);
             _moving = true;
-            if (RestrictWithinPanel && CenterOnChild is null)
+            if (RestrictWithinPanel && !IsCentred)
                 RestrictWithinBounds(DragEffect == UiDragEffect.Momentum);
             MomentumMoved?.Invoke();
             return;
