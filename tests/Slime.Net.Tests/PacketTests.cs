@@ -52,4 +52,26 @@ public sealed class PacketTests
 
         Assert.Throws<MalformedPacketException>(() => new PacketReader(writer.ToArray()).ReadVector());
     }
+
+    [Fact]
+    public void A_reused_reader_reads_each_load_from_its_start_and_a_reused_slice_only_its_own_bytes()
+    {
+        var reader = new PacketReader();
+        var slice = new PacketReader();
+        foreach (var text in new[] { "a longer first packet", "short", "" })
+        {
+            var writer = new PacketWriter();
+            writer.WriteVarUInt(2);
+            writer.WriteBytes([7, 8]);
+            writer.WriteString(text);
+            reader.Load(writer.AsSpan());
+
+            reader.SliceInto(slice, (int)reader.ReadVarUInt());
+            Assert.Equal(7, slice.ReadByte());
+            Assert.Equal(8, slice.ReadByte());
+            Assert.Throws<MalformedPacketException>(() => slice.ReadByte());
+            Assert.Equal(text, reader.ReadString());
+            Assert.Equal(0, reader.RemainingBits);
+        }
+    }
 }

@@ -34,6 +34,8 @@ public sealed class NetBandwidthBenchmark : Benchmark
         new("client to host", AtMost: 4096),
         new("host to client", AtMost: 4096),
         new("time per tick", AtMost: 0.1),
+        // The steady traffic of a battle reuses what it needs, so the game's frames make no garbage for it.
+        new("allocated per tick", AtMost: 0),
     ];
 
     public override void Setup()

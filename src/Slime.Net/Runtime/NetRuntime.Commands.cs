@@ -9,6 +9,12 @@ public sealed partial class NetRuntime
     /// <summary>Commands a controller keeps while it waits for their results.</summary>
     private const int MaxPendingCommands = 120;
 
+    // The commands a tick runs, copied first as the game's code may change the entity's lists while they run.
+    private readonly Reusables<List<NetCommand>> _commandRuns = new(static () => []);
+
+    // A result is read into a spare command of its type, compared and dropped: the game never sees that copy.
+    private readonly Dictionary<CommandDescriptor, NetCommand> _spareResults = [];
+
     public NetCommand CreateCommand(int typeId)
     {
         var descriptor = Registry.FindCommand(typeId) ?? throw new ArgumentException($"Command type {typeId} is not registered.", nameof(typeId));
@@ -27,7 +33,8 @@ public sealed partial class NetRuntime
 
     private void RunQueuedCommands(NetEntity entity)
     {
-        foreach (var command in entity.Queued.ToArray())
+        var run = ClaimRun(entity.Queued);
+        foreach (var command in run)
         {
             command.Frame = Frame;
             Execute(entity, command, resetState: false);
@@ -46,12 +53,14 @@ public sealed partial class NetRuntime
             EndRecord(owner, PeerRecord.CommandInput);
         }
 
+        ReleaseRun(run);
         entity.Queued.Clear();
     }
 
     private void RunReceivedCommands(NetEntity entity)
     {
-        foreach (var command in entity.Received.ToArray())
+        var run = ClaimRun(entity.Received);
+        foreach (var command in run)
         {
             Execute(entity, command, resetState: false);
             if (entity.Controller is not { IsConnected: true } controller)
@@ -64,6 +73,7 @@ public sealed partial class NetRuntime
             EndRecord(controller, PeerRecord.CommandResult);
         }
 
+        ReleaseRun(run);
         entity.Received.Clear();
     }
 
@@ -92,7 +102,7 @@ public sealed partial class NetRuntime
     private void ReceiveCommandResult(NetConnection from, PacketReader body)
     {
         var id = body.ReadEntityId();
-        var received = CreateCommand(ReadCommandType(body));
+        var received = SpareResult(ReadCommandType(body));
         var sequence = body.ReadVarUInt();
         received.ResultPart.ReadAll(body);
         if (FindEntity(id) is not { IsOwner: false, HasControl: true } entity || entity.Source != from)
@@ -101,7 +111,7 @@ public sealed partial class NetRuntime
             return;
         }
 
-        var at = entity.Pending.FindIndex(c => c.Sequence == sequence && c.Descriptor == received.Descriptor);
+        var at = PendingIndex(entity, sequence, received.Descriptor);
         if (at < 0)
             return;
         var command = entity.Pending[at];
@@ -110,8 +120,41 @@ public sealed partial class NetRuntime
             return;
         command.ResultPart.CopyFrom(received.ResultPart);
         Execute(entity, command, resetState: true);
-        foreach (var later in entity.Pending.ToArray())
+        var run = ClaimRun(entity.Pending);
+        foreach (var later in run)
             Execute(entity, later, resetState: false);
+        ReleaseRun(run);
+    }
+
+    private List<NetCommand> ClaimRun(List<NetCommand> commands)
+    {
+        var run = _commandRuns.Claim();
+        run.AddRange(commands);
+        return run;
+    }
+
+    private void ReleaseRun(List<NetCommand> run)
+    {
+        run.Clear();
+        _commandRuns.Release(run);
+    }
+
+    private NetCommand SpareResult(CommandDescriptor descriptor)
+    {
+        if (!_spareResults.TryGetValue(descriptor, out var spare))
+            _spareResults[descriptor] = spare = CreateCommand(descriptor);
+        return spare;
+    }
+
+    private static int PendingIndex(NetEntity entity, ulong sequence, CommandDescriptor descriptor)
+    {
+        for (var i = 0; i < entity.Pending.Count; i++)
+        {
+            if (entity.Pending[i].Sequence == sequence && entity.Pending[i].Descriptor == descriptor)
+                return i;
+        }
+
+        return -1;
     }
 
     private CommandDescriptor ReadCommandType(PacketReader body)
@@ -122,9 +165,19 @@ public sealed partial class NetRuntime
             : throw new MalformedPacketException($"unknown command type {typeId}");
     }
 
+    // Guarded here rather than through a closure, as it runs for every command of every tick.
     private static void Execute(NetEntity entity, NetCommand command, bool resetState)
     {
         foreach (var behaviour in entity.Behaviours)
-            Guard("execute command", () => behaviour.ExecuteCommand(entity, command, resetState));
+        {
+            try
+            {
+                behaviour.ExecuteCommand(entity, command, resetState);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Network callback (execute command) failed: {e}");
+            }
+        }
     }
 }

@@ -10,6 +10,10 @@ public sealed partial class NetRuntime
     private readonly List<NetEntity> _tickOrder = [];
     private readonly List<PropertyDescriptor> _due = [];
     private readonly List<PropertyDescriptor> _chosen = [];
+
+    // What one state record carries, read into the same arrays every time, as a record is applied before the next is read.
+    private readonly PropertyValue[] _receivedValues = new PropertyValue[StateDescriptor.MaxPacketProperties];
+    private readonly PropertyDescriptor[] _receivedProperties = new PropertyDescriptor[StateDescriptor.MaxPacketProperties];
     private uint _nextEntityNumber;
 
     public IEnumerable<NetEntity> Entities => _entities.Values;
@@ -213,7 +217,7 @@ public sealed partial class NetRuntime
             ControllerPeer = controller,
         };
         Attach(entity);
-        ApplyValues(entity, values, descriptor.Properties, senderFrame, initial: true);
+        ApplyValues(entity, values, descriptor.Properties, values.Length, senderFrame, initial: true);
         Notify(l => l.EntityAttached(entity));
         NotifyControl(entity, hadControl: false);
         if (IsHost)
@@ -282,8 +286,8 @@ public sealed partial class NetRuntime
         var count = (int)body.ReadBits(5);
         if (count > StateDescriptor.MaxPacketProperties)
             throw new MalformedPacketException("too many properties");
-        var values = new PropertyValue[count];
-        var changed = new PropertyDescriptor[count];
+        var values = _receivedValues;
+        var changed = _receivedProperties;
         for (var i = 0; i < count; i++)
         {
             var index = (int)body.ReadBits(6);
@@ -293,12 +297,12 @@ public sealed partial class NetRuntime
             values[i] = PropertyCodec.Read(body, changed[i]);
         }
 
-        ApplyValues(entity, values, changed, senderFrame, initial: false);
+        ApplyValues(entity, values, changed, count, senderFrame, initial: false);
     }
 
-    private void ApplyValues(NetEntity entity, PropertyValue[] values, IReadOnlyList<PropertyDescriptor> properties, int senderFrame, bool initial)
+    private void ApplyValues(NetEntity entity, PropertyValue[] values, IReadOnlyList<PropertyDescriptor> properties, int count, int senderFrame, bool initial)
     {
-        for (var i = 0; i < properties.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var property = properties[i];
             if (entity.State.ApplyReceived(property, values[i], senderFrame, initial))
@@ -340,13 +344,13 @@ public sealed partial class NetRuntime
             if (entity.IsOwner)
             {
                 foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate owner", () => behaviour.SimulateOwner(entity));
+                    Guard("simulate owner", static (b, e) => b.SimulateOwner(e), behaviour, entity);
             }
 
             if (entity.HasControl && entity.IsAttached)
             {
                 foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate controller", () => behaviour.SimulateController(entity));
+                    Guard("simulate controller", static (b, e) => b.SimulateController(e), behaviour, entity);
                 RunQueuedCommands(entity);
             }
 
@@ -373,8 +377,10 @@ public sealed partial class NetRuntime
         {
             if (entity.IsOwner || IsHost)
             {
-                foreach (var property in entity.State.Descriptor.Properties)
+                var properties = entity.State.Descriptor.Properties;
+                for (var i = 0; i < properties.Count; i++)
                 {
+                    var property = properties[i];
                     if (property.Kind != PropertyKind.Transform)
                         continue;
                     var transform = entity.State.TransformAt(property.Index)!;
@@ -397,10 +403,10 @@ public sealed partial class NetRuntime
         var properties = entity.State.Descriptor.Properties;
         var due = _due;
         due.Clear();
-        foreach (var property in properties)
+        for (var i = 0; i < properties.Count; i++)
         {
-            if ((scope.Dirty & (1UL << property.Index)) != 0)
-                due.Add(property);
+            if ((scope.Dirty & (1UL << properties[i].Index)) != 0)
+                due.Add(properties[i]);
         }
 
         due.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Index.CompareTo(b.Index));

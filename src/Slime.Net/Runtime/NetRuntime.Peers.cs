@@ -23,6 +23,7 @@ public sealed partial class NetRuntime
     private readonly PacketWriter _record = new();
     private readonly PacketWriter _packet = new();
     private readonly List<(NetState State, int Index)> _dueCallbacks = [];
+    private readonly Reusables<PacketReader> _readers = new(static () => new PacketReader());
     private readonly LogThrottle _peerWarnings;
 
     private PacketWriter BeginRecord()
@@ -114,23 +115,36 @@ public sealed partial class NetRuntime
     private void HandleRecords(NetConnection from, PacketReader reader)
     {
         var senderFrame = (int)Math.Min(reader.ReadVarUInt(), int.MaxValue);
-        for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2 && from.IsConnected; i++)
+        var body = _readers.Claim();
+        try
         {
-            var kind = (PeerRecord)reader.ReadByte();
-            var body = reader.Slice(reader.ReadCount(RelayLimits.MaxPayloadBytes));
-            try
+            for (var i = 0; i < MaxRecordsPerPacket && reader.RemainingBytes >= 2 && from.IsConnected; i++)
             {
-                HandleRecord(from, kind, body, senderFrame);
+                var kind = (PeerRecord)reader.ReadByte();
+                reader.SliceInto(body, reader.ReadCount(RelayLimits.MaxPayloadBytes));
+                HandleRecordGuarded(from, kind, body, senderFrame);
             }
-            catch (MalformedPacketException e)
-            {
-                _peerWarnings.Warning("malformed record", $"Network: dropped a malformed {kind} record from {from}: {e.Message}");
-                CountMalformed(from);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
-            }
+        }
+        finally
+        {
+            _readers.Release(body);
+        }
+    }
+
+    private void HandleRecordGuarded(NetConnection from, PeerRecord kind, PacketReader body, int senderFrame)
+    {
+        try
+        {
+            HandleRecord(from, kind, body, senderFrame);
+        }
+        catch (MalformedPacketException e)
+        {
+            _peerWarnings.Warning("malformed record", $"Network: dropped a malformed {kind} record from {from}: {e.Message}");
+            CountMalformed(from);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Network: a {kind} record from {from} could not be handled: {e}");
         }
     }
 

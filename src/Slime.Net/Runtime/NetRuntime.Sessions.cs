@@ -280,8 +280,13 @@ public sealed partial class NetRuntime
 
     private void CheckJoinTimeOut()
     {
-        if (_pendingJoin is not { } join || _clock.Now < join.Deadline)
-            return;
+        if (_pendingJoin is { } join && _clock.Now >= join.Deadline)
+            TimeOutJoin(join);
+    }
+
+    // Apart from the check that every poll makes, so that only a join that times out pays for the closure below.
+    private void TimeOutJoin(PendingJoin join)
+    {
         _pendingJoin = null;
         SendToRelay(RelayPackets.Begin(RelayMessage.CancelJoin), RelayChannel.Session);
         Log.Warning($"Network: the host of {join.Session.Id} did not answer the join in time");
@@ -301,7 +306,17 @@ public sealed partial class NetRuntime
         }
     }
 
-    private NetConnection? FindConnection(uint id) => _connections.Find(c => c.Id == id);
+    private NetConnection? FindConnection(uint id)
+    {
+        // A loop, not a search with a closure: every packet from a client looks its sender up.
+        foreach (var connection in _connections)
+        {
+            if (connection.Id == id)
+                return connection;
+        }
+
+        return null;
+    }
 
     /// <summary>A connection is gone: its entities leave with it, and listeners hear of it.</summary>
     private void DropConnection(NetConnection connection)

@@ -285,6 +285,19 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
+    /// <summary>As <see cref="Guard(string, Action)"/> for a call on an entity's behaviour every tick, which a static lambda serves without making a closure.</summary>
+    private static void Guard(string what, Action<IEntityBehaviour, NetEntity> action, IEntityBehaviour behaviour, NetEntity entity)
+    {
+        try
+        {
+            action(behaviour, entity);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Network callback ({what}) failed: {e}");
+        }
+    }
+
     private void OnRelayConnected()
     {
         _relayConnected = true;
@@ -314,9 +327,11 @@ public sealed partial class NetRuntime : IDisposable
             return;
         }
 
+        var reader = _readers.Claim();
         try
         {
-            HandleRelayMessage(new PacketReader(data));
+            reader.Load(data);
+            HandleRelayMessage(reader);
         }
         catch (MalformedPacketException e)
         {
@@ -326,6 +341,10 @@ public sealed partial class NetRuntime : IDisposable
         {
             // A fault of the package itself: logged, and the loop goes on.
             Log.Error($"Network: a relay packet could not be handled: {e}");
+        }
+        finally
+        {
+            _readers.Release(reader);
         }
     }
 

@@ -123,16 +123,19 @@ public abstract class PropertyContainer
     {
     }
 
+    // Indexed loops here and below: a foreach over the read-only list would box an enumerator for every command and event.
     internal void WriteAll(PacketWriter writer)
     {
-        foreach (var property in Descriptor.Properties)
-            PropertyCodec.Write(writer, property, Values[property.Index]);
+        var properties = Descriptor.Properties;
+        for (var i = 0; i < properties.Count; i++)
+            PropertyCodec.Write(writer, properties[i], Values[properties[i].Index]);
     }
 
     internal void ReadAll(PacketReader reader)
     {
-        foreach (var property in Descriptor.Properties)
-            Values[property.Index] = PropertyCodec.Read(reader, property);
+        var properties = Descriptor.Properties;
+        for (var i = 0; i < properties.Count; i++)
+            Values[properties[i].Index] = PropertyCodec.Read(reader, properties[i]);
     }
 
     internal void CopyFrom(PropertyContainer other)
@@ -145,9 +148,10 @@ public abstract class PropertyContainer
     /// <summary>Whether two containers of one type hold the same values (vectors within a small distance).</summary>
     internal bool SameValues(PropertyContainer other)
     {
-        foreach (var property in Descriptor.Properties)
+        var properties = Descriptor.Properties;
+        for (var i = 0; i < properties.Count; i++)
         {
-            if (!SameValue(property, Values[property.Index], other.Values[property.Index]))
+            if (!SameValue(properties[i], Values[properties[i].Index], other.Values[properties[i].Index]))
                 return false;
         }
 

@@ -9,8 +9,8 @@ namespace Slime.Net;
 /// </summary>
 public sealed class PacketReader
 {
-    private readonly byte[] _buffer;
-    private readonly int _bitLength;
+    private byte[] _buffer;
+    private int _bitLength;
     private int _bitPosition;
 
     public PacketReader(ReadOnlySpan<byte> data)
@@ -18,6 +18,9 @@ public sealed class PacketReader
         _buffer = data.ToArray();
         _bitLength = _buffer.Length * 8;
     }
+
+    /// <summary>An empty reader, to be given its bytes by <see cref="Load"/> or <see cref="SliceInto"/>, over and over.</summary>
+    internal PacketReader() => _buffer = [];
 
     private PacketReader(byte[] buffer, int bitPosition, int bitLength)
     {
@@ -29,13 +32,32 @@ public sealed class PacketReader
     /// <summary>A reader over the next <paramref name="byteCount"/> bytes, without copying them; this reader skips past them.</summary>
     public PacketReader Slice(int byteCount)
     {
+        var slice = new PacketReader(_buffer, 0, 0);
+        SliceInto(slice, byteCount);
+        return slice;
+    }
+
+    /// <summary>Reads a copy of <paramref name="data"/> from its start, in a buffer this reader keeps for the next load.</summary>
+    internal void Load(ReadOnlySpan<byte> data)
+    {
+        if (_buffer.Length < data.Length)
+            _buffer = new byte[Math.Max(data.Length, _buffer.Length * 2)];
+        data.CopyTo(_buffer);
+        _bitPosition = 0;
+        _bitLength = data.Length * 8;
+    }
+
+    /// <summary>As <see cref="Slice"/>, into a reader the caller reuses.</summary>
+    internal void SliceInto(PacketReader slice, int byteCount)
+    {
         if ((_bitPosition & 7) != 0)
             throw new InvalidOperationException("A slice starts on a byte boundary.");
         if (byteCount < 0 || byteCount * 8L > RemainingBits)
             throw new MalformedPacketException("packet ends early");
-        var slice = new PacketReader(_buffer, _bitPosition, _bitPosition + byteCount * 8);
+        slice._buffer = _buffer;
+        slice._bitPosition = _bitPosition;
+        slice._bitLength = _bitPosition + byteCount * 8;
         _bitPosition += byteCount * 8;
-        return slice;
     }
 
     public int RemainingBits => _bitLength - _bitPosition;
@@ -121,7 +143,12 @@ public sealed class PacketReader
         var count = ReadUShort();
         if (count > maxBytes)
             throw new MalformedPacketException($"text of {count} bytes exceeds the limit of {maxBytes}");
-        return Encoding.UTF8.GetString(ReadBytes(count));
+        if ((_bitPosition & 7) != 0 || count * 8L > RemainingBits)
+            return Encoding.UTF8.GetString(ReadBytes(count));
+        // Aligned, the text is read in place, without a copy of its bytes.
+        var text = Encoding.UTF8.GetString(_buffer, _bitPosition >> 3, count);
+        _bitPosition += count * 8;
+        return text;
     }
 
     public string ReadAsciiString(int maxLength = ushort.MaxValue)
