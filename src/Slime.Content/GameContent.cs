@@ -48,6 +48,7 @@ public static class GameContent
         TeamModels.Register();
         BattleEffects.Register();
         PickupLooks.Register();
+        ProjectileTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
     }
