@@ -41,6 +41,8 @@ public sealed class ProjectileFlightTests : IDisposable
         foreach (var shot in (StraightProjectile[])[Launch<DanBanThangController>(from), Launch<DanXeTangController>(from), Launch<DanUFOController>(from)])
         {
             shot.Aim(1, target, speed, 10);
+            var facing = Vector3.Transform(Vector3.UnitZ, shot.Transform.Rotation);
+            Assert.InRange(Vector3.Distance(facing, Vector3.Normalize(target with { Y = 0f })), 0f, 1e-3f);
             var ticks = TicksUntil(() => shot.Advance(1f / ticksPerSecond));
             Assert.InRange(ticks / (float)ticksPerSecond, 0f, planned + (1f / ticksPerSecond) + Slack);
         }
