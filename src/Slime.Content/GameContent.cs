@@ -49,6 +49,7 @@ public static class GameContent
         TeamModels.Register();
         BattleEffects.Register();
         PickupLooks.Register();
+        ProjectileTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();

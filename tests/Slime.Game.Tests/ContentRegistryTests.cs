@@ -18,17 +18,6 @@ public sealed class ContentRegistryTests
     private static readonly string[] StillToCome =
     [
         // The templates of network entities, which carry the behaviour of the battle.
-        "Prefabs/LuuDan1",
-        "Prefabs/LuuDan2",
-        "Prefabs/SBeamUFO",
-        "Prefabs/SDanIndian",
-        "Prefabs/SDanMayBay1",
-        "Prefabs/SDanMayBay2",
-        "Prefabs/SDanSoldier",
-        "Prefabs/SDanThuongPlane",
-        "Prefabs/SDanThuongXeTang",
-        "Prefabs/SDanUFO",
-        "Prefabs/SDanXeTang",
         "Prefabs/SlimeBaiDoc",
         "Prefabs/SlimeCucMau",
         "Prefabs/SlimeDynamicObstacle",

@@ -8,15 +8,16 @@ namespace Slime.Game.Tests.BattleNet;
 
 /// <summary>
 /// A rig with a host and a joined client, both speaking the game's protocol and registering it as the game does, at
-/// each network start. Entities get a probe controller on a scene object of the phone's world. The client joins
-/// with <paramref name="joinToken"/>, when given.
+/// each network start. Entities get a probe controller on a scene object of the phone's world, or the bodies that
+/// <paramref name="entityFactory"/> makes for each phone. The client joins with <paramref name="joinToken"/>, when
+/// given.
 /// </summary>
 public sealed class ProtocolLoopback : IDisposable
 {
-    public ProtocolLoopback(IProtocolToken? joinToken = null)
+    public ProtocolLoopback(IProtocolToken? joinToken = null, Func<IEntityFactory>? entityFactory = null)
     {
-        Host = AddPeer();
-        Client = AddPeer();
+        Host = AddPeer(entityFactory?.Invoke());
+        Client = AddPeer(entityFactory?.Invoke());
 
         Assert.True(Host.Runtime.StartHost());
         Rig.PumpUntil(() => Host.Runtime.IsHost, what: "the host to start");
@@ -35,17 +36,18 @@ public sealed class ProtocolLoopback : IDisposable
 
     public void Dispose() => Rig.Dispose();
 
-    private ProtocolPeer AddPeer() => new(Rig.AddPhone(clock => new NetRuntime(new NetRegistry(), clock)).Runtime!, Rig.Config);
+    private ProtocolPeer AddPeer(IEntityFactory? entityFactory) =>
+        new(Rig.AddPhone(clock => new NetRuntime(new NetRegistry(), clock)).Runtime!, Rig.Config, entityFactory);
 }
 
 /// <summary>One phone: a runtime with an empty registry that the game's setup fills when the network starts.</summary>
 public sealed class ProtocolPeer
 {
-    public ProtocolPeer(NetRuntime runtime, NetConfig config)
+    public ProtocolPeer(NetRuntime runtime, NetConfig config, IEntityFactory? entityFactory = null)
     {
         Runtime = runtime;
         Runtime.Config = config;
-        Runtime.EntityFactory = Factory;
+        Runtime.EntityFactory = entityFactory ?? Factory;
         Runtime.AddListener(new EnvironmentSetup(Runtime));
         Runtime.AddListener(Listener);
     }
@@ -57,6 +59,7 @@ public sealed class ProtocolPeer
 
     public ProbeListener Listener { get; } = new();
 
+    /// <summary>The probe bodies' factory, which the phone uses unless it was given another.</summary>
     public ProbeFactory Factory { get; } = new();
 
     /// <summary>This phone's copy of an entity, once it has arrived.</summary>
