@@ -61,6 +61,26 @@ public class GemStoreTests
     }
 
     [Fact]
+    public async Task A_second_purchase_waits_for_the_open_sheet_and_a_sheet_closed_otherwise_counts_as_cancel()
+    {
+        await using var game = await MainScreenAsync();
+        var packs = ConfigManager.instance.cashShopCfg!.GemPacks!;
+        var iap = IAPManager.Instance!;
+
+        iap.OnBuyProduct1();
+        iap.OnBuyProduct2();
+        game.Driver.Step(2);
+        Assert.Equal(packs[0].Name, game.Driver.Text(Sheet + "/Name"));
+        PopupStoreSheet.DestroyPopup();
+        iap.OnBuyProduct2();
+        game.Driver.Step(2);
+
+        Assert.Equal(packs[1].Name, game.Driver.Text(Sheet + "/Name"));
+        Assert.Equal(1, game.Log.Count($"Info: OnPurchaseFailed: FAIL. Product: '{packs[1].PackageName}', PurchaseFailureReason: ExistingPurchasePending"));
+        Assert.Equal(1, game.Log.Count($"Info: OnPurchaseFailed: FAIL. Product: '{packs[0].PackageName}', PurchaseFailureReason: UserCancelled"));
+    }
+
+    [Fact]
     public async Task A_store_that_cannot_be_reached_fails_the_purchase_and_grants_nothing()
     {
         await using var game = await MainScreenAsync();
