@@ -1,5 +1,4 @@
 using Slime.Engine;
-using Slime.Game.Core;
 using Slime.Game.USEJSON;
 
 namespace Slime.Game.Backend;

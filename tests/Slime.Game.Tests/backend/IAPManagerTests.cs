@@ -2,7 +2,6 @@ using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
-using Slime.Game.Core;
 using Slime.Game.USEJSON;
 using Slime.Testing;
 
