@@ -22,6 +22,7 @@ public static class GameContent
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
+        (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),

@@ -1,5 +1,6 @@
 using Slime.Game.Backend;
 using Slime.Game.USEJSON;
+using Slime.Server.Store;
 
 namespace Slime.Server.Tests;
 
@@ -59,5 +60,5 @@ public static class AccountRequests
     }
 
     private static string Receipt() =>
-        new DesktopStoreReceipt { ProductId = GemPack, TransactionId = "t-1", PurchaseTimeTicks = 1 }.Sign(StoreKeySetting.Read());
+        new DesktopStoreReceipt { ProductId = GemPack, TransactionId = "t-1", PurchaseTimeTicks = 1 }.Sign(TestStoreKey.SigningKey);
 }

@@ -61,7 +61,7 @@ public class MissingFieldTests
     [Fact]
     public void The_records_require_exactly_the_fields_the_rules_read_but_the_logins_identities()
     {
-        var catalogue = BackendServer.Catalogue(StoreKeySetting.Read()).Values;
+        var catalogue = BackendServer.Catalogue(TestStoreKey.SigningKey).Values;
 
         var required = catalogue
             .SelectMany(h => h.RequestType.GetMembers().Where(m => m.IsDefined(typeof(RequiredMemberAttribute))).Select(m => (h.Name, m.Name)))

@@ -93,7 +93,7 @@ public partial class RetryTests
     [Fact]
     public async Task Every_request_that_changes_the_account_replays_and_no_other()
     {
-        var catalogue = BackendServer.Catalogue(StoreKeySetting.Read()).Values.ToList();
+        var catalogue = BackendServer.Catalogue(TestStoreKey.SigningKey).Values.ToList();
 
         var replaying = catalogue.Where(h => h.ReplaysRetries).Select(h => h.Name).Order(StringComparer.Ordinal);
 

@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using Slime.Game.Backend;
 using Slime.Game.USEJSON;
+using Slime.Server.Store;
 
 namespace Slime.Server.Tests;
 
@@ -146,7 +148,7 @@ public class ShopTests
         using var client = new WireClient(server.BaseUrl);
         var gems = (await client.LoginAsync()).userInfo!.gamer!.Gem;
         var pack = ConfigManager.instance.cashShopCfg!.GemPacks![0];
-        var receipt = new DesktopStoreReceipt { ProductId = pack.PackageName!, TransactionId = "t-1", PurchaseTimeTicks = 1 }.Sign(StoreKeySetting.Read());
+        var receipt = new DesktopStoreReceipt { ProductId = pack.PackageName!, TransactionId = "t-1", PurchaseTimeTicks = 1 }.Sign(TestStoreKey.SigningKey);
         var request = new PurchaseRequestBase { receipt = receipt, packageName = pack.PackageName, platform = "android" };
 
         var first = await client.SendAsync<PurchaseResponse>("CheckIAPProductReceipt", request);
@@ -169,7 +171,8 @@ public class ShopTests
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
         await client.LoginAsync();
-        var key = forged ? new byte[32] : StoreKeySetting.Read();
+        using var otherKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var key = forged ? otherKey : TestStoreKey.SigningKey;
         var receipt = new DesktopStoreReceipt { ProductId = product!, TransactionId = "t-9" }.Sign(key);
 
         var reply = await client.SendAsync<PurchaseResponse>("CheckIAPProductReceipt", new PurchaseRequestBase { receipt = receipt, packageName = packageName });

@@ -69,7 +69,9 @@ public sealed class TestServer : IAsyncDisposable
         }
     }
 
-    private async Task StartServerAsync() =>
+    private async Task StartServerAsync()
+    {
+        TestStoreKey.PlaceIn(DataFolder);
         Server = await BackendServer.StartAsync(new BackendServerOptions
         {
             Port = 0,
@@ -78,4 +80,5 @@ public sealed class TestServer : IAsyncDisposable
             RandomSeed = 7,
             Settings = Settings,
         });
+    }
 }

@@ -49,10 +49,13 @@ public sealed class WireClient(Uri baseUrl) : IDisposable
     public Task<string> PostJsonAsync(string name, string json) => PostBodyAsync(name, FormBody(json));
 
     /// <summary>Posts a raw body and returns the decoded reply JSON; the reply must be a 200 with a body.</summary>
-    public async Task<string> PostBodyAsync(string name, string body)
+    public Task<string> PostBodyAsync(string name, string body) => PostToAsync("Server/WebService/main.asmx/" + name, body);
+
+    /// <summary>Posts a raw body to a path of the server and returns the decoded reply JSON.</summary>
+    public async Task<string> PostToAsync(string path, string body)
     {
         using var content = new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
-        using var response = await _http.PostAsync("Server/WebService/main.asmx/" + name, content);
+        using var response = await _http.PostAsync(path, content);
         var text = await response.Content.ReadAsStringAsync();
         Assert.Equal(200, (int)response.StatusCode);
         return Codec.Decrypt(text, true) ?? throw new InvalidDataException("The server sent an empty body.");

@@ -1,6 +1,7 @@
 using Slime.Game.Backend;
 using Slime.Game.USEJSON;
 using Slime.Server.Storage;
+using Slime.Server.Store;
 
 namespace Slime.Server.Tests;
 
@@ -128,7 +129,7 @@ public sealed class WritePathTests : IDisposable
 
         for (var i = 0; i < Receipts; i++)
         {
-            var receipt = new DesktopStoreReceipt { ProductId = pack.PackageName!, TransactionId = $"shared-{i}" }.Sign(StoreKeySetting.Read());
+            var receipt = new DesktopStoreReceipt { ProductId = pack.PackageName!, TransactionId = $"shared-{i}" }.Sign(TestStoreKey.SigningKey);
             PurchaseRequestBase Request() => new() { receipt = receipt, packageName = pack.PackageName };
             var replies = await Task.WhenAll(
                 alice.SendAsync<PurchaseResponse>("CheckIAPProductReceipt", Request()),

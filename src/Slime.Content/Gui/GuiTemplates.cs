@@ -12,5 +12,6 @@ internal static class GuiTemplates
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
+        StoreSheetTemplate.Register();
     }
 }

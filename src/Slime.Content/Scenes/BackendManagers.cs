@@ -3,7 +3,7 @@ using Slime.Game.Backend;
 
 namespace Slime.Content.Scenes;
 
-/// <summary>The backend managers of the menu scene: the client and analytics.</summary>
+/// <summary>The backend managers of the menu scene: the client, analytics and the store.</summary>
 public static class BackendManagers
 {
     /// <summary>
@@ -25,6 +25,7 @@ public static class BackendManagers
         http.ServerType = SERVER_TYPE.LOCAL;
         http.OfflineAccount = offlineAccount;
         new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        new SceneObject("IAPManager").AddComponent<IAPManager>();
         // Woken last, once the scene around it exists: its wake signs in and logs in (or takes the offline account).
         client.SetActive(true);
     }

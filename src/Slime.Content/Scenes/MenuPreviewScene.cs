@@ -11,11 +11,17 @@ namespace Slime.Content.Scenes;
 public static class MenuPreviewScene
 {
     public const string Name = "MenuPreview";
+    public const string StoreName = "StorePreview";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(gemPack: 0);
+
+    /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
+    public static void BuildStore(Scene scene) => Build(gemPack: 1);
+
+    private static void Build(int gemPack)
     {
         GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
-        new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
+        new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>().gemPack = gemPack;
     }
 
     /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>

@@ -83,7 +83,7 @@ public sealed partial class HTTP
             var reply = Read<PurchaseResponse>(text);
             UpdateInfo(reply.userInfo);
             if (reply.isRestorePurchase)
-                Views.ConfirmPurchase(reply.transID ?? "", packageName);
+                IAPManager.Instance?.ConfirmPendingPurchase(reply.transID, () => IAPManager.Reward(packageName), true);
         });
 
     public void OpenDailyDeal() =>

@@ -46,7 +46,12 @@ public sealed class HeadlessBackendViews : IBackendViews
     {
     }
 
-    public void ConfirmPurchase(string transactionId, string packageName) => Log.Info($"[views] purchase of {packageName} confirmed");
+    /// <summary>With no sheet to press, nobody can buy: the purchase is cancelled.</summary>
+    public void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel)
+    {
+        Log.Info($"[views] store sheet: {offer.ProductId}, cancelled");
+        onCancel();
+    }
 
     public void SetBattleEnemyName(string name) => Log.Info($"[views] bot name {name}");
 }

@@ -39,8 +39,8 @@ public interface IBackendViews
 
     void RefreshDailyDeal(UserInfo.DailyDeal deal);
 
-    /// <summary>Confirms a pending store purchase that the backend has granted and shows its reward.</summary>
-    void ConfirmPurchase(string transactionId, string packageName);
+    /// <summary>The desktop store's sheet for a product: its buy button runs <paramref name="onBuy"/>, its cancel <paramref name="onCancel"/>.</summary>
+    void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel);
 
     void SetBattleEnemyName(string name);
 }

@@ -1,13 +1,15 @@
 using System.Collections;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Menus;
 
 namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween
-/// there) with a message opened over it at once, so that a picture taken a few frames later shows all of them.
+/// there) with a message opened over it at once (or a gem pack's store sheet), so that a picture taken a few frames
+/// later shows all of them.
 /// </summary>
 public sealed class MenuPreviewDirector : Component
 {
@@ -15,6 +17,9 @@ public sealed class MenuPreviewDirector : Component
 
     /// <summary>The tab the preview switches to.</summary>
     public FunctionButton tab = FunctionButton.SHOP;
+
+    /// <summary>The gem pack (from 1) whose purchase the preview starts instead of the message; 0 for the message.</summary>
+    public int gemPack;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -28,6 +33,9 @@ public sealed class MenuPreviewDirector : Component
             toggle.Set(true);
         else
             Log.Warning($"The main screen has no {tab} tab to switch to.");
-        PopupConfirm.Create(Message);
+        if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
+            store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
+        else
+            PopupConfirm.Create(Message);
     }
 }

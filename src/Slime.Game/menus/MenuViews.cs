@@ -57,7 +57,12 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void RefreshDailyDeal(UserInfo.DailyDeal deal) => earlier.RefreshDailyDeal(deal);
 
-    public void ConfirmPurchase(string transactionId, string packageName) => earlier.ConfirmPurchase(transactionId, packageName);
+    /// <summary>Without its template the purchase goes to the views before (which cancel it) rather than hanging.</summary>
+    public void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel)
+    {
+        if (PopupStoreSheet.Create(offer, onBuy, onCancel) is null)
+            earlier.ShowStoreSheet(offer, onBuy, onCancel);
+    }
 
     public void SetBattleEnemyName(string name)
     {

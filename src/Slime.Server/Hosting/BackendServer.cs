@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -13,6 +14,7 @@ using Slime.Game.USEJSON;
 using Slime.Server.Rules;
 using Slime.Server.Rules.Handlers;
 using Slime.Server.Storage;
+using Slime.Server.Store;
 using Slime.Server.Transport;
 
 namespace Slime.Server.Hosting;
@@ -57,14 +59,14 @@ public sealed class BackendServer : IAsyncDisposable
     public long BodyBytesHeld => _bodies.BytesHeld;
 
     /// <summary>Every request of the catalogue, by request name.</summary>
-    public static IReadOnlyDictionary<string, IRequestHandler> Catalogue(byte[] storeKey)
+    public static IReadOnlyDictionary<string, IRequestHandler> Catalogue(ECDsa storePublicKey)
     {
         IRequestHandler[] handlers =
         [
             LoginHandler.ByGameServices(), LoginHandler.ByDevice(), new AddToDeckHandler(), new SwapToDeckHandler(),
             new RemoveCardFromDeckHandler(), new UpgradeCardHandler(), new UnlockSlotChestHandler(), new OpenSlotChestHandler(),
             new EndBattleHandler(), new DatTenHandler(), new ChangeNameHandler(), new OpenTreasureHandler(),
-            new OpenCardTreasureHandler(), new CheckIAPProductReceiptHandler(storeKey), new OpenDailyDealHandler(),
+            new OpenCardTreasureHandler(), new CheckIAPProductReceiptHandler(storePublicKey), new OpenDailyDealHandler(),
             new OpenDailyPackHandler(), new ResetVictoryHandler(), new GetBotNameHandler(), new SaveDataRunnerHandler(),
         ];
         return handlers.ToDictionary(h => h.Name, StringComparer.Ordinal);
@@ -79,15 +81,19 @@ public sealed class BackendServer : IAsyncDisposable
         var settings = options.Settings ?? ServerSettings.Load(dataFolder);
         settings.Validate();
         cancellation.ThrowIfCancellationRequested();
+        // Before the database, so that an unreadable key stops the start with nothing open.
+        var signingKey = StoreKeys.LoadOrCreateSigningKey(dataFolder);
+        var storePublicKey = StoreKeys.LoadPublicKey(dataFolder);
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
         var log = new ThrottledLog(options.Clock, ThrottledLog.DefaultInterval);
+        var store = new DesktopStoreService(signingKey, wire, options.Clock);
         var dispatcher = new RequestDispatcher(
-            Catalogue(options.StoreKey ?? StoreKeySetting.Read()), wire, database, new PlayerLocks(), settings, options.Clock,
+            Catalogue(storePublicKey), wire, database, new PlayerLocks(), settings, options.Clock,
             RandomSource(options.RandomSeed), log);
         var limits = settings.Connections;
         var bodies = new RequestBodyReader(limits.MaxBodyBytesInFlight);
-        var endpoint = new WebServiceEndpoint(dispatcher, wire, bodies);
+        var endpoint = new WebServiceEndpoint(dispatcher, store, wire, bodies);
         var admission = new ConnectionAdmission(limits.EffectiveMaxConnections(FileHandleLimit.Read()), log);
         var rewrite = new RejectionRewrite(wire, log);
 

@@ -26,8 +26,5 @@ public sealed class BackendServerOptions
     /// <summary>The payload key; none reads the shared setting.</summary>
     public byte[]? PayloadKey { get; init; }
 
-    /// <summary>The key that signs store receipts; none reads the shared setting.</summary>
-    public byte[]? StoreKey { get; init; }
-
     public static string DefaultDataFolder => Path.Combine(Engine.Application.DefaultUserDataFolder, "server");
 }

@@ -1,13 +1,14 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Slime.Server.Store;
 
 namespace Slime.Server.Transport;
 
 /// <summary>
 /// The HTTP side of a request: the body read within its size limit, the reply always a 200 with the Base64 text of
-/// the encoded reply, whatever went wrong.
+/// the encoded reply, whatever went wrong. The desktop store that the process hosts answers its own route the same way.
 /// </summary>
-public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat wire, RequestBodyReader bodies)
+public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, DesktopStoreService store, WireFormat wire, RequestBodyReader bodies)
 {
     public const string RoutePrefix = "/Server/WebService/main.asmx/";
 
@@ -26,7 +27,9 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
             var body = await bodies.ReadAsync(http, cancellation).ConfigureAwait(false);
             if (connection?.Enter(ConnectionUse.Dispatching) == false)
                 return;
-            var replyJson = await dispatcher.DispatchAsync(requestName, body ?? "", cancellation).ConfigureAwait(false);
+            var replyJson = IsStorePurchase(http.Request)
+                ? store.Purchase(body ?? "")
+                : await dispatcher.DispatchAsync(requestName, body ?? "", cancellation).ConfigureAwait(false);
             // A reply to HEAD goes out without its body, so no later reply on the connection could be framed by length.
             if (body is null || HttpMethods.IsHead(http.Request.Method))
                 http.Response.Headers.Connection = "close";
@@ -41,6 +44,9 @@ public sealed class WebServiceEndpoint(RequestDispatcher dispatcher, WireFormat 
             connection?.Enter(ConnectionUse.Idle);
         }
     }
+
+    private static bool IsStorePurchase(HttpRequest request) =>
+        HttpMethods.IsPost(request.Method) && string.Equals(request.Path.Value, DesktopStoreService.Route, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The request name of a POST to the route, or "" (an unknown request) for any other method or path.</summary>
     private static string RequestNameOf(HttpRequest request)

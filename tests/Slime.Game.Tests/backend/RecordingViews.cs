@@ -62,7 +62,14 @@ public sealed class RecordingViews : IBackendViews
 
     public void RefreshDailyDeal(UserInfo.DailyDeal deal) => Shown.Add("daily deal refresh");
 
-    public void ConfirmPurchase(string transactionId, string packageName) => Shown.Add("purchase " + transactionId);
+    /// <summary>The open store sheet's offer and its buttons' actions, until the next sheet.</summary>
+    public (StoreSheetOffer Offer, Action Buy, Action Cancel)? StoreSheet { get; private set; }
+
+    public void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel)
+    {
+        Shown.Add("store sheet " + offer.ProductId);
+        StoreSheet = (offer, onBuy, onCancel);
+    }
 
     public void SetBattleEnemyName(string name) => Shown.Add("bot " + name);
 }

@@ -1,18 +1,21 @@
+using System.Security.Cryptography;
 using Slime.Game.Backend;
+using Slime.Server.Store;
 
 namespace Slime.Server.Rules.Handlers;
 
 /// <summary>
-/// "CheckIAPProductReceipt": a signed desktop-store receipt for a configured gem pack grants its gems once per
-/// transaction; a transaction already granted is confirmed again without a second grant.
+/// "CheckIAPProductReceipt": a desktop-store receipt whose signature holds under the store's public key, for a
+/// configured gem pack, grants its gems once per transaction; a transaction already granted is confirmed again
+/// without a second grant.
 /// </summary>
-public sealed class CheckIAPProductReceiptHandler(byte[] storeKey) : RequestHandler<PurchaseRequestBase>
+public sealed class CheckIAPProductReceiptHandler(ECDsa storePublicKey) : RequestHandler<PurchaseRequestBase>
 {
     public override string Name => "CheckIAPProductReceipt";
 
     protected override ExDataBase Handle(RequestContext context, PurchaseRequestBase request)
     {
-        var receipt = DesktopStoreReceipt.Verify(request.receipt, storeKey);
+        var receipt = DesktopStoreReceipt.Verify(request.receipt, storePublicKey);
         if (receipt is null || receipt.ProductId != request.packageName)
             throw new RequestRefused(ERROR_CODE.IAP_PACKAGE_NOT_TRUE);
         var pack = GameConfig.Store.GetGemPackByPackageName(receipt.ProductId)

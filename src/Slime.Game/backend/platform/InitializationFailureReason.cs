@@ -1,0 +1,8 @@
+namespace Slime.Game.Backend;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
