@@ -56,7 +56,10 @@ internal static class MainScreenTemplate
             cardBack.RaycastTarget = true;
             var card = cardBack.SceneObject;
             GuiKit.Bold(GuiKit.Label(card, "Title", 0f, (height / 2f) - 60f, 44f, key: index.ToString()));
-            GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
+            if (index == FunctionButton.SHOP)
+                GemShopTemplate.Build(card, (height / 2f) - 175f);
+            else
+                GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             screen.pages.Add(page.Transform);
         }
     }
