@@ -64,7 +64,7 @@ internal static class KinematicMover
         var bounds = capsule.Bounds;
         while (statics.Next(bounds, out var collider))
         {
-            if (Layers.Contains(mask, collider.SceneObject.Layer) && collider.Separation(capsule, out _) < -Tolerance)
+            if (collider.IsInLayers(mask) && collider.Separation(capsule, out _) < -Tolerance)
                 return false;
         }
 
@@ -79,7 +79,7 @@ internal static class KinematicMover
             statics.Rewind();
             while (statics.Next(capsule.Bounds, out var collider))
             {
-                if (!Layers.Contains(mask, collider.SceneObject.Layer))
+                if (!collider.IsInLayers(mask))
                     continue;
                 var separation = collider.Separation(capsule, out var normal);
                 if (separation >= -Tolerance)

@@ -127,7 +127,7 @@ internal sealed class PhysicsWorld
         GatherNearby(sphere.Bounds, triggers);
         foreach (var collider in _nearby)
         {
-            if (!Layers.Contains(mask, collider.SceneObject.Layer))
+            if (!collider.IsInLayers(mask))
                 continue;
             var separation = collider.Separation(sphere, out _);
             if (separation <= 0f)
@@ -158,7 +158,7 @@ internal sealed class PhysicsWorld
         var found = false;
         foreach (var collider in _nearby)
         {
-            if (!Layers.Contains(mask, collider.SceneObject.Layer))
+            if (!collider.IsInLayers(mask))
                 continue;
             if (collider.Raycast(origin, direction, best, out var distance, out var normal)
                 && (!found || distance < best || (distance == best && collider.RegistrationOrder < hit.Collider.RegistrationOrder)))
