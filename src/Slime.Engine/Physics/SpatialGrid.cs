@@ -40,6 +40,9 @@ internal sealed class SpatialGrid
     private float _reachX;
     private float _reachZ;
 
+    // Members filed under more than one cell: while there are none, a query cannot meet a member twice.
+    private int _spreadCount;
+
     private const int NoEntry = -1;
 
     public int Count => _memberCount;
@@ -75,6 +78,7 @@ internal sealed class SpatialGrid
         _memberCount = 0;
         _reachX = 0f;
         _reachZ = 0f;
+        _spreadCount = 0;
         var min = frame.Min;
         var max = frame.Max;
         var cellSize = MathF.Max(MinCellSize, MathF.Max(max.X - min.X, max.Z - min.Z) / MaxCellsPerSide);
@@ -131,6 +135,7 @@ internal sealed class SpatialGrid
         foreach (var slot in _large)
             AddIfMeeting(slot, region, found);
         var mark = ++_queryMark;
+        var mayRepeat = _spreadCount > 0;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
@@ -138,9 +143,13 @@ internal sealed class SpatialGrid
                 for (var entry = _firstEntry[(z * _width) + x]; entry != NoEntry; entry = _entries[entry].Next)
                 {
                     ref var member = ref _members[_entries[entry].Slot];
-                    if (member.Mark == mark)
-                        continue;
-                    member.Mark = mark;
+                    if (mayRepeat)
+                    {
+                        if (member.Mark == mark)
+                            continue;
+                        member.Mark = mark;
+                    }
+
                     if (member.Bounds.Intersects(region))
                         found.Add(member.Collider!);
                 }
@@ -164,6 +173,8 @@ internal sealed class SpatialGrid
         }
 
         _members[slot].Cells = cells;
+        if (cells.Count > 1)
+            _spreadCount++;
 
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
@@ -186,6 +197,8 @@ internal sealed class SpatialGrid
             return;
         }
 
+        if (cells.Count > 1)
+            _spreadCount--;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
