@@ -218,12 +218,16 @@ public sealed class BoxCollider : Collider
     {
         private readonly Quaternion _inverse;
 
+        // Most boxes are not turned (floors, walls, crates), and turning by no rotation is the costly part of a test.
+        private readonly bool _unturned;
+
         public Frame(BoxCollider box)
         {
             Center = box.WorldCenter;
             Rotation = box.Transform.Rotation;
             _inverse = Quaternion.Inverse(Rotation);
             Half = box.HalfExtents;
+            _unturned = Rotation == Quaternion.Identity;
         }
 
         public Vector3 Center { get; }
@@ -232,12 +236,19 @@ public sealed class BoxCollider : Collider
 
         public Vector3 Half { get; }
 
-        public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Center, _inverse);
+        public Vector3 ToLocal(Vector3 world) => Turn(world - Center, _inverse);
 
-        public Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, Rotation) + Center;
+        public Vector3 ToWorld(Vector3 local) => Turn(local, Rotation) + Center;
 
-        public Vector3 DirectionToLocal(Vector3 world) => Vector3.Transform(world, _inverse);
+        public Vector3 DirectionToLocal(Vector3 world) => Turn(world, _inverse);
 
-        public Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, Rotation);
+        public Vector3 DirectionToWorld(Vector3 local) => Turn(local, Rotation);
+
+        // Turning a finite vector by no rotation (whatever the signs of its zeros) gives it back with its zeros
+        // positive, which adding zero does too; infinities meet zeros in the turn and give NaN, so they take it.
+        private Vector3 Turn(Vector3 vector, Quaternion rotation) =>
+            _unturned && float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z)
+                ? vector + Vector3.Zero
+                : Vector3.Transform(vector, rotation);
     }
 }

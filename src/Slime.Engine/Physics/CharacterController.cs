@@ -11,6 +11,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     // Room from the start for the pushes of a busy move (into a corner, among crates): a list that grows the first
     // time each controller meets one would allocate during play.
     private readonly List<ContactPoint> _contacts = new(16);
+    private readonly NearbyStatics _nearbyStatics = new();
 
     /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -37,7 +38,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     {
         if (!IsActiveAndEnabled || Registry is null)
             return CollisionFlags.None;
-        var delta = Registry.MoveThroughStatics(PlacedCapsule, motion, CollisionMask, _contacts);
+        var delta = Registry.MoveThroughStatics(_nearbyStatics, PlacedCapsule, motion, CollisionMask, _contacts);
         Transform.Position += delta;
         var groundCosine = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         var flags = CollisionFlags.None;

@@ -117,6 +117,10 @@ public abstract class Collider : Component
         Registry = null;
     }
 
+    /// <summary>True when the collider's object is on a layer of <paramref name="mask"/>.</summary>
+    // Every layer is in the mask of everything: the common query then need not read the object.
+    internal bool IsInLayers(int mask) => mask == Layers.Everything || Layers.Contains(mask, SceneObject.Layer);
+
     internal Vector3 WorldCenter => Transform.TransformPoint(Center);
 
     internal Vector3 AbsoluteScale

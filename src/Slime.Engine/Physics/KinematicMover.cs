@@ -18,7 +18,7 @@ internal static class KinematicMover
     private const int MaxSteps = 256;
     private const float MinStepLength = 0.01f;
 
-    public static Vector3 Move(NearbyStatics statics, Capsule start, Vector3 motion, int mask, List<ContactPoint> contacts)
+    public static Vector3 Move(SpatialGrid grid, NearbyStatics statics, Capsule start, Vector3 motion, int mask, List<ContactPoint> contacts)
     {
         contacts.Clear();
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
@@ -29,7 +29,7 @@ internal static class KinematicMover
 
         // The region of the whole move, with a radius to spare for the pushes along the way.
         var path = start.Bounds.Encapsulate(start.Offset(motion).Bounds);
-        statics.Begin(new Bounds(path.Min - new Vector3(start.Radius), path.Max + new Vector3(start.Radius)));
+        statics.Begin(grid, new Bounds(path.Min - new Vector3(start.Radius), path.Max + new Vector3(start.Radius)));
         var capsule = start;
         var valid = Resolve(statics, ref capsule, mask, contacts);
         var length = motion.Length();
@@ -64,7 +64,7 @@ internal static class KinematicMover
         var bounds = capsule.Bounds;
         while (statics.Next(bounds, out var collider))
         {
-            if (Layers.Contains(mask, collider.SceneObject.Layer) && collider.Separation(capsule, out _) < -Tolerance)
+            if (collider.IsInLayers(mask) && collider.Separation(capsule, out _) < -Tolerance)
                 return false;
         }
 
@@ -79,7 +79,7 @@ internal static class KinematicMover
             statics.Rewind();
             while (statics.Next(capsule.Bounds, out var collider))
             {
-                if (!Layers.Contains(mask, collider.SceneObject.Layer))
+                if (!collider.IsInLayers(mask))
                     continue;
                 var separation = collider.Separation(capsule, out var normal);
                 if (separation >= -Tolerance)

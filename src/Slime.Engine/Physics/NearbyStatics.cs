@@ -7,24 +7,33 @@ namespace Slime.Engine;
 /// They are gathered from the grid for a region around the capsule, and gathered again when the capsule leaves it;
 /// since every collider left out misses the region, the scan meets exactly the colliders a full scan would. A move
 /// within the region of the one before, with the grid unchanged since, reads the colliders gathered for that one.
+/// Each mover keeps its own, so that its moves from one frame to the next mostly read the colliders it gathered.
 /// </summary>
-internal sealed class NearbyStatics(SpatialGrid statics)
+internal sealed class NearbyStatics
 {
     // Room around a region, so that the pushes and moves that follow rarely need another gathering.
     private const float RegatherMargin = 0.5f;
 
-    private readonly List<Collider> _gathered = [];
+    // Room from the start for a crowd of statics: a list that grows the first time a mover meets one would allocate
+    // during play.
+    private readonly List<Collider> _gathered = new(16);
+    private SpatialGrid? _statics;
     private Bounds _region;
     private int _gatheredVersion = -1;
     private int _next;
     private long _lastOrder;
 
-    /// <summary>Starts a move that stays within <paramref name="region"/> in the common case.</summary>
-    public void Begin(in Bounds region)
+    /// <summary>Starts a move among the members of <paramref name="statics"/> that stays within <paramref name="region"/> in the common case.</summary>
+    public void Begin(SpatialGrid statics, in Bounds region)
     {
-        // With the margin, a controller's next move (a fall after a step, say) mostly fits in this one's region.
-        if (statics.Version != _gatheredVersion || !Contains(_region, region))
+        // With the margin, a controller's next moves (a fall after a step, the step of the next frame) mostly fit in
+        // this one's region.
+        if (statics != _statics || statics.Version != _gatheredVersion || !Contains(_region, region))
+        {
+            _statics = statics;
             Gather(Grown(region));
+        }
+
         Rewind();
     }
 
@@ -61,9 +70,9 @@ internal sealed class NearbyStatics(SpatialGrid statics)
     private void Gather(in Bounds region)
     {
         _region = region;
-        _gatheredVersion = statics.Version;
+        _gatheredVersion = _statics!.Version;
         _gathered.Clear();
-        statics.Gather(region, _gathered);
+        _statics.Gather(region, _gathered);
         ColliderOrder.Sort(_gathered);
     }
 

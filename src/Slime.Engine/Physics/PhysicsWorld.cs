@@ -21,7 +21,6 @@ internal sealed class PhysicsWorld
     private readonly SpatialGrid _staticGrid = new();
     private readonly SpatialGrid _moverGrid = new();
     private readonly SpatialGrid _triggerGrid = new();
-    private readonly NearbyStatics _nearbyStatics;
     private readonly Action<Transform> _onPoseChanged;
     private readonly ContactTracker _triggerContacts = new(isTrigger: true);
     private readonly ContactTracker _collisionContacts = new(isTrigger: false);
@@ -31,7 +30,6 @@ internal sealed class PhysicsWorld
     private PhysicsWorld(World world)
     {
         _world = world;
-        _nearbyStatics = new NearbyStatics(_staticGrid);
         _onPoseChanged = PoseChanged;
         world.BeforeUpdate += Step;
     }
@@ -109,10 +107,11 @@ internal sealed class PhysicsWorld
         return first;
     }
 
-    public Vector3 MoveThroughStatics(Capsule shape, Vector3 motion, int mask, List<ContactPoint> contacts)
+    /// <summary>Moves a mover's shape through the statics, <paramref name="nearby"/> being the mover's own gathering of them.</summary>
+    public Vector3 MoveThroughStatics(NearbyStatics nearby, Capsule shape, Vector3 motion, int mask, List<ContactPoint> contacts)
     {
         Refresh();
-        return KinematicMover.Move(_nearbyStatics, shape, motion, mask, contacts);
+        return KinematicMover.Move(_staticGrid, nearby, shape, motion, mask, contacts);
     }
 
     /// <summary>
@@ -128,7 +127,7 @@ internal sealed class PhysicsWorld
         GatherNearby(sphere.Bounds, triggers);
         foreach (var collider in _nearby)
         {
-            if (!Layers.Contains(mask, collider.SceneObject.Layer))
+            if (!collider.IsInLayers(mask))
                 continue;
             var separation = collider.Separation(sphere, out _);
             if (separation <= 0f)
@@ -159,7 +158,7 @@ internal sealed class PhysicsWorld
         var found = false;
         foreach (var collider in _nearby)
         {
-            if (!Layers.Contains(mask, collider.SceneObject.Layer))
+            if (!collider.IsInLayers(mask))
                 continue;
             if (collider.Raycast(origin, direction, best, out var distance, out var normal)
                 && (!found || distance < best || (distance == best && collider.RegistrationOrder < hit.Collider.RegistrationOrder)))

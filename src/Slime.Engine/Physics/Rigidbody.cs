@@ -11,6 +11,7 @@ public sealed class Rigidbody : Component
 {
     private Vector3 _velocity;
     private PhysicsWorld? _registry;
+    private readonly NearbyStatics _nearbyStatics = new();
 
     public Vector3 Velocity
     {
@@ -75,7 +76,7 @@ public sealed class Rigidbody : Component
         }
         else
         {
-            Transform.Position += world.MoveThroughStatics(shape.RoundedShape, motion, Layers.Everything, contacts);
+            Transform.Position += world.MoveThroughStatics(_nearbyStatics, shape.RoundedShape, motion, Layers.Everything, contacts);
             var onGround = false;
             foreach (var contact in contacts)
             {

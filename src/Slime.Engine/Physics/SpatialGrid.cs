@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Slime.Engine;
 
 /// <summary>
-/// A uniform grid over the ground plane (X and Z) that files colliders under the cells their bounds cover, so that a
-/// query reads only the colliders near it. The grid spans a frame (the world's colliders when it was last reset);
-/// the edge cells also hold whatever lies beyond it, so nothing is ever missed, only read more often. A collider too
-/// large for the cells (a floor, a long wall) sits in one list that every query reads; a query too large for the
-/// cells reads every collider. The grid keeps a copy of each member's bounds beside it, and each cell is a chain of
-/// entries in one shared array: a query reads packed arrays instead of the colliders, and filing and refiling
-/// colliders allocates nothing once the arrays are large enough.
+/// A uniform grid over the ground plane (X and Z) that files colliders by cell, so that a query reads only the
+/// colliders near it. A collider no wider than a cell sits in one cell only, the one of its lowest corner, and a
+/// query reaches back by the widest such collider filed since the last reset: it meets each of them once, among far
+/// fewer entries than when each is filed in every cell it covers. A wider collider is filed under the cells its
+/// bounds cover. The grid spans a frame (the world's colliders when it was last reset); the edge cells also hold
+/// whatever lies beyond it, so nothing is ever missed, only read more often. A collider too large for the cells (a
+/// floor, a long wall) sits in one list that every query reads; a query too large for the cells reads every collider.
+/// The grid keeps a copy of each member's bounds beside it, and each cell is a chain of entries in one shared array: a
+/// query reads packed arrays instead of the colliders, and filing and refiling colliders allocates nothing once the
+/// arrays are large enough.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -34,6 +37,11 @@ internal sealed class SpatialGrid
     private int _width = 1;
     private int _depth = 1;
     private int _queryMark;
+    private float _reachX;
+    private float _reachZ;
+
+    // Members filed under more than one cell: while there are none, a query cannot meet a member twice.
+    private int _spreadCount;
 
     private const int NoEntry = -1;
 
@@ -68,6 +76,9 @@ internal sealed class SpatialGrid
         _large.Clear();
         Array.Clear(_members, 0, _memberCount);
         _memberCount = 0;
+        _reachX = 0f;
+        _reachZ = 0f;
+        _spreadCount = 0;
         var min = frame.Min;
         var max = frame.Max;
         var cellSize = MathF.Max(MinCellSize, MathF.Max(max.X - min.X, max.Z - min.Z) / MaxCellsPerSide);
@@ -90,7 +101,7 @@ internal sealed class SpatialGrid
         var bounds = collider.CachedBounds;
         _members[slot] = new Member { Collider = collider, Bounds = bounds };
         collider.GridSlot = slot;
-        File(slot, CellsOf(bounds));
+        File(slot, FilingOf(bounds));
     }
 
     /// <summary>Takes a member's bounds again after its pose or shape changed, and files it again if need be.</summary>
@@ -100,7 +111,7 @@ internal sealed class SpatialGrid
         var slot = collider.GridSlot;
         ref var member = ref _members[slot];
         member.Bounds = collider.CachedBounds;
-        var cells = CellsOf(member.Bounds);
+        var cells = FilingOf(member.Bounds);
         if (cells == member.Cells)
             return;
         Unfile(slot);
@@ -112,7 +123,7 @@ internal sealed class SpatialGrid
     {
         if (_memberCount == 0)
             return;
-        var cells = CellsOf(region);
+        var cells = CellsOf(new Bounds(new Vector3(region.Min.X - _reachX, region.Min.Y, region.Min.Z - _reachZ), region.Max));
         if (cells.IsLarge || cells.Count > MaxCellsPerQuery)
         {
             for (var slot = 0; slot < _memberCount; slot++)
@@ -124,6 +135,7 @@ internal sealed class SpatialGrid
         foreach (var slot in _large)
             AddIfMeeting(slot, region, found);
         var mark = ++_queryMark;
+        var mayRepeat = _spreadCount > 0;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
@@ -131,9 +143,13 @@ internal sealed class SpatialGrid
                 for (var entry = _firstEntry[(z * _width) + x]; entry != NoEntry; entry = _entries[entry].Next)
                 {
                     ref var member = ref _members[_entries[entry].Slot];
-                    if (member.Mark == mark)
-                        continue;
-                    member.Mark = mark;
+                    if (mayRepeat)
+                    {
+                        if (member.Mark == mark)
+                            continue;
+                        member.Mark = mark;
+                    }
+
                     if (member.Bounds.Intersects(region))
                         found.Add(member.Collider!);
                 }
@@ -157,6 +173,8 @@ internal sealed class SpatialGrid
         }
 
         _members[slot].Cells = cells;
+        if (cells.Count > 1)
+            _spreadCount++;
 
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
@@ -179,6 +197,8 @@ internal sealed class SpatialGrid
             return;
         }
 
+        if (cells.Count > 1)
+            _spreadCount--;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
@@ -234,6 +254,27 @@ internal sealed class SpatialGrid
     {
         public int Slot = slot;
         public int Next = next;
+    }
+
+    /// <summary>
+    /// Where a collider is filed: the cell of its lowest corner when it is no wider than a cell, which widens the
+    /// reach of queries if need be, else the cells it covers.
+    /// </summary>
+    private Cells FilingOf(in Bounds bounds)
+    {
+        var cells = CellsOf(bounds);
+        if (cells.IsLarge)
+            return cells;
+        var cellSize = 1f / _cellsPerUnit;
+        var width = bounds.Max.X - bounds.Min.X;
+        var depth = bounds.Max.Z - bounds.Min.Z;
+        if (width > cellSize || depth > cellSize)
+            return cells;
+
+        // Rounded up, so that a query reaching back by it from the far side of a collider gets to its lowest corner.
+        _reachX = MathF.Max(_reachX, MathF.BitIncrement(width));
+        _reachZ = MathF.Max(_reachZ, MathF.BitIncrement(depth));
+        return cells with { MaxX = cells.MinX, MaxZ = cells.MinZ };
     }
 
     private Cells CellsOf(in Bounds bounds)
