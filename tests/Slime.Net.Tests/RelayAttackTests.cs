@@ -63,6 +63,36 @@ public sealed class RelayAttackTests : IDisposable
         _rig.PumpUntil(() => client.Listener.Sessions.Count > 10, simulatedSeconds: 1, what: "an honest client to get the list");
     }
 
+    [Fact]
+    public void Many_watchers_of_a_large_list_share_the_lobby_s_byte_budget_and_a_newcomer_still_gets_the_list_at_once()
+    {
+        var rules = new RelayRules();
+        _rig.Log.ExpectContaining("Network: ignored a malformed session token");
+        var hosts = Enumerable.Range(0, 16).Select(_ => Connect()).ToList();
+        for (var i = 0; i < hosts.Count; i++)
+            HostLargest(hosts[i], $"Big #{i}");
+        _rig.PumpUntil(() => hosts.All(h => h.Hosting), what: "every large session to be listed");
+        var watchers = Enumerable.Range(0, 20).Select(i => Connect(Attackers[i % Attackers.Length])).ToList();
+        _rig.PumpFor(1);
+        var before = watchers.Sum(w => w.Count(RelayMessage.SessionList));
+
+        const double seconds = 6;
+        for (var frame = 0; frame < seconds / NetRig.FrameSeconds; frame++)
+        {
+            var update = new SessionProperties();
+            update.Add(LargestKey(0), $"{frame}".PadRight(SessionProperties.MaxTextBytes, 'v'));
+            hosts[frame % hosts.Count].UpdateSession(update);
+            _rig.Step();
+        }
+
+        // Each round to all costs a full list per watcher: rounds come as often as the budget allows, no more.
+        var rounds = (watchers.Sum(w => w.Count(RelayMessage.SessionList)) - before) / (double)watchers.Count;
+        var roundBytes = watchers.Count * (double)RelayRules.SessionListBudget;
+        Assert.InRange(rounds, 1, (seconds * rules.SessionListBytesPerSecond / roundBytes) + 2);
+        var client = _rig.StartClient();
+        _rig.PumpUntil(() => client.Listener.Sessions.Count > 10, simulatedSeconds: 1, what: "an honest client to get the list");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // rates and backlog lifted: the channel of its own keeps the game traffic quick by itself

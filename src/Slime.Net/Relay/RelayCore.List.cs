@@ -5,30 +5,44 @@ namespace Slime.Net.Relay;
 public sealed partial class RelayCore
 {
     private PacketWriter? _list;
+    private bool _changeUnsent;
     private double _nextListAt;
+    private double _nextBroadcastAt;
 
-    private void ListChanged() => _list = null;
+    private void ListChanged()
+    {
+        _list = null;
+        _changeUnsent = true;
+    }
 
     /// <summary>
-    /// Sends the list to each process in the lobby that needs it: all of them when the sessions changed since the last
-    /// list. Returns whether any was sent, which starts the next interval.
+    /// At most once an interval: the list to the processes new in the lobby, and to all of them when the sessions
+    /// changed, unless the last round to all spent the lobby's byte budget for a while longer.
     /// </summary>
-    private bool SendSessionList()
+    private void SendSessionLists(double now)
     {
-        var changed = _list is null;
-        var sent = false;
+        if (now < _nextListAt)
+            return;
+        var broadcast = _changeUnsent && now >= _nextBroadcastAt;
+        long sent = 0;
         foreach (var peer in _peers.Values)
         {
-            if (!peer.InLobby || peer.SentAway || !(changed || peer.NeedsList))
+            if (!peer.InLobby || peer.SentAway || !(broadcast || peer.NeedsList))
                 continue;
             _list ??= BuildSessionList();
             peer.NeedsList = false;
             Send(peer, _list, RelayChannel.Session);
-            sent = true;
+            sent += _list.ByteLength;
         }
 
-        // A change with nobody in the lobby to hear of it is built for the next one who comes.
-        return sent;
+        if (sent == 0)
+            return;
+        _nextListAt = now + Rules.SessionListSeconds;
+        if (!broadcast)
+            return;
+        // A change with nobody in the lobby to hear of it waits for the next one who comes, who gets it as a newcomer.
+        _changeUnsent = false;
+        _nextBroadcastAt = now + Math.Max(Rules.SessionListSeconds, (double)sent / Rules.SessionListBytesPerSecond);
     }
 
     /// <summary>

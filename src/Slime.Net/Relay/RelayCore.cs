@@ -107,8 +107,7 @@ public sealed partial class RelayCore
     {
         var now = _clock.Now;
         _warnings.Flush();
-        if (now >= _nextListAt && SendSessionList())
-            _nextListAt = now + Rules.SessionListSeconds;
+        SendSessionLists(now);
         if (now >= _nextSweepAt)
         {
             ForgetIdleAddresses(now);
@@ -123,6 +122,7 @@ public sealed partial class RelayCore
         _sessions.Clear();
         _addresses.Clear();
         _list = null;
+        _changeUnsent = false;
     }
 
     private void Handle(RelayPeer sender, PacketReader reader, RelayDelivery delivery)

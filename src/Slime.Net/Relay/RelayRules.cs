@@ -37,6 +37,12 @@ public sealed record RelayRules
     public double SessionListSeconds { get; init; } = 0.25;
 
     /// <summary>
+    /// The session lists sent to the lobby share this many bytes a second: a large list to many watchers waits
+    /// longer for its next round, so that watching cannot crowd the sessions' own traffic off the relay's link.
+    /// </summary>
+    public long SessionListBytesPerSecond { get; init; } = 256 * 1024;
+
+    /// <summary>
     /// A process that leaves this many bytes sent reliably untaken is disconnected: it cannot keep up, and the relay
     /// does not buffer for it without end. Room for several full session lists.
     /// </summary>
@@ -65,7 +71,7 @@ public sealed record RelayRules
         SessionMessagesPerAddress.Validate(nameof(SessionMessagesPerAddress));
         if (MaxPeersPerAddress < 1 || MaxSessionsPerAddress < 1 || MaxQueuedBytes < RelayLimits.MaxPayloadBytes)
             throw new ArgumentOutOfRangeException(nameof(MaxQueuedBytes), "An address takes at least one connection and one session, and a process's backlog holds a full packet.");
-        if (!(SessionListSeconds >= 0) || !(WarningSeconds >= 0) || WarningsPerInterval < 1)
+        if (!(SessionListSeconds >= 0) || !(WarningSeconds >= 0) || WarningsPerInterval < 1 || SessionListBytesPerSecond < 1)
             throw new ArgumentOutOfRangeException(nameof(SessionListSeconds), "Intervals are zero or more seconds, and a kind of warning is logged at least once in one.");
     }
 }
