@@ -50,6 +50,7 @@ public static class GameContent
         BattleEffects.Register();
         PickupLooks.Register();
         ProjectileTemplates.Register();
+        PickupTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();
