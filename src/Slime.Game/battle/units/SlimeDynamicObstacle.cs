@@ -4,8 +4,8 @@ namespace Slime.Game.Battle;
 
 /// <summary>
 /// A destructible obstacle, a unit of nobody: it takes damage on its owner (the host) and shows its whole, cracked
-/// or broken look by the health left. Worn down to the broken look it leaves the obstacle list that the bot searches;
-/// attacks still hit it until it is gone.
+/// or broken look by the health left. Worn down to the broken look, or gone, it leaves the obstacle list that the bot
+/// searches; broken, attacks still hit it until it is gone.
 /// </summary>
 public sealed class SlimeDynamicObstacle : BattleUnit
 {
@@ -36,4 +36,11 @@ public sealed class SlimeDynamicObstacle : BattleUnit
     }
 
     protected override void Start() => BattleManager.Instance?.Obstacles.Add(this);
+
+    // Leaves the list however it goes, so that the bot's search never meets an obstacle already gone.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        BattleManager.Instance?.Obstacles.Remove(this);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class PickupArenaTests : IDisposable
             Assert.True(body.FindChild("model70")!.ActiveSelf);
             Assert.False(body.FindChild("model100")!.ActiveSelf);
             Assert.Null(peer.Find(ended));
-            Assert.Equal(Obstacles(peer).Count, Read(peer, () => BattleManager.Instance!.Obstacles.Count(o => o.IsAlive())));
+            Assert.Equal(Obstacles(peer).Count, Read(peer, () => BattleManager.Instance!.Obstacles.Count));
         }
     }
 
