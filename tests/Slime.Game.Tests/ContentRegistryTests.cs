@@ -19,13 +19,8 @@ public sealed class ContentRegistryTests
     [
         // The templates of network entities, which carry the behaviour of the battle.
         "Prefabs/SlimeBaiDoc",
-        "Prefabs/SlimeCucMau",
-        "Prefabs/SlimeDynamicObstacle",
         "Prefabs/SlimeFoxBomb",
         "Prefabs/SlimeFoxBombNay",
-        "Prefabs/SlimeItemTangDamage",
-        "Prefabs/SlimeRandomBox",
-        "Prefabs/SlimeRandomBoxTutorial",
         "Prefabs/SlimeSummon",
         "Prefabs/SPlayer",
     ];

@@ -1,12 +1,13 @@
 using Slime.Engine;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Pickups;
 
 namespace Slime.Content.Arenas;
 
 /// <summary>
 /// The seven arena scenes, each built from its layout with the shared kit: sun, camera, land, floor and border, the
 /// obstacles, the decorations, and the battle manager with its three marker groups and the places where
-/// destructible obstacles will be spawned.
+/// the host stands destructible obstacles.
 /// </summary>
 internal static class ArenaScenes
 {
@@ -53,6 +54,6 @@ internal static class ArenaScenes
             ArenaKit.AddPad(m, theme);
         });
         manager.spawnCucMauGroup = ArenaKit.AddMarkers(managerObject, "SpawnCucMauGroup", nameof(SpawnPoint_Box), layout.OrbDrops, static m => m.AddComponent<SpawnPoint_Box>());
-        ArenaKit.AddMarkers(managerObject, ObstacleSpawnerGroup, ObstacleSpawnerMarker, layout.ObstacleSpawners, static _ => { });
+        ArenaKit.AddMarkers(managerObject, ObstacleSpawnerGroup, ObstacleSpawnerMarker, layout.ObstacleSpawners, static m => m.AddComponent<SlimeDynamicObstacleSpawner>());
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Battle.Pickups;
 using Slime.Game.BattleNet;
 using Slime.Net;
 
@@ -29,8 +30,6 @@ public sealed class BattleManager : Component
     private static readonly WorldLocal<List<BattleUnit>> UnitsWaiting = new(static _ => []);
     private static readonly WorldLocal<Players> Slimes = new(static _ => new Players());
 
-    private Random _chance = new(1);
-
     public Transform? spawnPlayerGroup;
     public Transform? spawnBoxGroup;
     public Transform? spawnCucMauGroup;
@@ -43,13 +42,13 @@ public sealed class BattleManager : Component
     public readonly List<BattleUnit> Units = [];
 
     /// <summary>Destructible obstacles still standing.</summary>
-    public readonly List<BattleUnit> Obstacles = [];
+    public readonly List<SlimeDynamicObstacle> Obstacles = [];
 
     /// <summary>The pick-up boxes present.</summary>
-    public readonly List<NetworkEntityListener<ISlimeRandomBoxState>> RandomBoxes = [];
+    public readonly List<SlimeRandomBox> RandomBoxes = [];
 
     /// <summary>The health orbs present.</summary>
-    public readonly List<NetworkEntityListener<ISlimeCucMauState>> SlimeCucMaus = [];
+    public readonly List<SlimeCucMauController> SlimeCucMaus = [];
 
     public float screenWidth;
     public float screenHeight;
@@ -99,8 +98,6 @@ public sealed class BattleManager : Component
         Instances.Value = this;
         timeBattle = BattleSeconds;
         isBattleStart = false;
-        var time = World.Current.Time;
-        _chance = new Random(unchecked((int)(time.RealtimeSinceStartup * 1000.0) ^ (int)time.FrameCount));
         var waiting = UnitsWaiting.Get();
         foreach (var unit in waiting)
         {
@@ -149,7 +146,7 @@ public sealed class BattleManager : Component
     /// <summary>With at most two boxes in the arena, adds one at a random box point.</summary>
     public void CheckSpawnBox()
     {
-        if (World.Current.FindObjectsOfType<NetworkEntityListener<ISlimeRandomBoxState>>().Count > RefillAtMostBoxes)
+        if (World.Current.FindObjectsOfType<SlimeRandomBox>().Count > RefillAtMostBoxes)
             return;
         if (NetRuntime.Current is not { IsRunning: true } runtime || GetSpawnBox() is not { } point)
             return;
@@ -193,12 +190,12 @@ public sealed class BattleManager : Component
 
     private static T? Live<T>(T? component) where T : Component => component.IsAlive() ? component : null;
 
-    private Transform? Pick<T>(Transform? group) where T : Component
+    private static Transform? Pick<T>(Transform? group) where T : Component
     {
         if (group is null)
             return null;
         var points = group.SceneObject.GetComponentsInChildren<T>();
-        return points.Count == 0 ? null : points[_chance.Next(points.Count)].Transform;
+        return points.Count == 0 ? null : points[BattleRandom.Next(points.Count)].Transform;
     }
 
     private sealed class Players

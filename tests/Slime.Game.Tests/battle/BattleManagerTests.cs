@@ -3,6 +3,7 @@ using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Pickups;
 using Slime.Game.BattleNet;
 using Slime.Game.Menus;
 using Slime.Net;
@@ -15,23 +16,23 @@ public sealed class BattleManagerTests
 {
     private const float Seconds = 1f / 60f;
 
-    /// <summary>A pick-up box as far as the manager can tell: the object of a box controller.</summary>
-    private sealed class BoxProbe : NetworkEntityListener<ISlimeRandomBoxState>;
-
     private sealed class SlimeProbe : NetworkEntityListener<ISPlayerState>;
 
     /// <summary>Builds each entity's body as a box's where the template is the box's, at the entity's position.</summary>
     private sealed class BoxFactory : IEntityFactory
     {
-        public List<(int Template, Vector3 At)> Made { get; } = [];
+        private readonly List<(int Template, Vector3 At)> _made = [];
+
+        /// <summary>The boxes made; the arena's obstacles are made too, and left out.</summary>
+        public List<(int Template, Vector3 At)> Made => [.. _made.Where(m => m.Template != NetworkTemplates.SlimeDynamicObstacle)];
 
         public IReadOnlyList<IEntityBehaviour> Create(NetEntity entity)
         {
             var body = new SceneObject($"template {entity.TemplateId}");
             body.Transform.Position = entity.Position;
             entity.Body = body;
-            Made.Add((entity.TemplateId, entity.Position));
-            return entity.TemplateId == NetworkTemplates.SlimeRandomBox ? [body.AddComponent<BoxProbe>()] : [];
+            _made.Add((entity.TemplateId, entity.Position));
+            return entity.TemplateId == NetworkTemplates.SlimeRandomBox ? [body.AddComponent<SlimeRandomBox>()] : [];
         }
 
         public void Destroy(NetEntity entity) => ((SceneObject)entity.Body!).Destroy();
@@ -55,7 +56,7 @@ public sealed class BattleManagerTests
         rig.PumpUntil(() => phone.Runtime.IsHost && phone.Read(() => BattleManager.Instance) is not null, what: "the host in the arena");
         phone.Use();
         for (var i = 0; i < present; i++)
-            new SceneObject("Box").AddComponent<BoxProbe>();
+            new SceneObject("Box").AddComponent<SlimeRandomBox>();
         var markers = phone.Read(() => BattleManager.Instance!.spawnBoxGroup!.SceneObject.GetComponentsInChildren<SpawnPoint_Box>().Select(m => m.Transform.Position).ToList());
 
         rig.PumpFor(2.9);
