@@ -43,14 +43,11 @@ public static partial class CardNormalAttack
         {
             if (m_cardBehavior.IsPendingHitDropped)
                 return;
-            var muzzle = m_spawnBullet.Position;
-            var target = muzzle + (m_owner.Transform.Forward * m_chiSoCur.tamDanh);
+            // The slime turns again first, so the muzzle is read where the turn has put it.
             if (enemy.IsAlive())
-            {
                 m_cardBehavior.Face(enemy.Transform.Position);
-                target = enemy.Transform.Position;
-            }
-
+            var muzzle = m_spawnBullet.Position;
+            var target = enemy.IsAlive() ? enemy.Transform.Position : muzzle + (m_owner.Transform.Forward * m_chiSoCur.tamDanh);
             target.Y = TargetHeight;
             if (!string.IsNullOrEmpty(m_fxFlashName))
                 SlimeUtils.SendPlayFx(muzzle, m_fxFlashName, FlashSeconds);

@@ -84,7 +84,12 @@ public sealed class CardArena : IDisposable
 
     public List<SlimeSendDmgWithFxEvent> DamageSent => Arena.Heard<SlimeSendDmgWithFxEvent>(Arena.Host);
 
-    public void Wait(double seconds) => Arena.Rig.PumpFor(seconds);
+    /// <summary>Runs the battle on; the host's world is the current one again after.</summary>
+    public void Wait(double seconds)
+    {
+        Arena.Rig.PumpFor(seconds);
+        Arena.Host.Use();
+    }
 }
 
 /// <summary>A player slime as its card form sees it: flags the test sets, and what the form did to it.</summary>
