@@ -4,7 +4,8 @@ namespace Slime.Game.Battle.Cards;
 
 public partial class CardBehavior
 {
-    public const float FlashSeconds = 0.3f;
+    /// <summary>One way of the white-to-red flash.</summary>
+    public const float FlashTweenSeconds = 0.3f;
 
     /// <summary>One tween per active model part, flashing it white to red and back.</summary>
     public readonly List<ColorTween> twColors = [];
@@ -30,7 +31,7 @@ public partial class CardBehavior
             var tween = part.GetComponent<ColorTween>() ?? part.AddComponent<ColorTween>();
             tween.Enabled = false;
             tween.Target = part;
-            tween.Duration = FlashSeconds;
+            tween.Duration = FlashTweenSeconds;
             tween.Style = TweenStyle.PingPong;
             tween.From = Color.White;
             tween.To = Color.Red;

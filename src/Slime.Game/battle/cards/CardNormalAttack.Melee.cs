@@ -49,7 +49,7 @@ public static partial class CardNormalAttack
         {
             var from = m_cardBehavior.Transform.Position;
             var forward = m_cardBehavior.Transform.Forward;
-            foreach (var unit in World.Current.FindObjectsOfType<BattleUnit>())
+            foreach (var unit in m_cardBehavior.SceneObject.World.FindObjectsOfType<BattleUnit>())
             {
                 var toward = unit.Transform.Position - from;
                 if (!unit.obstacle || VectorMath.Angle(forward, toward) > ObstacleArcDegrees || toward.Length() >= m_chiSoCur.tamDanh)

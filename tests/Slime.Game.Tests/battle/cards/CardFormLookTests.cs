@@ -40,9 +40,9 @@ public sealed class CardFormLookTests : IDisposable
         Assert.All(card.twColors, t => Assert.False(t.Enabled));
 
         card.SetTweenFromWhiteToRed(true);
-        _cards.Wait(CardBehavior.FlashSeconds * 0.5);
+        _cards.Wait(CardBehavior.FlashTweenSeconds * 0.5);
         card.SetTweenFromWhiteToRed(true);
-        _cards.Wait(CardBehavior.FlashSeconds * 0.4);
+        _cards.Wait(CardBehavior.FlashTweenSeconds * 0.4);
         Assert.All([body, arm], part => Assert.True(part.Tint.G < 0.2f, "near red at the height of the flash"));
 
         card.SetTweenFromWhiteToRed(false);
