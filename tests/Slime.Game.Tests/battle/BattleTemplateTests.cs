@@ -6,6 +6,7 @@ using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
 using Slime.Engine;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
 using Slime.Game.Demos;
 using Slime.Testing;
@@ -26,11 +27,10 @@ public sealed class BattleTemplateTests : IDisposable
     public void Dispose() => _host.Shutdown();
 
     /// <summary>"Slime" and every card name of the shipped card configuration, the summons' included.</summary>
-    public static TheoryData<string> Forms()
-    {
-        using var cards = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Configs", "card.json")));
-        return [NetworkNameCheck.SlimeForm, .. cards.RootElement.EnumerateObject().Select(c => c.Name)];
-    }
+    public static TheoryData<string> Forms() => [NetworkNameCheck.SlimeForm, .. CardNames()];
+
+    /// <summary>Every card name of the shipped card configuration, the summons' included.</summary>
+    public static TheoryData<string> CardForms() => [.. CardNames()];
 
     public static TheoryData<string> EffectNames => [.. NetworkNameCheck.EffectNames.Order(StringComparer.Ordinal)];
 
@@ -72,6 +72,26 @@ public sealed class BattleTemplateTests : IDisposable
 
             model.Destroy();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(CardForms))]
+    public void Each_card_model_plays_its_attack_and_skill_effects_from_its_clips_events(string form)
+    {
+        using var guard = new LogGuard();
+        var model = Resources.Instantiate(TeamModels.PathFor(1, form))!;
+        var effects = model.GetComponent<CardBehaviorFxEventAnimation>();
+        Assert.NotNull(effects);
+        Assert.True(effects.fxAttack is { IsPlaying: false } && effects.fxSkill is { IsPlaying: false }, $"{form} shows an effect before its clips call for it");
+
+        foreach (var (trigger, effect) in new[] { (ToyAnimator.Attack, effects.fxAttack), (ToyAnimator.Skill, effects.fxSkill) })
+        {
+            _host.Run(2);
+            model.GetComponent<Animator>()!.SetTrigger(trigger);
+            _host.RunUntil(() => effect.IsPlaying, maxFrames: 120);
+        }
+
+        model.Destroy();
     }
 
     [Fact]
@@ -142,4 +162,10 @@ public sealed class BattleTemplateTests : IDisposable
 
     private static HashSet<Color> Colours(SceneObject model) =>
         [.. model.GetComponentsInChildren<ModelRenderer>(includeInactive: true).SelectMany(m => m.Primitives).Select(p => p.Color)];
+
+    private static List<string> CardNames()
+    {
+        using var cards = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Configs", "card.json")));
+        return [.. cards.RootElement.EnumerateObject().Select(c => c.Name)];
+    }
 }

@@ -5,7 +5,8 @@ namespace Slime.Content.Prefabs.Team;
 
 /// <summary>
 /// The model templates of the slime and of every card, one per team: "Prefabs/Team1/C_Tank" is the blue tank,
-/// "Prefabs/Team2/C_Tank" the red one. Each carries the toy's animator; a card's also its <see cref="SlimeCardModel"/>.
+/// "Prefabs/Team2/C_Tank" the red one. Each carries the toy's animator; a card's also its <see cref="SlimeCardModel"/>
+/// and the effects its clips play.
 /// </summary>
 public static class TeamModels
 {
@@ -46,8 +47,10 @@ public static class TeamModels
                 Resources.RegisterTemplate(PathFor(team, name), root =>
                 {
                     build(root, palette);
-                    if (name != SlimeModel.Name)
-                        root.AddComponent<SlimeCardModel>().Name = name;
+                    if (name == SlimeModel.Name)
+                        return;
+                    root.AddComponent<SlimeCardModel>().Name = name;
+                    CardModelEffects.Add(root, palette);
                 });
             }
         }

@@ -1,0 +1,28 @@
+using System.Collections;
+using Slime.Engine;
+
+namespace Slime.Game.Battle.Cards;
+
+public partial class CardBehavior
+{
+    /// <summary>True once the player has steered since the last normal attack began: pending hits are dropped.</summary>
+    public bool IsHuyNormalAttack;
+
+    /// <summary>A pending hit finds the player steering (or the slime moving) at its moment and is dropped.</summary>
+    public bool IsPendingHitDropped => IsHuyNormalAttack || owner is { Moving: true };
+
+    /// <summary>
+    /// The cancel watcher, started by the slime's Attack trigger: clears the flag at once, then waits frame by frame
+    /// for the player to steer, completes the attack and raises the flag. It ends only with the model, so several
+    /// may wait at once; each new one clears the flag as it starts.
+    /// </summary>
+    public void HuyNormalAttack() => StartCoroutine(WatchForSteering());
+
+    private IEnumerator WatchForSteering()
+    {
+        IsHuyNormalAttack = false;
+        yield return new WaitUntil(() => owner is { IsPlayerControlling: true });
+        cardOwner?.CompleteAttack(true);
+        IsHuyNormalAttack = true;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Slime.Engine;
+using Slime.Game.Battle;
+using Slime.Game.Battle.Cards;
+using Slime.Game.BattleNet;
+using Slime.Game.Tests.Battle.Projectiles;
+using Slime.Game.Tests.Core;
+using Slime.Game.USEJSON;
+
+namespace Slime.Game.Tests.Battle.Cards;
+
+/// <summary>
+/// The projectile arena (a host and a client, stand-in units that write down their damage) with a test card in the
+/// configuration and, on the host, a stand-in slime of team 1 that wears a card form of the test's choosing.
+/// </summary>
+public sealed class CardArena : IDisposable
+{
+    public const string CardName = "C_TestCard";
+    public const string SkillName = "TestSkill";
+    public const int Level = 2;
+    public const int SatThuong = 25;
+    public const float TocDanh = 1.2f;
+    public const float TamDanh = 2f;
+    public const float BodyRadius = 0.5f;
+    public const float DelayCast = 0.3f;
+    public const float TimeAttack = 0.6f;
+    public const float SkillDmg = 1.5f;
+
+    /// <summary>Where the slime stands: at the stand-in units' height, so distances are along the ground.</summary>
+    public static readonly Vector3 SlimeAt = new(0f, 0.5f, 0f);
+
+    // The arena first: it registers the game's resources, from which the configuration is read.
+    private readonly ProjectileArena _arena = new();
+    private readonly ConfigScope _config = new();
+
+    public CardArena()
+    {
+        _config.Store.m_dicCards[CardName] = new CardConfig
+        {
+            name = CardName,
+            bodyRadius = BodyRadius,
+            tamDanh = TamDanh,
+            tocMove = 3.5f,
+            tocBullet = 12f,
+            tocDash = 9f,
+            cardSkill = SkillName,
+            levels = [new CardConfig.Card { level = 1, satThuong = 1 }, new CardConfig.Card { level = Level, giap = 7, satThuong = SatThuong, tocDanh = TocDanh, delayCast = DelayCast, timeAttack = TimeAttack, soLuongSummon = 3 }],
+        };
+        _config.Store.cardSkillCfg!.cardSkill!.Add(new CardSkillConfig.CardSkill { Name = SkillName, ManaConsume = 4, Dmg = SkillDmg, TamDanh = 5f, DelayCast = 0.4f, SoLuong = 2, Aoe = 3 });
+        Arena.Host.Use();
+    }
+
+    public ProjectileArena Arena => _arena;
+
+    public ConfigManager Config => _config.Store;
+
+    public void Dispose()
+    {
+        Arena.Dispose();
+        _config.Dispose();
+    }
+
+    /// <summary>A slime of team 1 on the host wearing a card form of kind <typeparamref name="T"/>, its stats built.</summary>
+    public T Wear<T>() where T : CardBehavior, new()
+    {
+        var card = Model<T>();
+        Assert.True(card.BuildChiSo(CardName, Level));
+        return card;
+    }
+
+    /// <summary>The same slime and card form before the stats are built.</summary>
+    public T Model<T>() where T : CardBehavior, new()
+    {
+        Arena.Host.Use();
+        var slime = new SceneObject("Stand-in slime");
+        slime.Transform.Position = SlimeAt;
+        slime.AddComponent<StandInSlime>();
+        return new SceneObject("Card model", slime).AddComponent<T>();
+    }
+
+    public static StandInSlime SlimeOf(CardBehavior card) => card.SceneObject.Parent!.GetComponent<StandInSlime>()!;
+
+    public StandInUnit Enemy(float z) => Arena.Unit(2, SlimeAt with { Z = z });
+
+    public List<SlimeSendDmgWithFxEvent> DamageSent => Arena.Heard<SlimeSendDmgWithFxEvent>(Arena.Host);
+
+    /// <summary>Runs the battle on; the host's world is the current one again after.</summary>
+    public void Wait(double seconds)
+    {
+        Arena.Rig.PumpFor(seconds);
+        Arena.Host.Use();
+    }
+}
+
+/// <summary>A player slime as its card form sees it: flags the test sets, and what the form did to it.</summary>
+public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
+{
+    public int Team { get; set; } = 1;
+
+    public string? CardName { get; set; } = CardArena.CardName;
+
+    public bool Moving { get; set; }
+
+    public bool UsingSkill { get; set; }
+
+    public bool? IsBot { get; set; } = false;
+
+    public bool IsPlayerControlling { get; set; }
+
+    public int buffSatThuong { get; set; }
+
+    public BattleChiSoCard? chiSoBase { get; set; }
+
+    public BattleChiSoCard? chiSoCur { get; set; }
+
+    public int Attacks { get; private set; }
+
+    public List<bool> Completions { get; } = [];
+
+    public int ManaResets { get; private set; }
+
+    public void Attack() => Attacks++;
+
+    public void CompleteAttack(bool isComplete) => Completions.Add(isComplete);
+
+    public void ResetMana(float detal) => ManaResets++;
+}
+
+/// <summary>A close-combat form, as the bear's: the melee strategy with the bear's hit effect.</summary>
+public sealed class MeleeForm : CardBehavior
+{
+    public const string HitFx = "Gau_Impact";
+
+    public CardNormalAttack.Melee? Attack { get; private set; }
+
+    public override bool BuildChiSo(string cardName, int lv)
+    {
+        if (!base.BuildChiSo(cardName, lv))
+            return false;
+        Attack = new CardNormalAttack.Melee(this);
+        return true;
+    }
+
+    public void ExcutionNormalAttack() => Attack?.NomarlAttack(HitFx);
+}
+
+/// <summary>A ranged form that writes down the projectiles the strategy asks it for.</summary>
+public sealed class RangeForm : CardBehavior, IRangeAttack
+{
+    public const string FlashFx = "Linh_Flash";
+
+    public CardNormalAttack.Range? Attack { get; private set; }
+
+    public List<(int Team, Vector3 Spawn, Vector3 Target, Transform? Direction, float Speed, int Damage, string Impact)> Shots { get; } = [];
+
+    public Transform Muzzle => SceneObject.FindChild("SpawnBullet")!.Transform;
+
+    public override bool BuildChiSo(string cardName, int lv)
+    {
+        if (!base.BuildChiSo(cardName, lv))
+            return false;
+        var muzzle = new SceneObject("SpawnBullet", SceneObject);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.8f);
+        Attack = new CardNormalAttack.Range(this, this, muzzle.Transform, FlashFx);
+        return true;
+    }
+
+    public void CreateDan(int team, Vector3 spawnPos, Vector3 target, float moveSpeed, int satThuong, string impactname, float aoe) =>
+        Shots.Add((team, spawnPos, target, null, moveSpeed, satThuong, impactname));
+
+    public void CreateDan(int team, Vector3 spawnPos, Vector3 target, Transform direction, float moveSpeed, int satThuong, string impactname) =>
+        Shots.Add((team, spawnPos, target, direction, moveSpeed, satThuong, impactname));
+}
+
+/// <summary>A summoning form that writes down the call-ups the strategy asks it for.</summary>
+public sealed class SummonForm : CardBehavior, ISummonAttack
+{
+    public CardNormalAttack.Summon? Attack { get; private set; }
+
+    public List<(int Count, string CardName, string? FxName)> Summons { get; } = [];
+
+    public override bool BuildChiSo(string cardName, int lv)
+    {
+        if (!base.BuildChiSo(cardName, lv))
+            return false;
+        Attack = new CardNormalAttack.Summon(this, this);
+        return true;
+    }
+
+    public void CreatSummon(int sl, string cardName, string? fxName) => Summons.Add((sl, cardName, fxName));
+}
