@@ -151,27 +151,12 @@ public sealed class HostileInputTests : IDisposable
         var rawPeer = host.Runtime.Connections.Last().Id;
         var before = host.Runtime.Entities.Count();
 
-        raw.SendRecords(
+        raw.SendRecords([
             (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 1, templateId: 999, owner: rawPeer)),
             (PeerRecord.Spawn, w => SpawnBody(w, 5, TestProtocol.OrbTemplate, owner: 0)),
             (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)client.Runtime.LocalPeer << 32) | 9, TestProtocol.OrbTemplate, owner: client.Runtime.LocalPeer)),
-            (PeerRecord.State, w =>
-            {
-                w.WriteEntityId(hosted.Id);
-                w.WriteBits(1, 5);
-                w.WriteBits(5, 6);
-                w.WriteInt(0);
-            }),
-            (PeerRecord.Destroy, w => w.WriteEntityId(hosted.Id)),
-            (PeerRecord.CommandInput, w =>
-            {
-                w.WriteEntityId(hosted.Id);
-                w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
-                w.WriteVarUInt(1);
-                w.WriteInt(1);
-                w.WriteVector(new Vector3(50, 0, 0));
-            }),
-            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 2, TestProtocol.OrbTemplate, owner: rawPeer)));
+            .. ForgedWritesTo(hosted),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 2, TestProtocol.OrbTemplate, owner: rawPeer))]);
         _rig.PumpUntil(() => host.Runtime.Entities.Count() == before + 1, what: "the one legitimate spawn");
 
         Assert.NotNull(host.Find(hosted));
@@ -194,24 +179,9 @@ public sealed class HostileInputTests : IDisposable
         using var raw = JoinRaw();
         var rawPeer = host.Runtime.Connections.Last().Id;
 
-        raw.SendRecords(
-            (PeerRecord.State, w =>
-            {
-                w.WriteEntityId(owned.Id);
-                w.WriteBits(1, 5);
-                w.WriteBits(5, 6);
-                w.WriteInt(0);
-            }),
-            (PeerRecord.Destroy, w => w.WriteEntityId(owned.Id)),
-            (PeerRecord.CommandInput, w =>
-            {
-                w.WriteEntityId(owned.Id);
-                w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
-                w.WriteVarUInt(1);
-                w.WriteInt(1);
-                w.WriteVector(new Vector3(50, 0, 0));
-            }),
-            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 1, TestProtocol.OrbTemplate, owner: rawPeer)));
+        raw.SendRecords([
+            .. ForgedWritesTo(owned),
+            (PeerRecord.Spawn, w => SpawnBody(w, ((ulong)rawPeer << 32) | 1, TestProtocol.OrbTemplate, owner: rawPeer))]);
         _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == (((ulong)rawPeer << 32) | 1)), what: "the record after the refused ones");
 
         // The copy stays as its owner made it, and still follows it.
@@ -297,6 +267,27 @@ public sealed class HostileInputTests : IDisposable
         _rig.PumpUntil(() => host.Runtime.Entities.Any(e => e.Id == (((ulong)rawPeer << 32) | 3)), what: "the record after the bad one");
         Assert.Empty(host.Listener.Events);
     }
+
+    /// <summary>What only an entity's owner may send about it: a state write, a destroy and a command's input.</summary>
+    private static (PeerRecord Kind, Action<PacketWriter> Body)[] ForgedWritesTo(NetEntity entity) =>
+    [
+        (PeerRecord.State, w =>
+        {
+            w.WriteEntityId(entity.Id);
+            w.WriteBits(1, 5);
+            w.WriteBits(5, 6);
+            w.WriteInt(0);
+        }),
+        (PeerRecord.Destroy, w => w.WriteEntityId(entity.Id)),
+        (PeerRecord.CommandInput, w =>
+        {
+            w.WriteEntityId(entity.Id);
+            w.WriteVarUInt((ulong)TestProtocol.MoveCommand.TypeId);
+            w.WriteVarUInt(1);
+            w.WriteInt(1);
+            w.WriteVector(new Vector3(50, 0, 0));
+        }),
+    ];
 
     private static void SpawnBody(PacketWriter w, ulong id, int templateId, uint owner)
     {
