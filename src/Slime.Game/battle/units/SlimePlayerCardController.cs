@@ -74,7 +74,8 @@ public sealed partial class SlimePlayerCardController : BattleUnit, ICardFormUni
 
     /// <summary>
     /// On the owner: the armour of the card form (none in slime form) softens the hit; a slime still alive drops an
-    /// orb worth the loss, one at zero health ends the battle with the other side as winner, unless it is over.
+    /// orb worth the loss, the hit that takes its last health ends the battle with the other side as winner, unless
+    /// it is over.
     /// </summary>
     public override void OnGetDamage(int dmg)
     {
@@ -82,10 +83,12 @@ public sealed partial class SlimePlayerCardController : BattleUnit, ICardFormUni
             return;
         var armour = IsSlimeForm ? 0 : SceneObject.GetComponentInChildren<CardBehavior>()?.chiSoCur?.giap ?? 0;
         var loss = HealthLost(dmg, armour);
+        var wasAlive = state.Mau >= 1;
         state.Mau -= loss;
         if (state.Mau >= 1)
             SlimeUtils.CreateCucMau(Transform.Position + new System.Numerics.Vector3(0f, OrbLift, 0f), loss);
-        else if (!BattleManager.GameOver)
+        // Only the hit that takes the last health ends the battle: a second one in the same frame finds it over.
+        else if (wasAlive && !BattleManager.GameOver)
             EndBattleEvent.Post(EventTargets.Everyone, state.Team == 1 ? 2 : 1);
     }
 
