@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slime.Content;
 using Slime.Engine;
+using Slime.Engine.Ui;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
@@ -73,6 +74,17 @@ public sealed class SlimeArena : IDisposable
         State(owner, slime).CardName = "C_Bear";
         var card = new SceneObject("Card model", unit.modelRoot!.SceneObject).AddComponent<CardBehavior>();
         card.chiSoCur = new BattleChiSoCard { giap = giap };
+    }
+
+    /// <summary>The battle screen from the game's template, in a UI of its own on a phone, with a main camera.</summary>
+    public BattleScreen ShowBattleScreen(ProtocolPeer peer)
+    {
+        peer.Use();
+        var eye = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        var ui = new SceneObject("UI");
+        ui.AddComponent<UiRoot>();
+        return Resources.Instantiate(Slime.Game.Menus.ScreenManager.ScreenFolder + nameof(Slime.Game.Menus.GameScreen.BattleScreen), ui)!.GetComponent<BattleScreen>()!;
     }
 
     /// <summary>Runs the battle on until both phones agree, and a little more for what follows.</summary>

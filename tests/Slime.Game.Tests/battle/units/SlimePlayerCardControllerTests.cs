@@ -145,6 +145,57 @@ public sealed class SlimePlayerCardControllerTests : IDisposable
         Assert.Equal(0.5f, unit.manabar.Value);
     }
 
+    [Fact]
+    public void Each_slime_takes_its_teams_bars_and_the_own_one_becomes_the_sticks_hero_with_its_charge_bar_hidden_in_slime_form()
+    {
+        var screens = new[] { _arena.ShowBattleScreen(_arena.Host), _arena.ShowBattleScreen(_arena.Client) };
+        foreach (var peer in (ProtocolPeer[])[_arena.Host, _arena.Client])
+        {
+            _arena.Unit(peer, _arena.HostSlime).InitHud();
+            _arena.Unit(peer, _arena.ClientSlime).InitHud();
+        }
+
+        _arena.Settle(0.2);
+
+        foreach (var (peer, screen) in new[] { (_arena.Host, screens[0]), (_arena.Client, screens[1]) })
+        {
+            foreach (var (slime, bar) in new[] { (_arena.HostSlime, screen.hpBar1!), (_arena.ClientSlime, screen.hpBar2!) })
+            {
+                var unit = _arena.Unit(peer, slime);
+                Assert.True(bar.ActiveSelf);
+                Assert.Same(unit.Transform, bar.GetComponent<UIFollowTarget>()!.target);
+                Assert.Same(bar.GetComponent<HUDEntity>()!.hpBar, unit.hpbar);
+                Assert.False(unit.manabar!.SceneObject.ActiveSelf);
+            }
+
+            var own = peer == _arena.Host ? _arena.HostSlime : _arena.ClientSlime;
+            Assert.Same(_arena.Unit(peer, own).controller, Read(peer, () => UIJoystick.Instance!.hero));
+        }
+
+        _arena.Client.Use();
+        _arena.WearCard(_arena.ClientSlime, 0);
+        _arena.Settle(0.1);
+        Assert.True(_arena.Unit(_arena.Client, _arena.ClientSlime).manabar!.SceneObject.ActiveSelf);
+        Assert.False(_arena.Unit(_arena.Host, _arena.ClientSlime).manabar!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loss_floats_over_the_teams_bar_on_both_phones()
+    {
+        var screens = new[] { _arena.ShowBattleScreen(_arena.Host), _arena.ShowBattleScreen(_arena.Client) };
+        _arena.Settle(0.2);
+
+        _arena.Host.Use();
+        SlimeUtils.SendDamage(_arena.ClientSlime, 35);
+        _arena.Settle(0.3);
+
+        foreach (var (peer, screen) in new[] { (_arena.Host, screens[0]), (_arena.Client, screens[1]) })
+        {
+            var texts = Read(peer, () => screen.hpBar2!.GetComponentsInChildren<UiLabel>(includeInactive: true).Where(l => l.Text == "35").ToList());
+            Assert.Single(texts, l => l.SceneObject.ActiveSelf);
+        }
+    }
+
     /// <summary>The slime that reaches zero ends the battle for its enemy's side, on both phones, once.</summary>
     [Theory]
     [InlineData(true, 2, SlimePlayerCardController.ExplodeFxBlue)]
