@@ -1,5 +1,6 @@
 using System.Collections;
 using Slime.Engine;
+using Slime.Game.Battle.Cards;
 
 namespace Slime.Game.Battle;
 
@@ -38,7 +39,7 @@ public sealed partial class SlimePlayerCardController
         yield return null;
         while (BattleScreen.Instance is null || PlayerTeam <= 0)
             yield return null;
-        controller = GetComponent<Cards.ICardFormOwner>();
+        controller = GetComponent<ICardFormOwner>();
         var screen = BattleScreen.Instance;
         var bar = PlayerTeam == 1 ? screen.hpBar1 : screen.hpBar2;
         if (bar is null)

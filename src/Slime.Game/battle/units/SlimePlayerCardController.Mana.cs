@@ -1,5 +1,6 @@
 using System.Collections;
 using Slime.Engine;
+using Slime.Engine.Ui;
 using Slime.Net;
 
 namespace Slime.Game.Battle;
@@ -60,7 +61,7 @@ public sealed partial class SlimePlayerCardController
         StartCoroutine(LowerChargeBar(bar, bar.Value));
     }
 
-    private IEnumerator LowerChargeBar(Engine.Ui.UiProgressBar bar, float from)
+    private IEnumerator LowerChargeBar(UiProgressBar bar, float from)
     {
         while (m_timer > 0f)
         {

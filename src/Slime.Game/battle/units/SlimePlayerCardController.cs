@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slime.Engine;
 using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
@@ -86,7 +87,7 @@ public sealed partial class SlimePlayerCardController : BattleUnit, ICardFormUni
         var wasAlive = state.Mau >= 1;
         state.Mau -= loss;
         if (state.Mau >= 1)
-            SlimeUtils.CreateCucMau(Transform.Position + new System.Numerics.Vector3(0f, OrbLift, 0f), loss);
+            SlimeUtils.CreateCucMau(Transform.Position + new Vector3(0f, OrbLift, 0f), loss);
         // Only the hit that takes the last health ends the battle: a second one in the same frame finds it over.
         else if (wasAlive && !BattleManager.GameOver)
             EndBattleEvent.Post(EventTargets.Everyone, state.Team == 1 ? 2 : 1);
