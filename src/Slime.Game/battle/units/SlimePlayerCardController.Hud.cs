@@ -10,7 +10,7 @@ public sealed partial class SlimePlayerCardController
 
     /// <summary>
     /// Binds the slime to its team's HUD once the battle screen and the slime's team are there: the bars follow the
-    /// HUD point and show this slime's health and charge. A HUD another slime has taken is left to it. Called again
+    /// HUD point and show this slime's health and charge. A HUD another living slime has taken is left to it. Called again
     /// (the bot's set-up after the attach set-up), it starts over.
     /// </summary>
     public void InitHud()
@@ -44,8 +44,9 @@ public sealed partial class SlimePlayerCardController
         var bar = PlayerTeam == 1 ? screen.hpBar1 : screen.hpBar2;
         if (bar is null)
             yield break;
+        // The screen outlives the battle, so a bar that still points at the last battle's slime is free again.
         var follow = bar.GetComponent<UIFollowTarget>();
-        if (follow?.target is not null)
+        if (follow?.target is { } taken && taken.SceneObject.IsAlive())
             yield break;
         bar.SetActive(true);
         if (follow is not null)
@@ -60,6 +61,7 @@ public sealed partial class SlimePlayerCardController
             manabar = hud.manaBar;
             hpbar?.Value = 1f;
             manabar?.Value = 0f;
+            hpbar?.SceneObject.SetActive(true);
         }
 
         if (OwnsOrControls && controller?.IsBot != true && UIJoystick.Instance is { } stick && controller is Component slime)

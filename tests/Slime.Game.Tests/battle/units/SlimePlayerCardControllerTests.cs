@@ -180,6 +180,26 @@ public sealed class SlimePlayerCardControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_bar_kept_from_a_slime_that_is_gone_is_taken_again_and_one_of_a_living_slime_is_not()
+    {
+        var screen = _arena.ShowBattleScreen(_arena.Host);
+        var gone = new SceneObject("Last battle's slime");
+        var living = new SceneObject("Another slime");
+        screen.hpBar1!.GetComponent<UIFollowTarget>()!.target = gone.Transform;
+        screen.hpBar2!.GetComponent<UIFollowTarget>()!.target = living.Transform;
+        gone.Destroy();
+        _arena.Settle(0.1);
+
+        _arena.Unit(_arena.Host, _arena.HostSlime).InitHud();
+        _arena.Unit(_arena.Host, _arena.ClientSlime).InitHud();
+        _arena.Settle(0.1);
+
+        Assert.Same(_arena.Unit(_arena.Host, _arena.HostSlime).Transform, screen.hpBar1.GetComponent<UIFollowTarget>()!.target);
+        Assert.Same(living.Transform, screen.hpBar2.GetComponent<UIFollowTarget>()!.target);
+        Assert.Null(_arena.Unit(_arena.Host, _arena.ClientSlime).hpbar);
+    }
+
+    [Fact]
     public void A_loss_floats_over_the_teams_bar_on_both_phones()
     {
         var screens = new[] { _arena.ShowBattleScreen(_arena.Host), _arena.ShowBattleScreen(_arena.Client) };
