@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Battle.Pickups;
 using Slime.Game.Battle.Projectiles;
 using Slime.Game.BattleNet;
 using Slime.Net;
@@ -58,6 +59,14 @@ public static class SlimeUtils
         effect.Transform.LocalRotation = Quaternion.Identity;
         effect.AddComponent<DestroySelf>().destroyTime = time;
         return effect;
+    }
+
+    /// <summary>A health orb worth <paramref name="mau"/>, dropped by a slime that lost that much; it flies to a drop point.</summary>
+    public static SlimeCucMauController? CreateCucMau(Vector3 spawnPos, int mau)
+    {
+        var orb = Spawn<SlimeCucMauController>(NetworkTemplates.SlimeCucMau, spawnPos);
+        orb?.state.mau = mau;
+        return orb;
     }
 
     /// <summary>The tank's normal shot.</summary>
