@@ -1,6 +1,7 @@
 using System.Numerics;
-using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Engine;
+using Slime.Game.Vorlek.Util;
 
 namespace Slime.Game.Menus.Lists;
 
@@ -64,13 +65,13 @@ public sealed partial class WrapList
         var group = SwapGroup;
         if (mStartItemGUI_Idx + ItemList.Count >= DataCount || ItemList.Count < group)
             return;
-        var moved = KitLists.Claim<WrapListItem>();
+        var moved = ListPool<WrapListItem>.Claim();
         moved.AddRange(ItemList.GetRange(0, group));
         ItemList.RemoveRange(0, group);
         ItemList.AddRange(moved);
         mStartItemGUI_Idx += group;
         Rebind(moved, ItemList.Count - group);
-        KitLists.Release(moved);
+        ListPool<WrapListItem>.Release(moved);
     }
 
     /// <summary>Moves the last group of items to the front and binds them to the entries before the window.</summary>
@@ -79,13 +80,13 @@ public sealed partial class WrapList
         var group = SwapGroup;
         if (mStartItemGUI_Idx < group || ItemList.Count < group)
             return;
-        var moved = KitLists.Claim<WrapListItem>();
+        var moved = ListPool<WrapListItem>.Claim();
         moved.AddRange(ItemList.GetRange(ItemList.Count - group, group));
         ItemList.RemoveRange(ItemList.Count - group, group);
         ItemList.InsertRange(0, moved);
         mStartItemGUI_Idx -= group;
         Rebind(moved, 0);
-        KitLists.Release(moved);
+        ListPool<WrapListItem>.Release(moved);
     }
 
     private void Rebind(List<WrapListItem> moved, int firstSlot)

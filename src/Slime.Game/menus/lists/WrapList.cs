@@ -1,6 +1,7 @@
 using System.Numerics;
-using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Engine;
+using Slime.Game.Vorlek.Util;
 
 namespace Slime.Game.Menus.Lists;
 
@@ -56,7 +57,7 @@ public sealed partial class WrapList : Component
     public UiPanel? mPanel;
 
     /// <summary>The items in display order, first to last.</summary>
-    public List<WrapListItem> ItemList = KitLists.Claim<WrapListItem>();
+    public List<WrapListItem> ItemList = ListPool<WrapListItem>.Claim();
 
     /// <summary>The copy of the caller's data; none until a list is given.</summary>
     public List<object?>? mListData;
@@ -178,14 +179,14 @@ public sealed partial class WrapList : Component
     {
         if (mPanel is not null)
             mPanel.ClipMoved -= OnClipMoved;
-        KitLists.Release(ItemList);
+        ListPool<WrapListItem>.Release(ItemList);
         if (mListData is not null)
-            KitLists.Release(mListData);
+            ListPool<object?>.Release(mListData);
     }
 
     private void CopyData(IReadOnlyList<object?> listData)
     {
-        mListData ??= KitLists.Claim<object?>();
+        mListData ??= ListPool<object?>.Claim();
         mListData.Clear();
         mListData.AddRange(listData);
     }
