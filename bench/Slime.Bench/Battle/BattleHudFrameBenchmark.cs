@@ -56,7 +56,7 @@ public sealed class BattleHudFrameBenchmark : Benchmark
         CameraFollow.Instance!.target = player.SceneObject;
         Follow(screen.hpBar1!, player);
         Follow(screen.hpBar2!, enemy);
-        _texts = screen.hpBar2!.GetComponentInChildren<HudText>();
+        _texts = screen.hpBar1!.GetComponentInChildren<HudText>(includeInactive: true);
         for (var i = 0; i < 120; i++)
             _host.Step();
     }

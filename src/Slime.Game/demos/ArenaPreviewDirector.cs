@@ -107,7 +107,7 @@ public sealed class ArenaPreviewDirector : Component
             hud.hpBar.Value = health;
         if (hud.manaBar is not null)
             hud.manaBar.Value = charge;
-        if (bar.GetComponentInChildren<HudText>() is not { } texts)
+        if (bar.GetComponentInChildren<HudText>(includeInactive: true) is not { } texts)
             return;
         var color = isHeal ? HudText.HealColor : Color.White;
         texts.DisplayString(floating, color);
