@@ -113,13 +113,39 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public BattleChiSoCard? chiSoCur { get; set; }
 
+    public int cardLv { get; set; } = 1;
+
     public int Attacks { get; private set; }
+
+    public int Skills { get; private set; }
+
+    public Vector3 InputDir { get; private set; }
+
+    public float MoveSpeed { get; private set; }
+
+    public int ManaSteps { get; private set; }
+
+    public int ManaUses { get; private set; }
+
+    public List<bool> SkillCompletions { get; } = [];
 
     public List<bool> Completions { get; } = [];
 
     public int ManaResets { get; private set; }
 
     public void Attack() => Attacks++;
+
+    public void Skill() => Skills++;
+
+    public void SetInputDir(Vector3 newDir) => InputDir = newDir;
+
+    public void SetMoveSpeed(float newSpeed) => MoveSpeed = newSpeed;
+
+    public void CompleteSkill(bool isComplete) => SkillCompletions.Add(isComplete);
+
+    public void IncMana() => ManaSteps++;
+
+    public void UseMana() => ManaUses++;
 
     public void CompleteAttack(bool isComplete) => Completions.Add(isComplete);
 

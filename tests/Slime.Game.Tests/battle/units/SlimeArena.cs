@@ -130,7 +130,7 @@ public sealed class StandInController : NetworkEntityListener<ISPlayerState>, IC
 
     public string? CardName => state.CardName;
 
-    public bool Moving => state.moving;
+    public bool Moving { get => state.moving; set => state.moving = value; }
 
     public bool UsingSkill { get; set; }
 
@@ -140,7 +140,19 @@ public sealed class StandInController : NetworkEntityListener<ISPlayerState>, IC
 
     public int buffSatThuong { get; set; }
 
+    public int cardLv { get; set; } = 1;
+
     public void Attack() => state.Attack();
+
+    public void Skill() => state.Skill();
+
+    public void SetInputDir(Vector3 newDir)
+    {
+    }
+
+    public void SetMoveSpeed(float newSpeed)
+    {
+    }
 
     public override void Attached()
     {
