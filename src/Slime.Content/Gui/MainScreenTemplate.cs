@@ -60,6 +60,8 @@ internal static class MainScreenTemplate
                 GemShopTemplate.Build(card, (height / 2f) - 175f);
             else
                 GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
+            if (index == FunctionButton.BATTLE)
+                GuiKit.CaptionButton(card, "ButtonStart", "ButtonYellow", 0f, (-height / 2f) + 75f, 320f, 96f, screen.OnBtnStartMatch, key: "StartBattle");
             screen.pages.Add(page.Transform);
         }
     }
