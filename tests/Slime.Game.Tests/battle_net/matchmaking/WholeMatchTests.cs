@@ -1,0 +1,69 @@
+using Slime.Engine;
+using Slime.Game.Battle;
+using Slime.Game.BattleNet;
+using Slime.Game.Menus;
+using Slime.Net;
+using Slime.Testing;
+
+namespace Slime.Game.Tests.BattleNet.Matchmaking;
+
+/// <summary>Matches from the start button to the result popup, against the local server and through the relay.</summary>
+public sealed class WholeMatchTests
+{
+    private static int Count(Phone phone, int template) =>
+        MatchRig.RuntimeOf(phone).Entities.Count(e => e.IsAttached && e.TemplateId == template);
+
+    [Fact]
+    public async Task Two_players_meet_fight_in_one_arena_see_their_results_and_play_again_in_the_same_processes()
+    {
+        using var match = await MatchRig.StartAsync("Blue", "Red");
+        var (host, joiner) = (match.Phones[0], match.Phones[1]);
+
+        for (var round = 1; round <= 2; round++)
+        {
+            match.PressStart(host);
+            match.PumpUntilHosting(host);
+            match.PressStart(joiner);
+            match.Rig.PumpUntil(() => MatchRig.BattleStarted(host) && MatchRig.BattleStarted(joiner), what: "the battle to start on both");
+
+            match.Rig.PumpUntil(() => match.Phones.All(p => Count(p, NetworkTemplates.SPlayer) == 2 && Count(p, NetworkTemplates.SlimeRandomBox) == SlimeNetworkCallbacks.FirstBoxes),
+                what: "both slimes and the three boxes on both phones");
+            var scenes = match.Phones.Select(p => p.Read(() => World.Current.Scenes.ActiveSceneName)).ToList();
+            Assert.Contains(scenes[0], SlimeMatchmaker.Arenas);
+            Assert.Equal(scenes[0], scenes[1]);
+            Assert.Equal(SlimeMatchmaker.State.ClientJoinSession, MatchRig.StateOf(joiner));
+            Assert.Equal("Red", host.Read(() => GameManager.instance!.BattleEnemyName));
+            Assert.Equal("Blue", joiner.Read(() => GameManager.instance!.BattleEnemyName));
+            Assert.False(host.Read(() => MatchRig.RuntimeOf(host).CurrentSession!.IsOpen));
+            foreach (var phone in match.Phones)
+            {
+                Assert.Null(phone.Read(() => PopupMatchMaking.instance));
+                Assert.Equal(GameScreen.BattleScreen, phone.Read(() => ScreenManager.instance!.CurrentScreen));
+                Assert.Single(MatchRig.RuntimeOf(phone).Entities, e => e.TemplateId == NetworkTemplates.SPlayer && e.IsOwner && e.HasControl);
+            }
+
+            MatchRig.EndBattle(host, winner: 1);
+            match.Rig.PumpUntil(() => match.Phones.All(MatchRig.InMenu) && match.Phones.All(p => p.Read(() => PopupKetQua.instance) is not null),
+                simulatedSeconds: 20, what: "both back in the menu with their results");
+
+            var (won, lost) = (host.Read(() => PopupKetQua.instance!), joiner.Read(() => PopupKetQua.instance!));
+            Assert.True(host.Read(() => won.winGr!.ActiveSelf && !won.loseGr!.ActiveSelf));
+            Assert.True(joiner.Read(() => lost.loseGr!.ActiveSelf && !lost.winGr!.ActiveSelf));
+            Assert.Equal("Red", host.Read(() => won.lbEnemyName!.Text));
+            Assert.Equal("Red", joiner.Read(() => lost.lbMyName2!.Text));
+            Assert.Equal(NetModes.None, MatchRig.RuntimeOf(host).Mode);
+            foreach (var phone in match.Phones)
+            {
+                phone.Use();
+                PopupKetQua.instance!.OnBtnClose();
+                match.Rig.Step();
+            }
+        }
+
+        // The server counts an account's first battle as its tutorial: only the second is a victory or a defeat.
+        var (blue, red) = (match.StoredGamer(host), match.StoredGamer(joiner));
+        Assert.Equal((1, 0, 2), (blue.VictoryBattle, blue.DefeatBattle, blue.TotalBattle));
+        Assert.Equal((0, 1, 2), (red.VictoryBattle, red.DefeatBattle, red.TotalBattle));
+        Assert.True(blue.isCompleteTutorial01 && red.isCompleteTutorial01);
+    }
+}
