@@ -22,6 +22,13 @@ public sealed partial class SlimeMatchmaker
         && session.IsOpen
         && session.Properties.TryGetInt(PropertyMode, out var mode) && mode == ModeBattle;
 
+    /// <summary>
+    /// The host's name as a listed session gives it: none for a session with a room token, without a "name" or
+    /// with one that is not a text, which leaves the enemy name as it was.
+    /// </summary>
+    public static string? EnemyNameOf(SessionInfo session) =>
+        session.Token is not RoomProtocolToken && session.Properties.TryGetString(PropertyName, out var name) ? name : null;
+
     /// <summary>The properties of a session this phone hosts.</summary>
     public static SessionProperties SessionPropertiesOf(bool open, int type)
     {
@@ -52,9 +59,7 @@ public sealed partial class SlimeMatchmaker
         {
             if (!IsJoinable(session))
                 continue;
-            if (session.Token is not RoomProtocolToken
-                && session.Properties.TryGetString(PropertyName, out var enemyName)
-                && GameManager.instance is { } game)
+            if (EnemyNameOf(session) is { } enemyName && GameManager.instance is { } game)
                 game.BattleEnemyName = enemyName;
             state = State.ClientJoinSession;
             runtime.JoinSession(session, new ServerConnectToken { data = OwnName });
