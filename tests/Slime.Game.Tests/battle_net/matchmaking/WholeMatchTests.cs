@@ -10,6 +10,9 @@ namespace Slime.Game.Tests.BattleNet.Matchmaking;
 /// <summary>Matches from the start button to the result popup, against the local server and through the relay.</summary>
 public sealed class WholeMatchTests
 {
+    private static List<System.Numerics.Vector3> Markers<T>() where T : Component =>
+        [.. World.Current.FindObjectsOfType<T>().Select(m => m.Transform.Position)];
+
     private static int Count(Phone phone, int template) =>
         MatchRig.RuntimeOf(phone).Entities.Count(e => e.IsAttached && e.TemplateId == template);
 
@@ -41,6 +44,22 @@ public sealed class WholeMatchTests
                 Assert.Equal(GameScreen.BattleScreen, phone.Read(() => ScreenManager.instance!.CurrentScreen));
                 Assert.Single(MatchRig.RuntimeOf(phone).Entities, e => e.TemplateId == NetworkTemplates.SPlayer && e.IsOwner && e.HasControl);
             }
+
+            foreach (var phone in match.Phones)
+            {
+                var own = MatchRig.RuntimeOf(phone).Entities.Single(e => e.TemplateId == NetworkTemplates.SPlayer && e.IsOwner);
+                Assert.Contains(own.Position, phone.Read(() => Markers<SpawnPoint_Player>()));
+            }
+
+            var boxes = MatchRig.RuntimeOf(host).Entities.Where(e => e.TemplateId == NetworkTemplates.SlimeRandomBox).ToList();
+            Assert.All(boxes, b => Assert.True(b.IsOwner));
+            Assert.All(boxes, b => Assert.Contains(b.Position, host.Read(() => Markers<SpawnPoint_Box>())));
+            Assert.DoesNotContain(MatchRig.RuntimeOf(joiner).Entities, e => e.TemplateId == NetworkTemplates.SlimeRandomBox && e.IsOwner);
+
+            // Joined in time, the host never seats the bot, however long the battle goes on.
+            match.Rig.PumpFor(SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1);
+            Assert.Equal(2, Count(host, NetworkTemplates.SPlayer));
+            Assert.Equal(SlimeMatchmaker.State.ServerWaitClientJoinSession, MatchRig.StateOf(host));
 
             MatchRig.EndBattle(host, winner: 1);
             match.Rig.PumpUntil(() => match.Phones.All(MatchRig.InMenu) && match.Phones.All(p => p.Read(() => PopupKetQua.instance) is not null),
