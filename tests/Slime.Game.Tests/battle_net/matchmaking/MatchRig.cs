@@ -27,9 +27,6 @@ internal sealed class MatchRig : IDisposable
     {
         var match = new MatchRig(new NetRig());
         await match.Rig.StartServerAsync();
-        var path = NetworkTemplates.TemplateFolder + nameof(NetworkTemplates.SPlayer);
-        if (Resources.FindTemplate(path) is null)
-            Resources.RegisterTemplate(path, static obj => obj.AddComponent<StandInSlime>());
         foreach (var name in names)
             match.AddPlayer(name);
         return match;
@@ -47,6 +44,8 @@ internal sealed class MatchRig : IDisposable
         driver.Type(FirstName + "/Field", name);
         driver.Click(FirstName + "/ButtonOK");
         Rig.PumpUntil(() => phone.Read(() => MainScreen.Instance is not null && PopupNetworkLoading.instance is null), what: name + "'s main screen");
+        if (Resources.FindTemplate(NetworkTemplates.TemplateFolder + nameof(NetworkTemplates.SPlayer)) is null)
+            RuntimeOf(phone).EntityFactory = new StandInSlimes();
         return phone;
     }
 
@@ -87,6 +86,24 @@ internal sealed class MatchRig : IDisposable
     public static void EndBattle(Phone phone, int winner) => Assert.True(phone.Read(() => EndBattleEvent.Post(winner)));
 
     public void Dispose() => Rig.Dispose();
+}
+
+/// <summary>The game's entities, with a stand-in object for each player slime.</summary>
+internal sealed class StandInSlimes : IEntityFactory
+{
+    private readonly BattleEntityFactory _game = new();
+
+    public IReadOnlyList<IEntityBehaviour> Create(NetEntity entity)
+    {
+        if (entity.TemplateId != NetworkTemplates.SPlayer)
+            return _game.Create(entity);
+        var body = new SceneObject(nameof(NetworkTemplates.SPlayer));
+        body.Transform.Position = entity.Position;
+        entity.Body = body;
+        return [body.AddComponent<StandInSlime>()];
+    }
+
+    public void Destroy(NetEntity entity) => _game.Destroy(entity);
 }
 
 /// <summary>What the slime's set-up does on the phone that controls it: the own team, on the slime and the game root.</summary>
