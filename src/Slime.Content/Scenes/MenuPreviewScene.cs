@@ -1,6 +1,7 @@
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Demos;
+using Slime.Game.Menus;
 
 namespace Slime.Content.Scenes;
 
@@ -12,16 +13,24 @@ public static class MenuPreviewScene
 {
     public const string Name = "MenuPreview";
     public const string StoreName = "StorePreview";
+    public const string MatchName = "MatchPreview";
 
     public static void Build(Scene scene) => Build(gemPack: 0);
 
     /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
     public static void BuildStore(Scene scene) => Build(gemPack: 1);
 
-    private static void Build(int gemPack)
+    /// <summary>The preview with the start button pressed on the battle page: the matchmaking wait.</summary>
+    public static void BuildMatch(Scene scene) => Build(gemPack: 0, startMatch: true);
+
+    private static void Build(int gemPack, bool startMatch = false)
     {
         GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
-        new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>().gemPack = gemPack;
+        var director = new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
+        director.gemPack = gemPack;
+        director.startMatch = startMatch;
+        if (startMatch)
+            director.tab = FunctionButton.BATTLE;
     }
 
     /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>
