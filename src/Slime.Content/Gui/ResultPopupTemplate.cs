@@ -10,8 +10,11 @@ namespace Slime.Content.Gui;
 /// </summary>
 internal static class ResultPopupTemplate
 {
-    /// <summary>Created straight under the popup container: above the screens and the matchmaking wait, below the level-up.</summary>
-    private const int Depth = 20;
+    /// <summary>
+    /// Created straight under the popup container: above the screens and the matchmaking wait, below the raised
+    /// messages, so a backend message opened over the result takes the clicks.
+    /// </summary>
+    private const int Depth = 10;
     private const float WindowWidth = 760f;
     private const float WindowHeight = 520f;
 

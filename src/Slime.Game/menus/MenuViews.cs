@@ -48,11 +48,18 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void SyncAccountViews() => GameManager.instance?.SyncNetWorkObject();
 
-    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => earlier.ShowRewards(rewards, giftBox);
+    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => PopupPhanThuong.Create(rewards, giftBox);
 
-    public void ShowTreasureRewards(List<PhanThuongItem> rewards) => earlier.ShowTreasureRewards(rewards);
+    /// <summary>Over the treasure offer, whose background steps aside while the rewards open and comes back under them.</summary>
+    public void ShowTreasureRewards(List<PhanThuongItem> rewards)
+    {
+        var offer = PopupTreasureInfo.Instance;
+        offer?.DeactiveBG();
+        PopupPhanThuong.Create(rewards, VatPhamType_e.None);
+        offer?.BackgroundBtn?.Enabled = true;
+    }
 
-    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => earlier.ShowTreasureOffer(item, treasure);
+    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => PopupTreasureInfo.Creat(item, treasure);
 
     /// <summary>
     /// The result over the arena; the battle screen goes, and the network's shutdown takes the phone back to the
