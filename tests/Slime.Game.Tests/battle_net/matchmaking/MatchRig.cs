@@ -23,9 +23,11 @@ internal sealed class MatchRig : IDisposable
 
     public NetRig Rig { get; }
 
-    public static async Task<MatchRig> StartAsync(params string[] names)
+    public static Task<MatchRig> StartAsync(params string[] names) => StartAsync(RigTransport.InMemory, names);
+
+    public static async Task<MatchRig> StartAsync(RigTransport transport, params string[] names)
     {
-        var match = new MatchRig(new NetRig());
+        var match = new MatchRig(new NetRig(transport));
         await match.Rig.StartServerAsync();
         foreach (var name in names)
             match.AddPlayer(name);

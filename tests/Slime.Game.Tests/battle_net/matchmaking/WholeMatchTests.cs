@@ -16,13 +16,15 @@ public sealed class WholeMatchTests
     private static int Count(Phone phone, int template) =>
         MatchRig.RuntimeOf(phone).Entities.Count(e => e.IsAttached && e.TemplateId == template);
 
-    [Fact]
-    public async Task Two_players_meet_fight_in_one_arena_see_their_results_and_play_again_in_the_same_processes()
+    [Theory]
+    [InlineData(RigTransport.InMemory, 2)]
+    [InlineData(RigTransport.Udp, 1)]
+    public async Task Two_players_meet_fight_in_one_arena_see_their_results_and_play_again_in_the_same_processes(RigTransport transport, int rounds)
     {
-        using var match = await MatchRig.StartAsync("Blue", "Red");
+        using var match = await MatchRig.StartAsync(transport, "Blue", "Red");
         var (host, joiner) = (match.Phones[0], match.Phones[1]);
 
-        for (var round = 1; round <= 2; round++)
+        for (var round = 1; round <= rounds; round++)
         {
             match.PressStart(host);
             match.PumpUntilHosting(host);
@@ -56,10 +58,14 @@ public sealed class WholeMatchTests
             Assert.All(boxes, b => Assert.Contains(b.Position, host.Read(() => Markers<SpawnPoint_Box>())));
             Assert.DoesNotContain(MatchRig.RuntimeOf(joiner).Entities, e => e.TemplateId == NetworkTemplates.SlimeRandomBox && e.IsOwner);
 
-            // Joined in time, the host never seats the bot, however long the battle goes on.
-            match.Rig.PumpFor(SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1);
-            Assert.Equal(2, Count(host, NetworkTemplates.SPlayer));
-            Assert.Equal(SlimeMatchmaker.State.ServerWaitClientJoinSession, MatchRig.StateOf(host));
+            // Joined in time, the host never seats the bot, however long the battle goes on (waited for on the
+            // simulated clock only: over real sockets the rig's seconds are real ones).
+            if (!match.Rig.IsUdp)
+            {
+                match.Rig.PumpFor(SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1);
+                Assert.Equal(2, Count(host, NetworkTemplates.SPlayer));
+                Assert.Equal(SlimeMatchmaker.State.ServerWaitClientJoinSession, MatchRig.StateOf(host));
+            }
 
             MatchRig.EndBattle(host, winner: 1);
             match.Rig.PumpUntil(() => match.Phones.All(MatchRig.InMenu) && match.Phones.All(p => p.Read(() => PopupKetQua.instance) is not null),
@@ -79,10 +85,10 @@ public sealed class WholeMatchTests
             }
         }
 
-        // The server counts an account's first battle as its tutorial: only the second is a victory or a defeat.
+        // The server counts an account's first battle as its tutorial: only the later ones are victories or defeats.
         var (blue, red) = (match.StoredGamer(host), match.StoredGamer(joiner));
-        Assert.Equal((1, 0, 2), (blue.VictoryBattle, blue.DefeatBattle, blue.TotalBattle));
-        Assert.Equal((0, 1, 2), (red.VictoryBattle, red.DefeatBattle, red.TotalBattle));
+        Assert.Equal((rounds - 1, 0, rounds), (blue.VictoryBattle, blue.DefeatBattle, blue.TotalBattle));
+        Assert.Equal((0, rounds - 1, rounds), (red.VictoryBattle, red.DefeatBattle, red.TotalBattle));
         Assert.True(blue.isCompleteTutorial01 && red.isCompleteTutorial01);
     }
 }
