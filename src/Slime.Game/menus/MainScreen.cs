@@ -53,6 +53,9 @@ public sealed class MainScreen : ScreenBase
     /// <summary>The main screen, loaded first when it was not yet.</summary>
     public static MainScreen? Get() => ScreenManager.instance?.GetScreen(GameScreen.MainScreen, true) as MainScreen;
 
+    /// <summary>The deck page of the main screen, which is loaded first when it was not yet.</summary>
+    public static IDeckSelection? PageDeck => Get()?.pageDeck;
+
     protected override void Awake()
     {
         Instances.Value = this;
