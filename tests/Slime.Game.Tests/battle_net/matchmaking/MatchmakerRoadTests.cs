@@ -88,6 +88,25 @@ public sealed class MatchmakerRoadTests
         Assert.Null(late.Read(() => PopupNetworkLoading.instance));
     }
 
+    [Fact]
+    public async Task A_join_whose_host_quits_meanwhile_fails_with_its_reason_and_ends_in_the_menu()
+    {
+        using var match = await MatchRig.StartAsync("Blue", "Red");
+        var (host, joiner) = (match.Phones[0], match.Phones[1]);
+        match.PressStart(host);
+        match.PumpUntilHosting(host);
+        match.PressStart(joiner);
+        match.Rig.PumpUntil(() => MatchRig.StateOf(joiner) == State.ClientJoinSession, what: "the join request");
+
+        match.Rig.RemovePhone(host);
+        match.Rig.PumpUntil(() => MatchRig.InMenu(joiner), what: "the joiner's menu");
+
+        var reasons = Enum.GetNames<SessionError>().Select(Localization.Get).ToList();
+        joiner.Use();
+        Assert.Contains(new UiDriver(joiner.Host).Text("PopupNetworkLoading/Card/Message"), reasons);
+        Assert.Null(joiner.Read(() => PopupMatchMaking.instance));
+    }
+
     [Theory]
     [InlineData("the search")]
     [InlineData("the host's wait")]
