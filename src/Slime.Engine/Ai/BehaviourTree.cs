@@ -50,6 +50,8 @@ public sealed class BehaviourTree
         try
         {
             LastStatus = Root.Tick(this);
+            if (!IsStarted)
+                Stop(); // an action stopped the tree from inside the tick, which then marked its branch running again
         }
         catch (Exception e)
         {

@@ -13,8 +13,6 @@ public abstract class Composite : Node
         _children = [.. children];
     }
 
-    public IReadOnlyList<Node> Children => _children;
-
     /// <summary>The index of the running child, or -1.</summary>
     protected int RunningIndex { get; set; } = -1;
 

@@ -3,7 +3,7 @@ namespace Slime.Engine.Ai;
 /// <summary>
 /// A node of a behaviour tree. The tree ticks its running branch from the root each update; a node that reports
 /// <see cref="NodeStatus.Running"/> is ticked again at the next update, and a node that is no longer wanted is
-/// aborted (its running descendants first), which reads as a failure. A node belongs to one tree.
+/// aborted with its running descendants, which reads as a failure. A node belongs to one tree.
 /// </summary>
 public abstract class Node
 {

@@ -3,8 +3,8 @@ namespace Slime.Engine.Ai;
 /// <summary>
 /// Tries its children in priority order, the first one first: it succeeds with the first child that succeeds, runs
 /// while that child runs, and fails when all fail (an empty selector fails). Before each tick of a running child it
-/// asks the children above it whether one takes over (a condition that now holds): that one aborts the running
-/// child and the selector starts again from it at once.
+/// asks the children above it whether one takes over (a child that is a condition with lower-priority aborts and now
+/// holds): that one aborts the running child and the selector starts again from it in the same tick.
 /// </summary>
 public sealed class Selector(params Node[] children) : Composite(children)
 {

@@ -99,9 +99,11 @@ public sealed class BehaviourTreeTests
             ("nothing is set", null, null, "idle"),
             ("a higher branch interrupts at once", null, true, "idle cancelled, low"),
             ("the highest one interrupts again", true, null, "low cancelled, high"),
-            ("a lower key does not matter", null, false, "high"),
+            ("a lower key turning false does not matter", null, false, "high"),
             ("an unchanged key does not restart", true, null, "high"),
-            ("a running branch whose key turns false stops", false, null, "high cancelled, idle"),
+            ("a lower key turning true waits", null, true, "high"),
+            ("a running branch whose key turns false stops", false, null, "high cancelled, low"),
+            ("and so does the next one", null, false, "low cancelled, idle"),
             ("two keys at once: only the higher branch starts", true, true, "idle cancelled, high"),
             ("the next branch down takes over", false, null, "high cancelled, low"),
             ("the branch starts again when its key comes back", true, null, "low cancelled, high"),
@@ -178,5 +180,21 @@ public sealed class BehaviourTreeTests
 
         tree.Start();
         Assert.Equal("first, second", Tick(tree));
+    }
+
+    [Fact]
+    public void A_tree_that_its_own_action_stops_ends_that_tick_with_nothing_running()
+    {
+        BehaviourTree tree = null!;
+        tree = Started(new Sequence(_actions.Act("quitter", () =>
+        {
+            tree.Stop();
+            return NodeStatus.Running;
+        })));
+
+        Assert.Equal("quitter, quitter cancelled", Tick(tree));
+        Assert.False(tree.Root.IsRunning);
+        Assert.Null(tree.RunningAction);
+        Assert.Equal("", Tick(tree));
     }
 }
