@@ -115,6 +115,9 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public int cardLv { get; set; } = 1;
 
+    /// <summary>Set by a test to have the card form called each frame, as the slime's controller does on its phone.</summary>
+    public bool DrivesCardForm { get; set; }
+
     public int Attacks { get; private set; }
 
     public int Skills { get; private set; }
@@ -135,7 +138,13 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public void Attack() => Attacks++;
 
-    public void Skill() => Skills++;
+    /// <summary>As the Skill trigger's handler: the skill is in use from here, and the card form hears the trigger.</summary>
+    public void Skill()
+    {
+        Skills++;
+        UsingSkill = true;
+        CardForm?.RPCSkill();
+    }
 
     public void SetInputDir(Vector3 newDir) => InputDir = newDir;
 
@@ -145,11 +154,24 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public void IncMana() => ManaSteps++;
 
-    public void UseMana() => ManaUses++;
+    /// <summary>Spends the charge, as the battle unit does whenever its bar shows some.</summary>
+    public void UseMana()
+    {
+        ManaUses++;
+        chiSoCur?.cardSkill.ManaConsume = 0f;
+    }
 
     public void CompleteAttack(bool isComplete) => Completions.Add(isComplete);
 
     public void ResetMana(float detal) => ManaResets++;
+
+    protected override void Update()
+    {
+        if (DrivesCardForm)
+            CardForm?.OnUpdateController();
+    }
+
+    private CardBehavior? CardForm => SceneObject.GetComponentInChildren<CardBehavior>();
 }
 
 /// <summary>A close-combat form, as the bear's: the melee strategy with the bear's hit effect.</summary>
