@@ -19,7 +19,7 @@ public sealed class RangedCardTests : IDisposable
 
     public void Dispose() => _cards.Dispose();
 
-    private ProjectileArenaView Arena => new(_cards);
+    private FrameWatch Watch => new(_cards);
 
     public static TheoryData<string, string, string, int, string, string?> NormalShots => new()
     {
@@ -40,7 +40,7 @@ public sealed class RangedCardTests : IDisposable
         var enemy = _cards.Enemy(3f);
 
         card.OnReleaseControl();
-        var made = Arena.MadeWhile(3);
+        var made = Watch.MadeWhile(3);
 
         Assert.Equal(form, card.GetType().Name);
         Assert.Equal((launchPoint, flash), (card.m_normalAttack!.m_spawnBullet.SceneObject.Name, card.m_normalAttack.m_fxFlashName));
@@ -48,7 +48,8 @@ public sealed class RangedCardTests : IDisposable
         Assert.Equal([card.damage], enemy.Taken);
         Assert.True(card.damage > card.chiSoCur!.satThuong, "the damage buff is in the shot");
         Assert.NotEmpty(_cards.Arena.Effects(_cards.Arena.Host, impact));
-        Assert.Equal(flash is null ? 0 : 1, flash is null ? 0 : _cards.Arena.Effects(_cards.Arena.Host, flash).Count);
+        var flashes = _cards.Arena.Heard<SlimePlayFxEvent>(_cards.Arena.Host).Where(e => e.fx is SoldierBehavior.FlashFx or TankBehavior.FlashFx);
+        Assert.Equal(flash is null ? [] : [(flash, card.m_normalAttack.m_spawnBullet.Position)], flashes.Select(e => (e.fx, e.pos)));
     }
 
     [Fact]
@@ -65,7 +66,7 @@ public sealed class RangedCardTests : IDisposable
         Assert.InRange(Vector3.Distance(facing, beam.direction), 0f, 1e-4f);
         Assert.Equal((card.chiSoBase.tamDanh, card.chiSoCur!.tocBullet, card.damage), (beam.tamDanh, beam.moveSpeed, beam.satThuong));
         Assert.Equal(card.m_normalAttack!.m_spawnBullet.Position, beam.spawnPos);
-        var lived = Arena.FramesUntil(() => !beam.IsAlive()) / 60f;
+        var lived = Watch.FramesUntil(() => !beam.IsAlive()) / 60f;
         Assert.InRange(lived, card.cfg!.time - 0.05f, card.cfg.time + 0.05f);
         var shot = Assert.Single(_cards.Arena.Host.Use().FindObjectsOfType<DanUFOController>());
         var end = beam.spawnPos + (facing * card.chiSoBase.tamDanh);
@@ -130,7 +131,7 @@ public sealed class RangedCardTests : IDisposable
         };
         var facing = CardArena.SlimeOf(card).Transform.Forward;
         var expected = (enemy?.Transform.Position ?? (from + (facing * reach))) with { Y = height };
-        var (target, damage) = Arena.Launched(card is IndianBehavior ? from : null);
+        var (target, damage) = Watch.Launched(card is IndianBehavior ? from : null);
         Assert.InRange(Vector3.Distance(expected, target), 0f, 1e-4f);
         Assert.Equal(carried, damage);
         if (withEnemy)
@@ -147,7 +148,7 @@ public sealed class RangedCardTests : IDisposable
         Charge(card);
 
         card.OnReleaseControl();
-        var made = Arena.MadeWhile(card.chiSoBase!.cardSkill.DelayCast + 0.1);
+        var made = Watch.MadeWhile(card.chiSoBase!.cardSkill.DelayCast + 0.1);
 
         Assert.Equal([template], made);
         var mark = Assert.Single(_cards.Arena.Effects(_cards.Arena.Host, marker));
@@ -215,7 +216,7 @@ public sealed class RangedCardTests : IDisposable
             var card = cards.WearModel<UFOBehavior>("C_UFO");
             var slime = CardArena.SlimeOf(card);
             Charge(card);
-            var view = new ProjectileArenaView(cards);
+            var view = new FrameWatch(cards);
             var frames = 0f;
             var made = view.MadeWhile(card.chiSoBase!.cardSkill.TimeAttack + 0.5, () =>
             {
@@ -236,10 +237,8 @@ public sealed class RangedCardTests : IDisposable
             counts.Add(made.Count(t => t == NetworkTemplates.SDanUFO));
         }
 
-        var skill = new CardArena();
-        var interval = skill.Config.cardSkillCfg!.cardSkill!.Single(s => s.Name == "Skill_UFO");
-        skill.Dispose();
-        var expected = (int)(interval.TimeAttack / interval.Cooldown);
+        var skill = _cards.Config.cardSkillCfg!.cardSkill!.Single(s => s.Name == "Skill_UFO");
+        var expected = (int)(skill.TimeAttack / skill.Cooldown);
         Assert.All(counts, c => Assert.InRange(c, expected - 1, expected));
         Assert.Single(counts.Distinct());
     }
@@ -247,7 +246,7 @@ public sealed class RangedCardTests : IDisposable
     private static void Charge(CardBehavior card) => card.chiSoCur!.cardSkill.ManaConsume = card.chiSoBase!.cardSkill.ManaConsume;
 
     /// <summary>The card arena's phones, watched frame by frame.</summary>
-    private readonly struct ProjectileArenaView(CardArena cards)
+    private readonly struct FrameWatch(CardArena cards)
     {
         /// <summary>Runs the battle on for that long and lists the template of each entity the host made, in order.</summary>
         public List<int> MadeWhile(double seconds, Action? eachFrame = null)
