@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Battle.Areas;
 using Slime.Game.Battle.Pickups;
 using Slime.Game.Battle.Projectiles;
 using Slime.Game.BattleNet;
@@ -92,6 +93,18 @@ public static class SlimeUtils
         shell.impactName = impactname;
         shell.hasBaiDoc = true;
         return shell;
+    }
+
+    /// <summary>The poison area a poison shell leaves: <paramref name="damage"/> a second to the other side within <paramref name="radius"/>.</summary>
+    public static SlimeBaiDocController? CreatBaiDoc(int team, float timeTonTai, Vector3 spawnPos, int damage, float radius)
+    {
+        if (Spawn<SlimeBaiDocController>(NetworkTemplates.SlimeBaiDoc, spawnPos) is not { } area)
+            return null;
+        area.banKinh = radius;
+        area.team = team;
+        area.satThuong = damage;
+        area.timeTonTai = timeTonTai;
+        return area;
     }
 
     /// <summary>The soldier's normal shot.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slime.Content.Prefabs.Team;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards;
@@ -76,6 +77,23 @@ public sealed class CardArena : IDisposable
         slime.Transform.Position = SlimeAt;
         slime.AddComponent<StandInSlime>();
         return new SceneObject("Card model", slime).AddComponent<T>();
+    }
+
+    /// <summary>
+    /// A slime of <paramref name="team"/> on the host wearing the game's model of <paramref name="cardName"/> with the
+    /// card form and launch points its template gives it, the stats built from the configuration at level 1.
+    /// </summary>
+    public T WearModel<T>(string cardName, int team = 1) where T : CardBehavior
+    {
+        Arena.Host.Use();
+        var slime = new SceneObject("Stand-in slime");
+        slime.Transform.Position = SlimeAt;
+        var standIn = slime.AddComponent<StandInSlime>();
+        standIn.Team = team;
+        standIn.CardName = cardName;
+        var card = Resources.Instantiate(TeamModels.PathFor(team, cardName), slime)!.GetComponent<T>()!;
+        Assert.True(card.BuildChiSo(cardName, 1));
+        return card;
     }
 
     public static StandInSlime SlimeOf(CardBehavior card) => card.SceneObject.Parent!.GetComponent<StandInSlime>()!;
@@ -163,7 +181,12 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public void CompleteAttack(bool isComplete) => Completions.Add(isComplete);
 
-    public void ResetMana(float detal) => ManaResets++;
+    /// <summary>Empties the charge, as the battle unit does, so that a full charge starts one skill and no more.</summary>
+    public void ResetMana(float detal)
+    {
+        ManaResets++;
+        chiSoCur?.cardSkill.ManaConsume = 0f;
+    }
 
     protected override void Update()
     {
