@@ -51,6 +51,7 @@ public static class GameContent
         BattleEffects.Register();
         PickupLooks.Register();
         ProjectileTemplates.Register();
+        SummonerTemplates.Register();
         PickupTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();

@@ -19,9 +19,6 @@ public sealed class ContentRegistryTests
     [
         // The templates of network entities, which carry the behaviour of the battle.
         "Prefabs/SlimeBaiDoc",
-        "Prefabs/SlimeFoxBomb",
-        "Prefabs/SlimeFoxBombNay",
-        "Prefabs/SlimeSummon",
         "Prefabs/SPlayer",
     ];
 
