@@ -52,7 +52,6 @@ public sealed class SlimeSummonController : NetworkEntityListener<ISlimeSummonSt
     {
         state.Transform.SetTransforms(new SceneTransformTarget(Transform));
         state.AddCallback(nameof(ISlimeSummonState.moving), () => _summonUnit?.SetRun(state.moving));
-        state.AddCallback(nameof(ISlimeSummonState.Mau), static () => { });
         state.AddCallback(nameof(ISlimeSummonState.CardName), OnCardNameChanged);
         state.OnAttack = OnAttack;
     }
@@ -83,6 +82,10 @@ public sealed class SlimeSummonController : NetworkEntityListener<ISlimeSummonSt
         else
             agent?.ResetPath();
         move.Result.Position = Transform.LocalPosition;
+
+        // Every phone sees the fighter hop while it walks and stand still when it stops.
+        if (entity.IsOwner)
+            state.moving = agent is { HasPath: true };
     }
 
     protected override void Awake()
@@ -110,6 +113,7 @@ public sealed class SlimeSummonController : NetworkEntityListener<ISlimeSummonSt
         if (!NetworkNameCheck.IsSummonCard(state.CardName) || !NetworkNameCheck.IsTeam(state.Team))
             return;
         GameManager.Instantiate(ModelPath(state.Team, state.CardName!), Transform);
+        _summonUnit?.SetRun(state.moving);
         if (entity.IsOwner || entity.HasControl)
             StartCoroutine(BuildBrainOnceReady());
     }

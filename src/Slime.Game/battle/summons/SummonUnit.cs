@@ -30,8 +30,4 @@ public sealed class SummonUnit : BattleUnit
     }
 
     public void SetRun(bool r) => anim?.SetBool(RunFlag, r);
-
-    public void InitHud()
-    {
-    }
 }

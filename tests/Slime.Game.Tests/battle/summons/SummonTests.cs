@@ -20,7 +20,7 @@ public sealed class SummonTests : IDisposable
     private static Vector3 At(float x, float z) => new(x, 0f, z);
 
     [Fact]
-    public void A_summon_walks_to_the_nearest_enemy_passing_its_own_side_and_hits_it_with_its_damage_and_effect()
+    public void A_summon_walks_to_the_nearest_enemy_passing_its_own_side_and_stops_to_hit_it_with_its_damage_and_effect()
     {
         var card = _arena.Card(Doll);
         var satThuong = card.levels![0]!.satThuong;
@@ -30,6 +30,8 @@ public sealed class SummonTests : IDisposable
         var enemyHere = _arena.Host.Find(enemy.Entity!);
 
         var summon = _arena.Summon(Doll, At(0f, 0f));
+        _arena.Wait(0.3);
+        Assert.True(summon.state.moving);
         _arena.Until(() => _arena.DamageTo(enemyHere).Count > 0, what: "the summon's hit");
 
         var hit = Assert.Single(_arena.DamageTo(enemyHere));
@@ -38,6 +40,7 @@ public sealed class SummonTests : IDisposable
         var reach = Vector3.Distance(summon.Transform.Position, enemyHere!.Position) - card.bodyRadius - DollSummonBehavior.ReachAllowance;
         Assert.True(reach < card.tamDanh, $"the summon hit from {reach} beyond its reach {card.tamDanh}");
         Assert.Equal(summon.Transform.Position, summon.state.Transform.Position);
+        Assert.False(summon.state.moving);
         _arena.Wait(0.2);
         _arena.Client.Use();
         Assert.Equal([satThuong], enemy.Taken);
