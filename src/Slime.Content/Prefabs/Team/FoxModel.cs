@@ -45,8 +45,8 @@ internal static class FoxModel
         tail.Add(Ball(0f, 0.18f, -0.3f, 0.36f, 0.36f, 0.8f, team.Main).Turned(-35f, 0f, 0f));
         tail.Add(Ball(0f, 0.4f, -0.6f, 0.25f, Cream));
 
-        var impact = Anchor(root, "RootImpact", 0f, 0.5f, 1.0f);
+        Anchor(root, "RootImpact", 0f, 0.5f, 1.0f);
         root.AddComponent<Animator>().Controller = Controller;
-        root.AddComponent<FoxBehavior>().rootImpact = impact.Transform;
+        root.AddComponent<FoxBehavior>();
     }
 }

@@ -41,10 +41,8 @@ internal static class FrankensteinModel
             Anchor(root, "SpawnSummon3", -1.2f, 0f, 0f),
             Anchor(root, "SpawnSummon4", 1.2f, 0f, 0f),
         };
-        var impact = Anchor(root, "RootImpact", 0f, 0.7f, 1.1f);
+        Anchor(root, "RootImpact", 0f, 0.7f, 1.1f);
         root.AddComponent<Animator>().Controller = Controller;
-        var frank = root.AddComponent<FrankBehavior>();
-        frank.m_spawnSummon = [.. spawns.Select(s => s.Transform)];
-        frank.rootImpact = impact.Transform;
+        root.AddComponent<FrankBehavior>().m_spawnSummon = [.. spawns.Select(s => s.Transform)];
     }
 }
