@@ -52,6 +52,7 @@ public static class GameContent
         PickupLooks.Register();
         ProjectileTemplates.Register();
         AreaTemplates.Register();
+        SummonerTemplates.Register();
         PickupTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
