@@ -1,0 +1,43 @@
+using Slime.Engine;
+using Slime.Engine.Ui;
+using Slime.Game.Backend;
+using Slime.Game.Menus;
+
+namespace Slime.Content.Gui;
+
+/// <summary>The three treasures on the SHOP page: one tile each with the treasure's chest, its name and the player's arena.</summary>
+internal static class TreasureTemplate
+{
+    private const float TileWidth = 380f;
+    private const float TileHeight = 110f;
+    private const float ColumnStep = 395f;
+
+    /// <summary>Adds the tiles under <paramref name="card"/>, their centres at <paramref name="y"/>.</summary>
+    public static void Build(SceneObject card, float y)
+    {
+        var block = GuiKit.Child(card, "Treasures", 0f, y);
+        var treasure = block.AddComponent<UITreasure>();
+        (VatPhamType_e Kind, Action Open)[] tiles =
+        [
+            (VatPhamType_e.Chest_LightingChest, treasure.OnLightingChestClick),
+            (VatPhamType_e.Chest_FortuneChest, treasure.OnFortuneChestClick),
+            (VatPhamType_e.Chest_LegendForutune, treasure.OnLegendForutuneClick),
+        ];
+        var labels = new UiLabel[tiles.Length];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var (kind, open) = tiles[i];
+            var tile = GuiKit.Button(block, kind.ToString(), "PanelRound", (i - 1) * ColumnStep, 0f, TileWidth, TileHeight, open, depth: 1);
+            tile.GetComponent<UiSprite>()!.Color = UiPalette.Panel;
+            GuiKit.Sprite(tile.SceneObject, "Glow", "Circle", -125f, 0f, 104f, 104f, UiPalette.Lighten(UiPalette.Gold, 0.5f).WithAlpha(0.6f), depth: 2);
+            GuiKit.Sprite(tile.SceneObject, "Chest", kind.ToString(), -125f, 2f, 96f, 96f, depth: 3);
+            GuiKit.Label(tile.SceneObject, "Name", 50f, 18f, 28f, key: kind.ToString(), color: UiPalette.TextDark, depth: 2);
+            labels[i] = GuiKit.Label(tile.SceneObject, "Arena", 50f, -24f, 22f, color: UiPalette.PanelDark, depth: 2);
+        }
+
+        (treasure.m_TreasureArenaLabel1, treasure.m_TreasureArenaLabel2, treasure.m_TreasureArenaLabel3) = (labels[0], labels[1], labels[2]);
+        treasure.m_treasures = [.. tiles.Select(t => new UITreasureType { Type = t.Kind, ResourcePath = "Prefabs/Bigbox_" + BoxLetter(t.Kind) })];
+    }
+
+    private static char BoxLetter(VatPhamType_e kind) => (char)('A' + (kind - VatPhamType_e.Chest_LightingChest));
+}
