@@ -32,22 +32,22 @@ public sealed partial class UIDailyDeal
         Log.Info(offset.ToString());
         _lastRefresh = timeLastRefresh;
         var remain = OfferSeconds - offset.TotalSeconds;
+        var expired = remain <= 0;
         StopCoroutine(_countdown);
-        if (remain <= 0 && _refreshAskedAfter == timeLastRefresh)
+        if (expired && _refreshAskedAfter == timeLastRefresh)
         {
             ShowClock(0);
             _countdown = StartCountdown(AskAgainLater());
             return;
         }
 
-        if (remain <= 0)
-        {
-            AskRefresh();
+        if (expired)
             remain = OfferSeconds;
-        }
-
         _countdown = StartCountdown(Countdown(remain));
         Log.Info("24 - offset.Hours " + (remain / 3600).ToString(CultureInfo.InvariantCulture));
+        // Asked last: an answer that comes at once (an offline client's) starts its own countdown in place of this one.
+        if (expired)
+            AskRefresh();
     }
 
     /// <summary>

@@ -68,15 +68,26 @@ public sealed class ChestSlotRoadTests
         game.Driver.Click("PopupYesNo/Window/ButtonYes");
         game.Settle();
 
-        Assert.Equal(gems - price, game.Http.UserInfo.gamer!.Gem);
+        // The chest may hold gems of its own.
+        Assert.Equal(gems - price + ShownGems(), game.Http.UserInfo.gamer!.Gem);
         Assert.Equal(game.Http.UserInfo.gamer.Gem.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![2].type);
         Assert.True(RewardsShown(), "the rewards are shown");
     }
 
-    /// <summary>The rewards' message is open (its text before the lines is the table's).</summary>
-    internal static bool RewardsShown() =>
-        PopupConfirm.instance?.lbMainNormal?.Text.StartsWith(Localization.Get(RewardSummary.Key).Split("{0}")[0], StringComparison.Ordinal) == true;
+    /// <summary>The gems the rewards' message lists, 0 when none.</summary>
+    private static int ShownGems()
+    {
+        var lines = PopupConfirm.instance!.lbMainNormal!.Text[RewardsPrefix.Length..].TrimEnd('.').Split(", ");
+        var gems = lines.Select(l => l.Split(' ', 2)).FirstOrDefault(l => l[1] == Localization.Get("Gem"));
+        return gems is null ? 0 : int.Parse(gems[0], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The rewards' message is open.</summary>
+    internal static bool RewardsShown() => PopupConfirm.instance?.lbMainNormal?.Text.StartsWith(RewardsPrefix, StringComparison.Ordinal) == true;
+
+    // The message's text before its lines, as the table has it.
+    private static string RewardsPrefix => Localization.Get(RewardSummary.Key).Split("{0}")[0];
 
     private static ChestSlotState[] States() =>
         [.. UIBattlePanel.instance!.grid!.SceneObject.GetComponentsInChildren<UISlotChestItem>(includeInactive: true).Select(c => c.State)];
