@@ -89,6 +89,31 @@ public sealed class ChestSlotCellTests
     }
 
     [Fact]
+    public void A_slot_that_runs_out_while_the_page_is_hidden_is_ready_when_shown_and_goes_on_refreshing()
+    {
+        var clock = new ManualTime();
+        using var ui = new MenuFixture(deviceClock: clock.DeviceNow);
+        var now = clock.DeviceNow();
+        Give(ui, Account(now, 0, [new() { type = Gold, status = ChestSlotStatus.Unlocking, timeUnlock = now.AddMinutes(-50) }]));
+        ui.ShowMainScreen();
+        var main = MainScreen.Instance!.SceneObject;
+        var cell = UIBattlePanel.instance!.grid!.SceneObject.GetComponentsInChildren<UISlotChestItem>()[0];
+
+        main.SetActive(false);
+        clock.Advance(TimeSpan.FromMinutes(11));
+        ui.Run(3f);
+        Assert.Equal(ChestSlotState.Unlocking, cell.State);
+        main.SetActive(true);
+        Assert.Equal(ChestSlotState.Ready, cell.State);
+
+        // Its one-second refresh runs again: a later record's timer moves with the clock.
+        ui.Http.UserInfo.slotChest!.chests![0].timeUnlock = clock.DeviceNow().AddMinutes(-30);
+        clock.Advance(TimeSpan.FromSeconds(20));
+        ui.Run(1.1f);
+        Assert.Equal("29m 40s", ui.Driver.Text(Slot1 + "UnlockGroup/Time"));
+    }
+
+    [Fact]
     public void Redrawing_the_page_ten_times_keeps_one_pending_refresh_a_slot()
     {
         using var ui = new MenuFixture();
