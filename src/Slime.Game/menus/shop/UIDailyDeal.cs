@@ -36,7 +36,10 @@ public sealed partial class UIDailyDeal : NetworkObject
             Instances.Value = this;
     }
 
-    /// <summary>The offers are asked for once per view, the frame after it first starts.</summary>
+    /// <summary>
+    /// The offers are asked for once per view, the frame after it first starts: not from its wake, since the main
+    /// screen is loaded switched off, which ends a task begun then.
+    /// </summary>
     protected override void Start()
     {
         base.Start();
