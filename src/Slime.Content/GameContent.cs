@@ -23,6 +23,8 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
+        (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
+        (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),

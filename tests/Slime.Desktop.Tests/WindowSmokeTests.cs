@@ -10,6 +10,8 @@ public sealed class WindowSmokeTests
     [InlineData(null)]
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
+    [InlineData("ShopPreview")]
+    [InlineData("BattlePreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

@@ -21,6 +21,9 @@ public sealed class MenuPreviewDirector : Component
     /// <summary>The gem pack (from 1) whose purchase the preview starts instead of the message; 0 for the message.</summary>
     public int gemPack;
 
+    /// <summary>Whether the message opens over the page (when no gem pack is bought).</summary>
+    public bool message = true;
+
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
@@ -35,7 +38,7 @@ public sealed class MenuPreviewDirector : Component
             Log.Warning($"The main screen has no {tab} tab to switch to.");
         if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
-        else
+        else if (message)
             PopupConfirm.Create(Message);
     }
 }

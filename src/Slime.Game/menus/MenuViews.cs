@@ -45,17 +45,17 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void SyncAccountViews() => GameManager.instance?.SyncNetWorkObject();
 
-    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => earlier.ShowRewards(rewards, giftBox);
+    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => RewardSummary.Show(rewards);
 
-    public void ShowTreasureRewards(List<PhanThuongItem> rewards) => earlier.ShowTreasureRewards(rewards);
+    public void ShowTreasureRewards(List<PhanThuongItem> rewards) => RewardSummary.Show(rewards);
 
-    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => earlier.ShowTreasureOffer(item, treasure);
+    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => TreasureOfferQuestion.Show(item, treasure);
 
     public void ShowBattleResult(EndBattleResponse result) => earlier.ShowBattleResult(result);
 
-    public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => earlier.ShowDailyDeal(deal, timeNow);
+    public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => UIDailyDeal.SetData(deal, timeNow);
 
-    public void RefreshDailyDeal(UserInfo.DailyDeal deal) => earlier.RefreshDailyDeal(deal);
+    public void RefreshDailyDeal(UserInfo.DailyDeal deal) => UIDailyDeal.RefreshDeals(deal);
 
     /// <summary>Without its template the purchase goes to the views before (which cancel it) rather than hanging.</summary>
     public void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel)
