@@ -24,6 +24,8 @@ public static class GameContent
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
         (MenuPreviewScene.MatchName, MenuPreviewScene.BuildMatch),
+        (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
+        (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
@@ -52,6 +54,8 @@ public static class GameContent
         BattleEffects.Register();
         PickupLooks.Register();
         ProjectileTemplates.Register();
+        AreaTemplates.Register();
+        SummonerTemplates.Register();
         PickupTemplates.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();

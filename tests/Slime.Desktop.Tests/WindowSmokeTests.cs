@@ -11,6 +11,8 @@ public sealed class WindowSmokeTests
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
     [InlineData("MatchPreview")]
+    [InlineData("ShopPreview")]
+    [InlineData("BattlePreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

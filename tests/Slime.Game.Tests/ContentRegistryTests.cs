@@ -18,10 +18,6 @@ public sealed class ContentRegistryTests
     private static readonly string[] StillToCome =
     [
         // The templates of network entities, which carry the behaviour of the battle.
-        "Prefabs/SlimeBaiDoc",
-        "Prefabs/SlimeFoxBomb",
-        "Prefabs/SlimeFoxBombNay",
-        "Prefabs/SlimeSummon",
         "Prefabs/SPlayer",
     ];
 

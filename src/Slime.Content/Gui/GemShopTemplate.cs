@@ -5,17 +5,17 @@ using Slime.Game.Backend;
 namespace Slime.Content.Gui;
 
 /// <summary>
-/// The gem packs on the SHOP page: one tile a pack of the cash-shop configuration, three to a row, each showing the
+/// The gem packs on the SHOP page: one tile a pack of the cash-shop configuration, in one row, each showing the
 /// pack's name, gems and price and buying it through the store when tapped.
 /// </summary>
 internal static class GemShopTemplate
 {
     private const int Packs = 6;
-    private const int Columns = 3;
-    private const float TileWidth = 340f;
-    private const float TileHeight = 170f;
-    private const float ColumnStep = 380f;
-    private const float RowStep = 190f;
+    private const int Columns = 6;
+    private const float TileWidth = 180f;
+    private const float TileHeight = 100f;
+    private const float ColumnStep = 195f;
+    private const float RowStep = 115f;
 
     /// <summary>The buying operations of the six packs, looked up when a tile is tapped (the store may come later).</summary>
     private static readonly Action<IAPManager>[] Buy =
@@ -41,11 +41,11 @@ internal static class GemShopTemplate
             tile.GetComponent<UiSprite>()!.Color = UiPalette.Panel;
             var row = tile.SceneObject.AddComponent<IAPLoadConfig>();
             row.m_index = i;
-            GuiKit.Sprite(tile.SceneObject, "GemIcon", "Gem", -110f, 10f, 90f, 90f, depth: 2);
-            row.m_lbName = GuiKit.Bold(GuiKit.Label(tile.SceneObject, "Name", 45f, 45f, 26f, color: UiPalette.TextDark, depth: 2));
-            row.m_lbSLGem = GuiKit.Bold(GuiKit.Label(tile.SceneObject, "Gems", 45f, 0f, 34f, color: UiPalette.Gem, depth: 2));
-            GuiKit.Sprite(tile.SceneObject, "PriceBack", "Pill", 45f, -50f, 170f, 44f, UiPalette.Primary, depth: 2);
-            row.m_lbPrice = GuiKit.Bold(GuiKit.Label(tile.SceneObject, "Price", 45f, -50f, 26f, depth: 3));
+            GuiKit.Sprite(tile.SceneObject, "GemIcon", "Gem", -55f, 2f, 50f, 50f, depth: 2);
+            row.m_lbName = GuiKit.Label(tile.SceneObject, "Name", 0f, 34f, 18f, color: UiPalette.TextDark, depth: 2);
+            row.m_lbSLGem = GuiKit.Bold(GuiKit.Label(tile.SceneObject, "Gems", 22f, 2f, 28f, color: UiPalette.Gem, depth: 2));
+            GuiKit.Sprite(tile.SceneObject, "PriceBack", "Pill", 0f, -32f, 130f, 30f, UiPalette.Primary, depth: 2);
+            row.m_lbPrice = GuiKit.Bold(GuiKit.Label(tile.SceneObject, "Price", 0f, -32f, 20f, depth: 3));
         }
     }
 }

@@ -57,12 +57,22 @@ internal static class MainScreenTemplate
             var card = cardBack.SceneObject;
             GuiKit.Bold(GuiKit.Label(card, "Title", 0f, (height / 2f) - 60f, 44f, key: index.ToString()));
             if (index == FunctionButton.SHOP)
-                GemShopTemplate.Build(card, (height / 2f) - 175f);
+                BuildShop(card, height / 2f);
+            else if (index == FunctionButton.BATTLE)
+                BattlePanelTemplate.Build(card, screen, height / 2f);
             else
                 GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             if (index == FunctionButton.BATTLE)
                 GuiKit.CaptionButton(card, "ButtonStart", "ButtonYellow", 0f, (-height / 2f) + 75f, 320f, 96f, screen.OnBtnStartMatch, key: "StartBattle");
             screen.pages.Add(page.Transform);
         }
+    }
+
+    /// <summary>The SHOP page from the top down: the daily deal, the treasures, the gem packs.</summary>
+    private static void BuildShop(SceneObject card, float top)
+    {
+        DailyDealTemplate.Build(card, top - 60f, top - 175f);
+        TreasureTemplate.Build(card, top - 327f);
+        GemShopTemplate.Build(card, top - 442f);
     }
 }

@@ -64,10 +64,9 @@ internal static class RewardPopupTemplates
 
     private static void BuildCell(SceneObject root)
     {
-        var cell = root.AddComponent<RewardLine>();
-        GuiKit.Sprite(root, "Back", "PanelRound", 0f, 0f, CellWidth - 16f, 180f, UiPalette.PanelDark, depth: 1);
-        cell.icon = GuiKit.Sprite(root, "Icon", "Gold", 0f, 25f, 96f, 96f, depth: 2);
-        cell.lbAmount = GuiKit.Bold(GuiKit.Label(root, "Amount", 0f, -45f, 34f, depth: 3));
-        cell.lbName = GuiKit.Label(root, "Name", 0f, -75f, 22f, color: UiPalette.TextMuted, depth: 3);
+        var cell = root.AddComponent<UIPhanThuongItem>();
+        cell.sprFrame = GuiKit.Sprite(root, "Frame", UIPhanThuongItem.FramePrefix + "Common", 0f, 0f, CellWidth - 16f, 190f, depth: 1);
+        cell.sprIcon = GuiKit.Sprite(root, "Icon", "Gold", 0f, 20f, 100f, 100f, depth: 2);
+        cell.lbSoLuong = GuiKit.Bold(GuiKit.Label(root, "Amount", 0f, -60f, 34f, depth: 3));
     }
 }

@@ -14,23 +14,31 @@ public static class MenuPreviewScene
     public const string Name = "MenuPreview";
     public const string StoreName = "StorePreview";
     public const string MatchName = "MatchPreview";
+    public const string ShopName = "ShopPreview";
+    public const string BattleName = "BattlePreview";
 
-    public static void Build(Scene scene) => Build(gemPack: 0);
+    public static void Build(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: true);
 
     /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
-    public static void BuildStore(Scene scene) => Build(gemPack: 1);
+    public static void BuildStore(Scene scene) => Build(FunctionButton.SHOP, gemPack: 1, message: true);
 
     /// <summary>The preview with the start button pressed on the battle page: the matchmaking wait.</summary>
-    public static void BuildMatch(Scene scene) => Build(gemPack: 0, startMatch: true);
+    public static void BuildMatch(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false, startMatch: true);
 
-    private static void Build(int gemPack, bool startMatch = false)
+    /// <summary>The shop page alone: the daily deal counting down, the treasures and the gem packs.</summary>
+    public static void BuildShop(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: false);
+
+    /// <summary>The battle page alone: the sample account's chest slots, one of each kind of state.</summary>
+    public static void BuildBattle(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false);
+
+    private static void Build(FunctionButton tab, int gemPack, bool message, bool startMatch = false)
     {
         GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
         var director = new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
+        director.tab = tab;
         director.gemPack = gemPack;
+        director.message = message;
         director.startMatch = startMatch;
-        if (startMatch)
-            director.tab = FunctionButton.BATTLE;
     }
 
     /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>
@@ -38,7 +46,7 @@ public static class MenuPreviewScene
     {
         const long gid = 1001;
         string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane"];
-        return new UserInfo
+        var account = new UserInfo
         {
             GID = gid,
             gamer = new UserInfo.Gamer
@@ -55,6 +63,33 @@ public static class MenuPreviewScene
             },
             listCards = [.. cards.Select((id, i) => new UserInfo.Card { ID = id, GID = gid, Level = 1 + i % 3, SoThe = 2 * i })],
             listDecks = [new UserInfo.Deck { ID = "deck-0", index = 0, GID = gid, cards = [.. cards.Take(4)] }],
+        };
+        // The record's own server time (it is made now) dates the chests and the deal, so the preview's timers run.
+        var now = new DateTime(account.ServerTimeTick);
+        account.slotChest = new UserInfo.SlotChest { GID = gid, chests = SampleChests(now) };
+        account.dailyDeal = SampleDeal(gid, now);
+        return account;
+    }
+
+    /// <summary>A ready chest, one unlocking for three hours since twenty minutes ago, one locked behind it and an empty slot.</summary>
+    private static List<UserInfo.SlotChest.ChestStatus> SampleChests(DateTime now) =>
+    [
+        new() { type = VatPhamType_e.Chest_Tutorial, status = ChestSlotStatus.Unlocking, timeUnlock = now },
+        new() { type = VatPhamType_e.Chest_Epic, status = ChestSlotStatus.Unlocking, timeUnlock = now.AddMinutes(-20) },
+        new() { type = VatPhamType_e.Chest_Vang, status = ChestSlotStatus.Locked },
+        new() { type = VatPhamType_e.None, status = ChestSlotStatus.Waiting },
+    ];
+
+    /// <summary>Six offers, one of them bought, renewed five hours ago.</summary>
+    private static UserInfo.DailyDeal SampleDeal(long gid, DateTime now)
+    {
+        (string Card, int Rarity)[] offers = [("C_Soldier", 0), ("C_Tank", 0), ("C_Indian", 0), ("C_Robot", 1), ("C_Fox", 1), ("C_Dragon", 2)];
+        return new UserInfo.DailyDeal
+        {
+            ID = "deal-0",
+            GID = gid,
+            Deals = [.. offers.Select((o, i) => new UserInfo.DailyDeal.Deal { SlotName = "Slot" + (i + 1), Name = o.Card, Rarity = o.Rarity, Sl = 5, lv = 1, WasBought = i == 1 })],
+            RefreshLastTime = now.AddHours(-5),
         };
     }
 }

@@ -21,8 +21,10 @@ public sealed partial class HTTP : Component
     private static readonly WorldLocal<IBackendViews> WorldViews = new();
     private static readonly WorldLocal<IGameServices> WorldGameServices = new(static _ => new DesktopGameServices());
     private static readonly WorldLocal<Task> WorldLocalBackendReady = new();
+    private static readonly WorldLocal<Func<DateTime>> WorldDeviceClock = new();
 
-    private readonly ServerClock _clock = new();
+    // Made with the client, so a world's device clock must be set before its client is.
+    private readonly ServerClock _clock = new(DeviceClock);
 
     public delegate void OnReceiveResponseSuccess(string responseData);
 
@@ -48,6 +50,13 @@ public sealed partial class HTTP : Component
     {
         get => WorldGameServices.Get();
         set => WorldGameServices.Value = value;
+    }
+
+    /// <summary>The device clock that the server clock corrects, when the current world's host gives one (tests drive it).</summary>
+    public static Func<DateTime>? DeviceClock
+    {
+        get => WorldDeviceClock.Value;
+        set => WorldDeviceClock.Value = value;
     }
 
     /// <summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Battle.Areas;
 using Slime.Game.Battle.Pickups;
 using Slime.Game.Battle.Projectiles;
+using Slime.Game.Battle.Summons;
 using Slime.Game.BattleNet;
 using Slime.Net;
 
@@ -94,6 +96,18 @@ public static class SlimeUtils
         return shell;
     }
 
+    /// <summary>The poison area a poison shell leaves: <paramref name="damage"/> a second to the other side within <paramref name="radius"/>.</summary>
+    public static SlimeBaiDocController? CreatBaiDoc(int team, float timeTonTai, Vector3 spawnPos, int damage, float radius)
+    {
+        if (Spawn<SlimeBaiDocController>(NetworkTemplates.SlimeBaiDoc, spawnPos) is not { } area)
+            return null;
+        area.banKinh = radius;
+        area.team = team;
+        area.satThuong = damage;
+        area.timeTonTai = timeTonTai;
+        return area;
+    }
+
     /// <summary>The soldier's normal shot.</summary>
     public static DanBanThangController? CreateDanArmyman(int team, Vector3 spawnPos, Vector3 target, float moveSpeed, int satThuong, string impactname) =>
         CreateStraightShot(NetworkTemplates.SDanSoldier, team, spawnPos, target, moveSpeed, satThuong, impactname);
@@ -157,6 +171,48 @@ public static class SlimeUtils
         beam.timeTonTai = time;
         beam.tamDanh = tamDanh;
         return beam;
+    }
+
+    /// <summary>The fox's normal attack: a mine of <paramref name="radius"/> that lies in wait for <paramref name="timeTonTai"/> seconds.</summary>
+    public static SlimeVungSatThuongController? CreatFoxBomb(int team, float timeTonTai, Vector3 spawnPos, int damage, float radius)
+    {
+        if (Spawn<SlimeVungSatThuongController>(NetworkTemplates.SlimeFoxBomb, spawnPos) is not { } mine)
+            return null;
+        mine.banKinh = radius;
+        mine.team = team;
+        mine.satThuong = damage;
+        mine.timeTonTai = timeTonTai;
+        mine.active = true;
+        return mine;
+    }
+
+    /// <summary>The fox's skill: a bomb that seeks within <paramref name="aoe"/> and dashes at <paramref name="tocDash"/>.</summary>
+    public static SlimeBombNayController? CreatFoxBombNay(int team, float timeTonTai, float tocDash, Vector3 spawnPos, int damage, float aoe)
+    {
+        if (Spawn<SlimeBombNayController>(NetworkTemplates.SlimeFoxBombNay, spawnPos) is not { } bomb)
+            return null;
+        bomb.team = team;
+        bomb.satThuong = damage;
+        bomb.banKinh = aoe;
+        bomb.active = true;
+        bomb.tocDash = tocDash;
+        bomb.timeTonTai = timeTonTai;
+        return bomb;
+    }
+
+    /// <summary>
+    /// A fighter of <paramref name="cardName"/> for <paramref name="team"/>, with 1 health; its brain is built at
+    /// <paramref name="cardLv"/> on this phone, which owns and controls it.
+    /// </summary>
+    public static SlimeSummonController? CreatSummon(int team, string cardName, int cardLv, Vector3 spawnPos)
+    {
+        if (Spawn<SlimeSummonController>(NetworkTemplates.SlimeSummon, spawnPos) is not { } summon)
+            return null;
+        summon.cardLv = cardLv;
+        summon.state.Team = team;
+        summon.state.CardName = cardName;
+        summon.state.Mau = 1;
+        return summon;
     }
 
     private static DanBanThangController? CreateStraightShot(int template, int team, Vector3 spawnPos, Vector3 target, float moveSpeed, int satThuong, string impactname)

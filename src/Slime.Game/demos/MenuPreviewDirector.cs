@@ -24,6 +24,9 @@ public sealed class MenuPreviewDirector : Component
     /// <summary>Presses the start button instead of opening the message: the matchmaking wait over the battle page.</summary>
     public bool startMatch;
 
+    /// <summary>Whether the message opens over the page (when no gem pack is bought).</summary>
+    public bool message = true;
+
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
@@ -40,7 +43,7 @@ public sealed class MenuPreviewDirector : Component
             main?.OnBtnStartMatch();
         else if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
-        else
+        else if (message)
             PopupConfirm.Create(Message);
     }
 }

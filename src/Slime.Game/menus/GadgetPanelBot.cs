@@ -40,6 +40,8 @@ public sealed class GadgetPanelBot : Component
     /// <summary>Moves the highlight to a tab without running the tabs' change lists (after the page view settled).</summary>
     public void TweenToTab(FunctionButton index)
     {
+        if (index == FunctionButton.SHOP)
+            UITreasure.UpdateLabel();
         foreach (var button in FunctionButtons())
         {
             if (button.Index != index)

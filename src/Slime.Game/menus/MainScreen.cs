@@ -129,6 +129,8 @@ public sealed class MainScreen : ScreenBase
         var index = (int)page;
         if (centerPageController is not null && index >= 0 && index < pages.Count)
             centerPageController.CenterOn(pages[index].SceneObject);
+        if (page == FunctionButton.SHOP)
+            UITreasure.UpdateLabel();
     }
 
     /// <summary>After the player lets go of the page view, the bottom bar follows the page it settles on.</summary>

@@ -73,9 +73,9 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
         ScreenManager.instance?.ChangeClearFlagsCamera(CameraClearMode.SolidColor);
     }
 
-    public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => earlier.ShowDailyDeal(deal, timeNow);
+    public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => UIDailyDeal.SetData(deal, timeNow);
 
-    public void RefreshDailyDeal(UserInfo.DailyDeal deal) => earlier.RefreshDailyDeal(deal);
+    public void RefreshDailyDeal(UserInfo.DailyDeal deal) => UIDailyDeal.RefreshDeals(deal);
 
     /// <summary>Without its template the purchase goes to the views before (which cancel it) rather than hanging.</summary>
     public void ShowStoreSheet(StoreSheetOffer offer, Action onBuy, Action onCancel)

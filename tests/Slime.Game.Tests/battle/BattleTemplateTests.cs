@@ -94,6 +94,30 @@ public sealed class BattleTemplateTests : IDisposable
         model.Destroy();
     }
 
+    [Theory]
+    [InlineData("C_Bear", typeof(BearBehavior))]
+    [InlineData("C_Dragon", typeof(DragonBehavior))]
+    [InlineData("C_KingKong", typeof(KingKongBehavior))]
+    [InlineData("C_Robot", typeof(RobotBehavior))]
+    public void Each_close_combat_model_carries_its_card_form_pointed_at_its_own_anchors(string card, Type form)
+    {
+        using var guard = new LogGuard();
+        foreach (var team in TeamModels.Teams)
+        {
+            var model = Resources.Instantiate(TeamModels.PathFor(team, card))!;
+            _host.Run(2);
+
+            var behaviour = model.GetComponent<CardBehavior>();
+            Assert.IsType(form, behaviour);
+            Assert.Same(model.FindChild("RootImpact")!.Transform, behaviour.rootImpact);
+            if (behaviour is DragonBehavior dragon)
+                Assert.True(dragon.SkillImpact == model.FindChild("SkillImpact") && dragon.SkillImpact is { ActiveSelf: false }, "the dragon's fire is its own and starts out");
+            if (behaviour is RobotBehavior robot)
+                Assert.Same(model.FindChild("RootDashTrailFx")!.Transform, robot.rootDashTrailFx);
+            model.Destroy();
+        }
+    }
+
     [Fact]
     public void The_two_teams_wear_their_own_colours()
     {

@@ -23,12 +23,20 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
 
     static LoginRoadFixture() => MenuViews.Install();
 
-    private LoginRoadFixture(NetRig rig)
+    private LoginRoadFixture(NetRig rig, ManualTime? clock)
     {
         _rig = rig;
-        Phone = rig.AddGamePhone(() => AnalyticsManager.Service = Analytics);
+        Clock = clock;
+        Phone = rig.AddGamePhone(() =>
+        {
+            AnalyticsManager.Service = Analytics;
+            HTTP.DeviceClock = clock is null ? null : clock.DeviceNow;
+        });
         Driver = new UiDriver(Host);
     }
+
+    /// <summary>The clock of the server and of the phone's device, when the test drives it.</summary>
+    public ManualTime? Clock { get; }
 
     public BackendServer Server => _rig.Server!;
 
@@ -44,12 +52,32 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
 
     public HTTP Http => Phone.Read(() => HTTP.Instance) ?? throw new InvalidOperationException("No backend client.");
 
-    /// <summary>Starts the server, then loads the scene, whose client signs in and logs in as it wakes.</summary>
-    public static async Task<LoginRoadFixture> StartAsync()
+    /// <summary>Starts the server, then loads the scene, whose client signs in and logs in as it wakes; <paramref name="clock"/> drives both clocks.</summary>
+    public static async Task<LoginRoadFixture> StartAsync(ManualTime? clock = null)
     {
         var rig = new NetRig();
-        await rig.StartServerAsync(new ServerSettings { StartGold = StartGold, StartGems = StartGems }, seed: 5);
-        return new LoginRoadFixture(rig);
+        await rig.StartServerAsync(new ServerSettings { StartGold = StartGold, StartGems = StartGems }, clock, seed: 5);
+        return new LoginRoadFixture(rig, clock);
+    }
+
+    /// <summary>A new player past the first-name popup (named "Hero"), on the main screen.</summary>
+    public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null)
+    {
+        var game = await StartAsync(clock);
+        try
+        {
+            game.RunUntil(() => PopupDatTen.instance is not null);
+            game.Settle();
+            game.Driver.Type("PopupDatTen/Window/Field", "Hero", submit: true);
+            game.RunUntil(() => MainScreen.Instance is not null);
+            game.Settle();
+            return game;
+        }
+        catch
+        {
+            await game.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>

@@ -24,7 +24,8 @@ internal sealed class MenuFixture : IDisposable
         Resources.RegisterTemplate(ScreenManager.ScreenFolder + nameof(GameScreen.SplashScreen), obj => obj.AddComponent<RecordingScreen>());
     }
 
-    public MenuFixture(string scene = "GUI")
+    /// <param name="deviceClock">The client's device clock, when the test drives it.</param>
+    public MenuFixture(string scene = "GUI", Func<DateTime>? deviceClock = null)
     {
         RecordingScreen.Log.Clear();
         MenuViews.Install();
@@ -32,6 +33,7 @@ internal sealed class MenuFixture : IDisposable
         Host = new HeadlessHost();
         Camera.ScreenSize = new Vector2(1280f, 720f);
         HTTP.GameServices = new SilentGameServices();
+        HTTP.DeviceClock = deviceClock;
         _folder = Path.Combine(Path.GetTempPath(), "slime-menu-tests", Guid.NewGuid().ToString("N"));
         Application.UserDataFolder = _folder;
         AnalyticsManager.Service = Analytics;

@@ -53,7 +53,7 @@ public static class BattleEffects
         ["Maybay_Impact"] = [new(Burst, Fire, 0.7f, 2.2f, 26, Lift: 0.3f), new(Flash, Spark, 0.35f, 1.6f, Lift: 0.5f), new(Ring, Smoke, 0.8f, 2.6f, 22, Lift: 0.05f)],
         ["Maybay_dan_impact"] = [new(Burst, Spark, 0.3f, 0.55f, 8, Lift: 0.5f), new(Flash, Glow, 0.12f, 0.35f, Lift: 0.5f)],
         ["Robot_Impact"] = [new(Burst, Cyan, 0.4f, 0.9f, 14, Lift: 0.5f), new(Flash, Glow, 0.18f, 0.6f, Lift: 0.5f)],
-        ["Robot_Trail"] = [new(Trail, Cyan with { A = 0.8f }, 0.4f, 0.8f)],
+        ["Robot_Trail"] = [new(Trail, Cyan with { A = 0.8f }, 0.5f, 0.8f)],
         ["Slime_Explode_Blue"] = [new(Burst, Blue, 0.9f, 2.4f, 30, Lift: 0.5f), new(Flash, Glow, 0.35f, 1.6f, Lift: 0.6f), new(Ring, Blue, 0.8f, 2.4f, 24, Lift: 0.05f)],
         ["Slime_Explode_Red"] = [new(Burst, Red, 0.9f, 2.4f, 30, Lift: 0.5f), new(Flash, Glow, 0.35f, 1.6f, Lift: 0.6f), new(Ring, Red, 0.8f, 2.4f, 24, Lift: 0.05f)],
         ["Tank_Flash"] = [new(Flash, Fire, 0.18f, 0.8f), new(Burst, Smoke, 0.4f, 0.6f, 8)],

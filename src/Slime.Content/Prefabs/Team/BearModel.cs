@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -44,7 +45,7 @@ internal static class BearModel
             arm.Add(Ball(side * 0.05f, -0.43f, 0.1f, 0.22f, 0.14f, 0.2f, team.Light));
         }
 
-        Anchor(root, "RootImpact", 0f, 0.6f, 1.1f);
+        root.AddComponent<BearBehavior>().rootImpact = Anchor(root, "RootImpact", 0f, 0.6f, 1.1f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

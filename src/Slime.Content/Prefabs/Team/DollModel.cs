@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Summoners;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -27,11 +28,15 @@ internal static class DollModel
     {
         var body = Body(root);
         Nest(body, team, inner: true);
-        Anchor(root, "SpawnSummon1", -0.8f, 0f, 0.9f);
-        Anchor(root, "SpawnSummon2", 0.8f, 0f, 0.9f);
-        Anchor(root, "SpawnSummon3", -1.1f, 0f, 0f);
-        Anchor(root, "SpawnSummon4", 1.1f, 0f, 0f);
+        var spawns = new[]
+        {
+            Anchor(root, "SpawnSummon1", -0.8f, 0f, 0.9f),
+            Anchor(root, "SpawnSummon2", 0.8f, 0f, 0.9f),
+            Anchor(root, "SpawnSummon3", -1.1f, 0f, 0f),
+            Anchor(root, "SpawnSummon4", 1.1f, 0f, 0f),
+        };
         root.AddComponent<Animator>().Controller = Controller;
+        root.AddComponent<DollBehavior>().m_spawnSummon = [.. spawns.Select(s => s.Transform)];
     }
 
     /// <summary>The doll's two halves, the top one a part named "Top"; with <paramref name="inner"/> a smaller doll shows when it lifts.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Battle.Summons;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -21,7 +22,8 @@ internal static class DollSummonModel
         var body = Body(root);
         body.Transform.LocalScale = new Vector3(0.55f);
         DollModel.Nest(body, team, inner: false);
-        Anchor(root, "RootImpact", 0f, 0.3f, 0.5f);
+        var impact = Anchor(root, "RootImpact", 0f, 0.3f, 0.5f);
         root.AddComponent<Animator>().Controller = Controller;
+        root.AddComponent<DollSummonBehavior>().rootImpact = impact.Transform;
     }
 }

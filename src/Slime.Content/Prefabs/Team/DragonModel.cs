@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -61,12 +62,13 @@ internal static class DragonModel
             wing.Add(Box(side * 0.45f, 0.16f, 0.25f, 0.9f, 0.07f, 0.08f, team.Main).Turned(0f, 0f, side * 22f));
         }
 
-        AddSkillImpact(root);
-        Anchor(root, "RootImpact", 0f, 0.7f, 1.2f);
+        var dragon = root.AddComponent<DragonBehavior>();
+        dragon.SkillImpact = AddSkillImpact(root);
+        dragon.rootImpact = Anchor(root, "RootImpact", 0f, 0.7f, 1.2f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 
-    private static void AddSkillImpact(SceneObject root)
+    private static SceneObject AddSkillImpact(SceneObject root)
     {
         var impact = new SceneObject("SkillImpact", root);
         impact.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.9f, 1.1f);
@@ -82,5 +84,6 @@ internal static class DragonModel
         sparks.ParticleCount = 16;
         sparks.Loop = true;
         impact.SetActive(false);
+        return impact;
     }
 }

@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Summoners;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -46,5 +47,6 @@ internal static class FoxModel
 
         Anchor(root, "RootImpact", 0f, 0.5f, 1.0f);
         root.AddComponent<Animator>().Controller = Controller;
+        root.AddComponent<FoxBehavior>();
     }
 }

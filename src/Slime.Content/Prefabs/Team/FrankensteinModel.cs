@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Summoners;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -33,11 +34,15 @@ internal static class FrankensteinModel
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             body.Add(Drum(side * 0.3f, 1.42f, 0f, 0.09f, 0.18f, 0.09f, Metal).Turned(0f, 0f, 90f));
         body.Add(Box(0f, 1.72f, 0.25f, 0.3f, 0.03f, 0.02f, Rubber));
-        Anchor(root, "SpawnSummon1", -0.9f, 0f, 1.0f);
-        Anchor(root, "SpawnSummon2", 0.9f, 0f, 1.0f);
-        Anchor(root, "SpawnSummon3", -1.2f, 0f, 0f);
-        Anchor(root, "SpawnSummon4", 1.2f, 0f, 0f);
+        var spawns = new[]
+        {
+            Anchor(root, "SpawnSummon1", -0.9f, 0f, 1.0f),
+            Anchor(root, "SpawnSummon2", 0.9f, 0f, 1.0f),
+            Anchor(root, "SpawnSummon3", -1.2f, 0f, 0f),
+            Anchor(root, "SpawnSummon4", 1.2f, 0f, 0f),
+        };
         Anchor(root, "RootImpact", 0f, 0.7f, 1.1f);
         root.AddComponent<Animator>().Controller = Controller;
+        root.AddComponent<FrankBehavior>().m_spawnSummon = [.. spawns.Select(s => s.Transform)];
     }
 }

@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Ranged;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -40,9 +41,12 @@ internal static class IndianModel
         bow.Add(Cone(0f, 0f, 0.32f, 0.08f, 0.1f, 0.08f, Steel).Turned(90f, 0f, 0f));
 
         // The volley's launch points side by side; the middle one is the normal shot's.
-        Anchor(root, "SpawnBullet1", -0.45f, 0.8f, 0.7f);
-        Anchor(root, "SpawnBullet2", 0f, 0.8f, 0.8f);
-        Anchor(root, "SpawnBullet3", 0.45f, 0.8f, 0.7f);
+        root.AddComponent<IndianBehavior>().spawnBullet =
+        [
+            Anchor(root, "SpawnBullet1", -0.45f, 0.8f, 0.7f).Transform,
+            Anchor(root, "SpawnBullet2", 0f, 0.8f, 0.8f).Transform,
+            Anchor(root, "SpawnBullet3", 0.45f, 0.8f, 0.7f).Transform,
+        ];
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

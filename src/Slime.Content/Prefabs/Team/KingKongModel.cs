@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -40,7 +41,7 @@ internal static class KingKongModel
             arm.Add(Ball(side * 0.08f, -0.92f, 0.14f, 0.4f, team.Dark));
         }
 
-        Anchor(root, "RootImpact", 0f, 0.7f, 1.25f);
+        root.AddComponent<KingKongBehavior>().rootImpact = Anchor(root, "RootImpact", 0f, 0.7f, 1.25f).Transform;
         Anchor(root, "RootDashTrailFx", 0f, 0.7f, -0.4f);
         root.AddComponent<Animator>().Controller = Controller;
     }

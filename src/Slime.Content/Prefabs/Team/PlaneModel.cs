@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Ranged;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -40,7 +41,7 @@ internal static class PlaneModel
         propeller.Add(Box(0f, 0f, 0f, 0.95f, 0.1f, 0.04f, Rubber));
         propeller.Add(Ball(0f, 0f, 0.03f, 0.16f, Gold));
 
-        Anchor(root, "SpawnBullet", 0f, 0.8f, 1.15f);
+        root.AddComponent<PlaneBehavior>().spawnBullet = Anchor(root, "SpawnBullet", 0f, 0.8f, 1.15f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -50,8 +51,9 @@ internal static class RobotModel
             arm.Add(Box(side * 0.03f, -0.58f, 0.03f, 0.26f, 0.16f, 0.26f, team.Dark));
         }
 
-        Anchor(root, "RootImpact", 0f, 0.7f, 1.1f);
-        Anchor(root, "RootDashTrailFx", 0f, 0.8f, -0.35f);
+        var robot = root.AddComponent<RobotBehavior>();
+        robot.rootImpact = Anchor(root, "RootImpact", 0f, 0.7f, 1.1f).Transform;
+        robot.rootDashTrailFx = Anchor(root, "RootDashTrailFx", 0f, 0.8f, -0.35f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Ranged;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -36,8 +37,9 @@ internal static class SoldierModel
         arm.Add(Pill(0f, -0.2f, 0f, 0.13f, 0.44f, 0.13f, team.Main));
         arm.Add(Ball(0f, -0.44f, 0.02f, 0.16f, Leaf));
 
-        Anchor(root, "SpawnBullet", 0.12f, 0.74f, 1.1f);
-        Anchor(root, "SpawnBomb", 0.36f, 1.3f, 0.2f);
+        var soldier = root.AddComponent<SoldierBehavior>();
+        soldier.spawnBullet = Anchor(root, "SpawnBullet", 0.12f, 0.74f, 1.1f).Transform;
+        soldier.spawnBomb = Anchor(root, "SpawnBomb", 0.36f, 1.3f, 0.2f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

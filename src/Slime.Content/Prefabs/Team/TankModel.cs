@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Ranged;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -41,7 +42,7 @@ internal static class TankModel
         barrel.Add(Drum(0f, 0f, 0.38f, 0.16f, 0.8f, 0.16f, Metal).Turned(90f, 0f, 0f));
         barrel.Add(Drum(0f, 0f, 0.8f, 0.25f, 0.14f, 0.25f, Steel).Turned(90f, 0f, 0f));
 
-        Anchor(root, "SpawnBullet", 0f, 0.82f, 1.35f);
+        root.AddComponent<TankBehavior>().spawnBullet = Anchor(root, "SpawnBullet", 0f, 0.82f, 1.35f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

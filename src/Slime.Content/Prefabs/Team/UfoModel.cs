@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Game.Battle.Cards.Ranged;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -36,7 +37,7 @@ internal static class UfoModel
             lights.Add(Ball(MathF.Sin(angle) * 0.88f, 0.02f, MathF.Cos(angle) * 0.88f, 0.17f, i % 2 == 0 ? Gold : team.Light));
         }
 
-        Anchor(root, "SpawnBullet", 0f, 0.7f, 1.0f);
+        root.AddComponent<UFOBehavior>().spawnBullet = Anchor(root, "SpawnBullet", 0f, 0.7f, 1.0f).Transform;
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

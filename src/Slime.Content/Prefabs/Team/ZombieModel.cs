@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
+using Slime.Game.Battle.Summons;
 using static Slime.Content.Prefabs.Team.ToyAnimator;
 using static Slime.Content.Prefabs.Team.ToyKit;
 
@@ -43,8 +44,9 @@ internal static class ZombieModel
         var body = Body(root);
         body.Transform.LocalScale = new Vector3(size);
         Shamble(body, team, height: 1.35f);
-        Anchor(root, "RootImpact", 0f, 0.9f * size, 1.0f * size);
+        var impact = Anchor(root, "RootImpact", 0f, 0.9f * size, 1.0f * size);
         root.AddComponent<Animator>().Controller = controller;
+        root.AddComponent<DollSummonBehavior>().rootImpact = impact.Transform;
     }
 
     private static AnimatorController CreateFor(string toy) => Create(

@@ -33,8 +33,7 @@ public sealed class BattleChiSoCard
             return Refuse($"the configuration has no card \"{cardName}\"");
         if (configs.GetCardByLevel(cardName, level) is not { } row)
             return Refuse($"the card \"{cardName}\" has no level {level}");
-        var skill = configs.cardSkillCfg?.cardSkill?.FirstOrDefault(s => s is not null && string.Equals(s.Name, card.cardSkill, StringComparison.Ordinal));
-        if (skill is null)
+        if (configs.GetCardSkillCfg(card.cardSkill) is not { } skill)
             return Refuse($"the skill \"{card.cardSkill}\" of the card \"{cardName}\" is not configured");
         return new BattleChiSoCard
         {

@@ -21,9 +21,6 @@ public sealed class DanXeTangController : StraightProjectile
 
     public string impactName { get; set; } = "";
 
-    /// <summary>Where the poison shell's area goes once it has stopped; none before, and never for a plain shell.</summary>
-    public Vector3? PoisonAreaPoint { get; private set; }
-
     private bool _stopped;
 
     protected override string ImpactEffect => impactName;
@@ -53,10 +50,7 @@ public sealed class DanXeTangController : StraightProjectile
 
     protected override void OnEnded(Vector3 at)
     {
-        if (!hasBaiDoc)
-            return;
-        PoisonAreaPoint = at with { Y = PoisonAreaHeight };
-        // The poison area's factory, SlimeUtils.CreatBaiDoc(team, timeTonTai, point, satThuong, aoe), comes with the
-        // areas and is called here.
+        if (hasBaiDoc)
+            SlimeUtils.CreatBaiDoc(team, timeTonTai, at with { Y = PoisonAreaHeight }, satThuong, aoe);
     }
 }

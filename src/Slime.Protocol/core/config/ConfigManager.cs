@@ -80,6 +80,10 @@ public sealed class ConfigManager
 
     public CardConfig? GetCardCfg(string name) => m_dicCards.GetValueOrDefault(name);
 
+    /// <summary>The first skill record of that exact name; none for an unknown or missing name.</summary>
+    public CardSkillConfig.CardSkill? GetCardSkillCfg(string? name) =>
+        name is null ? null : cardSkillCfg?.cardSkill?.FirstOrDefault(s => s is not null && string.Equals(s.Name, name, StringComparison.Ordinal));
+
     public List<CardConfig> GetListCardCfgByUnlockArena(int arena) =>
         [.. m_dicCards.Values.Where(c => !c.summon && c.unlockAtArena <= arena)];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slime.Content.Prefabs.Team;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards;
@@ -78,6 +79,23 @@ public sealed class CardArena : IDisposable
         return new SceneObject("Card model", slime).AddComponent<T>();
     }
 
+    /// <summary>
+    /// A slime of <paramref name="team"/> on the host wearing the game's model of <paramref name="cardName"/> with the
+    /// card form and launch points its template gives it, the stats built from the configuration at level 1.
+    /// </summary>
+    public T WearModel<T>(string cardName, int team = 1) where T : CardBehavior
+    {
+        Arena.Host.Use();
+        var slime = new SceneObject("Stand-in slime");
+        slime.Transform.Position = SlimeAt;
+        var standIn = slime.AddComponent<StandInSlime>();
+        standIn.Team = team;
+        standIn.CardName = cardName;
+        var card = Resources.Instantiate(TeamModels.PathFor(team, cardName), slime)!.GetComponent<T>()!;
+        Assert.True(card.BuildChiSo(cardName, 1));
+        return card;
+    }
+
     public static StandInSlime SlimeOf(CardBehavior card) => card.SceneObject.Parent!.GetComponent<StandInSlime>()!;
 
     public StandInUnit Enemy(float z) => Arena.Unit(2, SlimeAt with { Z = z });
@@ -115,6 +133,9 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public int cardLv { get; set; } = 1;
 
+    /// <summary>Set by a test to have the card form called each frame, as the slime's controller does on its phone.</summary>
+    public bool DrivesCardForm { get; set; }
+
     public int Attacks { get; private set; }
 
     public int Skills { get; private set; }
@@ -135,7 +156,13 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public void Attack() => Attacks++;
 
-    public void Skill() => Skills++;
+    /// <summary>As the Skill trigger's handler: the skill is in use from here, and the card form hears the trigger.</summary>
+    public void Skill()
+    {
+        Skills++;
+        UsingSkill = true;
+        CardForm?.RPCSkill();
+    }
 
     public void SetInputDir(Vector3 newDir) => InputDir = newDir;
 
@@ -145,11 +172,29 @@ public sealed class StandInSlime : Component, ICardFormOwner, ICardFormUnit
 
     public void IncMana() => ManaSteps++;
 
-    public void UseMana() => ManaUses++;
+    /// <summary>Spends the charge, as the battle unit does whenever its bar shows some.</summary>
+    public void UseMana()
+    {
+        ManaUses++;
+        chiSoCur?.cardSkill.ManaConsume = 0f;
+    }
 
     public void CompleteAttack(bool isComplete) => Completions.Add(isComplete);
 
-    public void ResetMana(float detal) => ManaResets++;
+    /// <summary>Empties the charge, as the battle unit does, so that a full charge starts one skill and no more.</summary>
+    public void ResetMana(float detal)
+    {
+        ManaResets++;
+        chiSoCur?.cardSkill.ManaConsume = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (DrivesCardForm)
+            CardForm?.OnUpdateController();
+    }
+
+    private CardBehavior? CardForm => SceneObject.GetComponentInChildren<CardBehavior>();
 }
 
 /// <summary>A close-combat form, as the bear's: the melee strategy with the bear's hit effect.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Areas;
 using Slime.Game.Battle.Projectiles;
 using Slime.Game.BattleNet;
 using Slime.Net;
@@ -96,20 +97,27 @@ public sealed class ProjectileHitTests : IDisposable
     }
 
     [Fact]
-    public void A_poison_shell_damages_nobody_itself_and_marks_the_ground_under_the_point_where_it_stopped()
+    public void A_poison_shell_damages_nobody_itself_and_leaves_its_poison_area_on_the_ground_under_the_point_where_it_stopped()
     {
         var enemy = _arena.Unit(2, Ahead(4f));
 
         var shell = SlimeUtils.CreateDanBaiDocXeTang(1, 5f, Muzzle, FarEnd, Speed, Damage, 2f, "Tank_Impact_1")!;
-        _arena.UntilAllLanded();
-        _arena.Rig.PumpFor(0.2);
+        while (shell.IsAlive())
+        {
+            Assert.Empty(DamageSent);
+            _arena.Rig.Step();
+        }
 
-        Assert.Empty(DamageSent);
-        Assert.Empty(enemy.Taken);
+        _arena.Rig.PumpFor(0.1);
         var stop = Assert.Single(_arena.Effects(_arena.Host, "Tank_Impact_1")).pos;
         // It stops in the first step that brings the enemy within reach (1, both radii): one step is 1/6.
         Assert.InRange(stop.Z, 3f, 3.17f);
-        Assert.Equal(new Vector3(stop.X, DanXeTangController.PoisonAreaHeight, stop.Z), shell.PoisonAreaPoint);
+        var area = Assert.Single(_arena.Host.Use().FindObjectsOfType<SlimeBaiDocController>());
+        Assert.Equal(new Vector3(stop.X, DanXeTangController.PoisonAreaHeight, stop.Z), area.Transform.Position);
+        Assert.Equal((1, Damage, 2f), (area.team, area.satThuong, area.banKinh));
+        Assert.InRange(area.timeTonTai, 4.8f, 5f);
+        // One pulse so far: had the shell hurt the enemy as well, it would have taken two hits.
+        Assert.Equal([Damage], enemy.Taken);
     }
 
     [Fact]
@@ -117,12 +125,12 @@ public sealed class ProjectileHitTests : IDisposable
     {
         var enemy = _arena.Unit(2, Ahead(4f));
 
-        var shell = SlimeUtils.CreateDanThuongXeTang(1, Muzzle, FarEnd, Speed, Damage, 2f, "Tank_Impact")!;
+        SlimeUtils.CreateDanThuongXeTang(1, Muzzle, FarEnd, Speed, Damage, 2f, "Tank_Impact");
         _arena.UntilAllLanded();
         _arena.Rig.PumpFor(0.2);
 
         Assert.Equal([Damage], enemy.Taken);
-        Assert.Null(shell.PoisonAreaPoint);
+        Assert.Equal(0, _arena.Entities(_arena.Host, NetworkTemplates.SlimeBaiDoc));
     }
 
     [Theory]

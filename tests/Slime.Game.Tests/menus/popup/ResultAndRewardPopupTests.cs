@@ -77,13 +77,13 @@ public sealed class ResultAndRewardPopupTests
     {
         using var ui = new MenuFixture();
         var popup = PopupPhanThuong.Create([new PhanThuongItem("Gold", 150, 0, 0), new PhanThuongItem("C_Bear", 3, 1, 1), new PhanThuongItem("Gem", 5, 0, 0)], VatPhamType_e.Chest_Bac)!;
-        List<string> Cells() => [.. popup.grid!.SceneObject.Children.Select(c => c.GetComponent<RewardLine>()!.icon!.SpriteName)];
+        List<string> Cells() => [.. popup.grid!.SceneObject.Children.Select(c => c.GetComponent<UIPhanThuongItem>()!.sprIcon!.SpriteName)];
 
         ui.Run(PopupPhanThuong.RevealSeconds - 0.1f);
         Assert.Empty(Cells());
         ui.Run(0.2f);
-        Assert.Equal(["Gold", "Cards/2D/C_Bear", "Gem"], Cells());
-        Assert.Equal("x3", popup.grid!.SceneObject.Children[1].GetComponent<RewardLine>()!.lbAmount!.Text);
+        Assert.Equal(["Gold", "C_Bear", "Gem"], Cells());
+        Assert.Equal("x3", popup.grid!.SceneObject.Children[1].GetComponent<UIPhanThuongItem>()!.lbSoLuong!.Text);
 
         Assert.Null(PopupPhanThuong.Create(null, VatPhamType_e.Chest_Bac));
         Assert.Same(popup, PopupPhanThuong.instance);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Slime.Engine;
+using Slime.Game.USEJSON;
+
+namespace Slime.Game.Battle.Cards;
+
+/// <summary>
+/// The dragon: a bite, and a fire breath that strikes the nearest enemy once after the cast delay, when it is still
+/// in reach, while the model's <see cref="SkillImpact"/> burns on every phone for the skill's lifetime. The Skill
+/// trigger marks the skill in use; only the end of the burning clears it, so no bite comes before.
+/// </summary>
+public sealed class DragonBehavior : MeleeCardBehavior
+{
+    public const string ImpactFx = "Robot_Impact";
+
+    /// <summary>Template data: the fire of the breath, a part of the model.</summary>
+    public SceneObject? SkillImpact;
+
+    protected override string HitFx => ImpactFx;
+
+    /// <summary>On every phone: the charge is spent and, after the configured cast delay, the fire burns.</summary>
+    public override void RPCSkill()
+    {
+        base.RPCSkill();
+        if (cfg is not { } card)
+            return;
+        if (ConfigManager.instance.GetCardSkillCfg(card.cardSkill) is not { } skill)
+        {
+            Log.Error($"Battle: the dragon's skill \"{card.cardSkill}\" is not configured; its fire does not show.");
+            return;
+        }
+
+        AfterRealSeconds(skill.DelayCast, () => PlayFx(skill.TimeTonTai));
+    }
+
+    /// <summary>The fire burns for <paramref name="timeTonTai"/> seconds.</summary>
+    public void PlayFx(float timeTonTai)
+    {
+        SkillImpact?.SetActive(true);
+        AfterRealSeconds(timeTonTai, CompleteSkin);
+    }
+
+    /// <summary>The fire is out and the skill over.</summary>
+    public void CompleteSkin()
+    {
+        SkillImpact?.SetActive(false);
+        owner?.UsingSkill = false;
+    }
+
+    protected override void Start() => SkillImpact?.SetActive(false);
+
+    protected override void StartSkill()
+    {
+        chiSoCur!.tocDanh = chiSoBase!.tocDanh;
+        enemy = GetEnemyGanNhat(chiSoCur.cardSkill.TamDanh);
+        owner!.Skill();
+        if (enemy is not { } target)
+            return;
+        Face(target.Transform.Position);
+        AfterRealSeconds(chiSoBase.cardSkill.DelayCast, () => Breathe(target));
+    }
+
+    private void Breathe(BattleUnit target)
+    {
+        // A target destroyed while the breath was coming is skipped.
+        if (!target.IsAlive())
+            return;
+        var distance = Vector3.Distance(Transform.Position, target.Transform.Position);
+        if (chiSoCur!.cardSkill.TamDanh > distance - bodyRadius - CardNormalAttack.Melee.ReachMargin)
+            SlimeUtils.SendDamage(target.Entity, cardSkillDamage, HitFx, target.Transform.Position);
+    }
+}
