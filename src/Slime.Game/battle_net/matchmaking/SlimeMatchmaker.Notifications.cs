@@ -23,6 +23,16 @@ public sealed partial class SlimeMatchmaker
     void INetworkListener.SessionConnectFailed(SessionInfo? session, SessionError error) => MatchMakingError(error.ToString());
 
     /// <summary>
+    /// The relay would not list the hosted session (its id taken by another host's draw): with no session nobody can
+    /// join and the bot is never due, so the player hears why and is back in the menu rather than waiting for ever.
+    /// </summary>
+    void INetworkListener.SessionCreationFailed(SessionInfo session, SessionError error)
+    {
+        if (state == State.ServerWaitClientJoinSession)
+            MatchMakingError(error.ToString());
+    }
+
+    /// <summary>
     /// Every shutdown: a cancel closes the loading popup and ends matchmaking; a result (or a cancel) outside the menu
     /// scene loads it; once the shutdown has completed, a failed search starts the host, and a result or a cancel
     /// shows the main screen with the matchmaking and the result cleared. A battle left by its exit button (no

@@ -107,6 +107,33 @@ public sealed class MatchmakerRoadTests
         Assert.Null(joiner.Read(() => PopupMatchMaking.instance));
     }
 
+    [Fact]
+    public async Task A_host_whose_session_id_is_taken_hears_so_and_ends_in_the_menu_while_the_first_host_seats_its_bot()
+    {
+        using var match = await MatchRig.StartAsync("Blue", "Red");
+        var (first, second) = (match.Phones[0], match.Phones[1]);
+        // The same seed on both phones draws the same session id.
+        foreach (var phone in match.Phones)
+        {
+            phone.Use();
+            BattleRandom.Seed(7);
+        }
+
+        match.PressStart(first);
+        match.PumpUntilHosting(first);
+        // Searching only once the first hosts would find its session: the second starts hosting at once instead.
+        second.Read(() => SlimeMatchmaker.Instance!).MatchMaking();
+        second.Read(() => SlimeMatchmaker.Instance!.Runtime!).Shutdown();
+        second.Read(() => SlimeMatchmaker.state = State.Server);
+
+        match.Rig.PumpUntil(() => MatchRig.InMenu(second), what: "the second host's menu");
+        second.Use();
+        Assert.Equal(Localization.Get(nameof(SessionError.GameIdAlreadyExists)), new UiDriver(second.Host).Text("PopupNetworkLoading/Card/Message"));
+
+        match.Rig.PumpUntil(() => MatchRig.BattleStarted(first), what: "the first host's battle with its bot");
+        Assert.Equal(State.InitBattleSuccess, MatchRig.StateOf(first));
+    }
+
     [Theory]
     [InlineData("the search")]
     [InlineData("the host's wait")]
