@@ -19,6 +19,7 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
         (GuiScene.Name, GuiScene.Build),
+        (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
