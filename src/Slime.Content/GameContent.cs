@@ -19,7 +19,6 @@ public static class GameContent
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
         (GuiScene.Name, GuiScene.Build),
-        (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
         (EngineDemoScene.Name, EngineDemoScene.Build),
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
@@ -27,6 +26,7 @@ public static class GameContent
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
+        (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>

@@ -52,6 +52,43 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
         return new LoginRoadFixture(rig);
     }
 
+    /// <summary>A new player past the first-name popup, on the main screen.</summary>
+    public static async Task<LoginRoadFixture> NamedAsync(string name = "Hero")
+    {
+        var game = await StartAsync();
+        try
+        {
+            game.RunUntil(() => PopupDatTen.instance is not null);
+            game.Settle();
+            game.Driver.Type("PopupDatTen/Window/Field", name, submit: true);
+            game.RunUntil(() => MainScreen.Instance is not null);
+            game.Settle();
+            return game;
+        }
+        catch
+        {
+            await game.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>The player's account as the server keeps it.</summary>
+    public UserInfo StoredAccount()
+    {
+        using var store = Server.Database.Begin();
+        return store.Load(Http.GID)?.Info ?? throw new InvalidOperationException("The server keeps no such account.");
+    }
+
+    /// <summary>Changes the player's stored account directly, for states that take long to play into; the client sees it with its next reply.</summary>
+    public void EditAccount(Action<UserInfo> edit)
+    {
+        using var store = Server.Database.Begin();
+        var account = store.Load(Http.GID) ?? throw new InvalidOperationException("The server keeps no such account.");
+        edit(account.Info);
+        store.Save(account);
+        store.Commit();
+    }
+
     /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>
     public void RunUntil(Func<bool> condition, double seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {

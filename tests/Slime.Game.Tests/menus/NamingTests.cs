@@ -113,7 +113,7 @@ public sealed class NamingTests
     [Fact]
     public async Task The_rename_popup_closes_as_it_sends_and_runs_its_action_on_success()
     {
-        await using var game = await NamedAsync();
+        await using var game = await LoginRoadFixture.NamedAsync();
         var renamed = 0;
         PopUpChangeName.Create(() => renamed++);
         game.Driver.Step(2);
@@ -136,7 +136,7 @@ public sealed class NamingTests
     [Fact]
     public async Task The_rename_popup_s_close_button_sends_nothing()
     {
-        await using var game = await NamedAsync();
+        await using var game = await LoginRoadFixture.NamedAsync();
         var renamed = 0;
         PopUpChangeName.Create(() => renamed++);
         game.Driver.Step(2);
@@ -153,7 +153,7 @@ public sealed class NamingTests
     [Fact]
     public async Task Opening_a_name_popup_again_replaces_the_open_one()
     {
-        await using var game = await NamedAsync();
+        await using var game = await LoginRoadFixture.NamedAsync();
         var first = PopUpChangeName.Create(null);
 
         var second = PopUpChangeName.Create(null);
@@ -162,25 +162,5 @@ public sealed class NamingTests
         Assert.True(first!.IsDestroyed);
         Assert.Same(second, PopUpChangeName.instance);
         Assert.Single(ScreenManager.instance!.PopupContainer!.SceneObject.Children, c => c.Name == PopUpChangeName.Template && c.ActiveSelf);
-    }
-
-    // A new player past the first-name popup, on the main screen.
-    private static async Task<LoginRoadFixture> NamedAsync()
-    {
-        var game = await LoginRoadFixture.StartAsync();
-        try
-        {
-            game.RunUntil(() => PopupDatTen.instance is not null);
-            game.Settle();
-            game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
-            game.RunUntil(() => MainScreen.Instance is not null);
-            game.Settle();
-            return game;
-        }
-        catch
-        {
-            await game.DisposeAsync();
-            throw;
-        }
     }
 }
