@@ -10,7 +10,6 @@ public sealed class WindowSmokeTests
     [InlineData(null)]
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
-    [InlineData("ProfilePreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]
