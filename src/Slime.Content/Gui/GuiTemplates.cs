@@ -12,6 +12,7 @@ internal static class GuiTemplates
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
+        ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
     }
 }
