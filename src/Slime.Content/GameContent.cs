@@ -52,6 +52,7 @@ public static class GameContent
         PickupLooks.Register();
         ProjectileTemplates.Register();
         PickupTemplates.Register();
+        SPlayerTemplate.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();

@@ -22,7 +22,6 @@ public sealed class ContentRegistryTests
         "Prefabs/SlimeFoxBomb",
         "Prefabs/SlimeFoxBombNay",
         "Prefabs/SlimeSummon",
-        "Prefabs/SPlayer",
     ];
 
     /// <summary>Each name of the tables with the registry it must be found in.</summary>
