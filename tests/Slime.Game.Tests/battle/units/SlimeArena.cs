@@ -18,7 +18,8 @@ namespace Slime.Game.Tests.Battle.Units;
 /// </summary>
 public sealed class SlimeArena : IDisposable
 {
-    public SlimeArena()
+    /// <summary>An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock.</summary>
+    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds)
     {
         GameContent.Register();
         ConfigManager.instance.EnsureLoadedFromResources();
@@ -35,6 +36,8 @@ public sealed class SlimeArena : IDisposable
         }
 
         Net.Rig.Step();
+        Host.Use();
+        BattleManager.Instance!.timeBattle = battleSeconds;
         HostSlime = Spawn(Host, new Vector3(-3f, 0f, 0f));
         ClientSlime = Spawn(Client, new Vector3(3f, 0f, 0f));
         foreach (var peer in (ProtocolPeer[])[Host, Client])
@@ -69,6 +72,16 @@ public sealed class SlimeArena : IDisposable
     public SPlayerController Controller(ProtocolPeer peer, NetEntity slime) => Body(peer, slime).GetComponent<SPlayerController>()!;
 
     public ISPlayerState State(ProtocolPeer peer, NetEntity slime) => (ISPlayerState)peer.Find(slime)!.State;
+
+    /// <summary>Both phones, the host first.</summary>
+    public IEnumerable<ProtocolPeer> Phones => [Host, Client];
+
+    /// <summary>Reads something of a phone with its world current.</summary>
+    public static T Read<T>(ProtocolPeer peer, Func<T> read)
+    {
+        peer.Use();
+        return read();
+    }
 
     /// <summary>The health orbs attached on a phone.</summary>
     public List<ISlimeCucMauState> Orbs(ProtocolPeer peer) =>
