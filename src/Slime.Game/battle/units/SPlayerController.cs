@@ -108,6 +108,8 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
     {
         BindTransform();
         state.AddCallback(nameof(ISPlayerState.CardName), CardNameChanged);
+        // The bot's slime is made on the host's side and given the other one after: it changes to that side's model.
+        state.AddCallback(nameof(ISPlayerState.Team), CardNameChanged);
         state.AddCallback(nameof(ISPlayerState.moving), MovingChanged);
         state.AddCallback(nameof(ISPlayerState.Mau), OnMauChanged);
         state.OnAttack = HandlerAttack;

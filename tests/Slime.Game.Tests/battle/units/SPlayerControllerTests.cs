@@ -349,6 +349,10 @@ public sealed class SPlayerControllerTests : IDisposable
         _arena.Host.Use();
         ((ISPlayerState)bot.State).Team = 2;
         controller.InitBot();
+        _arena.Settle(0.2);
+        foreach (var peer in _arena.Phones)
+            Assert.Equal(SlimeModelOf(2), ModelLook(_arena, peer, bot));
+
         Box(at);
         _arena.Net.Rig.PumpUntil(() => _arena.State(_arena.Client, bot).CardName == Bear, what: "the bot's card form on the joiner");
 
