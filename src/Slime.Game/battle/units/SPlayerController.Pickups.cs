@@ -1,5 +1,6 @@
 using Slime.Engine;
 using Slime.Game.Battle.Pickups;
+using Slime.Net;
 
 namespace Slime.Game.Battle;
 
@@ -7,6 +8,9 @@ public sealed partial class SPlayerController
 {
     /// <summary>The probe's radius at size factor 1.</summary>
     public const float ProbeRadius = 0.8f;
+
+    /// <summary>The probe's hits, kept between probes.</summary>
+    private readonly List<NetEntity> hits = [];
 
     /// <summary>
     /// The pick-up probe, on the owner of a human slime after each move and on the host each frame for the bot: the
@@ -19,7 +23,8 @@ public sealed partial class SPlayerController
         if (entity is not { IsAttached: true, IsOwner: true })
             return;
         var radius = (_cardController?.localScale ?? 1f) * ProbeRadius;
-        foreach (var hit in entity.Runtime.OverlapSphere(Transform.Position, radius))
+        entity.Runtime.OverlapSphere(Transform.Position, radius, hits);
+        foreach (var hit in hits)
         {
             if (hit.Body is not SceneObject body || !body.IsAlive() || hit == entity)
                 continue;

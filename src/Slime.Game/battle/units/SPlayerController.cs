@@ -75,8 +75,6 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
 
     public bool IsSlime() => state?.CardName == NetworkNameCheck.SlimeForm;
 
-    public int GetBuffSatThuong(int baseFromDoChoi) => baseFromDoChoi * buffSatThuong / 100;
-
     public void Attack() => state.Attack();
 
     public void Skill() => state.Skill();
