@@ -20,6 +20,7 @@ public static class Benchmarks
         () => new MenuFrameBenchmark(),
         () => new ListScrollBenchmark(),
         () => new BattleHudFrameBenchmark(),
+        () => new BattleTickBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),

@@ -350,16 +350,17 @@ public sealed partial class NetRuntime
         {
             if (!entity.IsAttached)
                 continue;
+            // By index: the behaviours are a read-only list, whose enumerator would be boxed for every entity and tick.
             if (entity.IsOwner)
             {
-                foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate owner", static (b, e) => b.SimulateOwner(e), behaviour, entity);
+                for (var i = 0; i < entity.Behaviours.Count; i++)
+                    Guard("simulate owner", static (b, e) => b.SimulateOwner(e), entity.Behaviours[i], entity);
             }
 
             if (entity.HasControl && entity.IsAttached)
             {
-                foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate controller", static (b, e) => b.SimulateController(e), behaviour, entity);
+                for (var i = 0; i < entity.Behaviours.Count; i++)
+                    Guard("simulate controller", static (b, e) => b.SimulateController(e), entity.Behaviours[i], entity);
                 RunQueuedCommands(entity);
             }
 
