@@ -21,6 +21,7 @@ public static class Benchmarks
         () => new ListScrollBenchmark(),
         () => new BattleHudFrameBenchmark(),
         () => new BattleTickBenchmark(),
+        () => new BattleBandwidthBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),

@@ -394,7 +394,7 @@ public sealed partial class NetRuntime
                     if (property.Kind != PropertyKind.Transform)
                         continue;
                     var transform = entity.State.TransformAt(property.Index)!;
-                    if (entity.IsOwner ? transform.Sample() : transform.ForwardedStopDue())
+                    if (entity.IsOwner ? transform.Sample(Frame) : transform.ForwardedStopDue())
                         entity.MarkChanged(property.Index);
                 }
             }
