@@ -4,10 +4,14 @@ namespace Slime.Net;
 
 /// <summary>
 /// The replicated transform of a state. On the owner the package reads it from the bound simulation transform each
-/// tick; on receivers it smooths what arrives and moves the bound simulation and render transforms.
+/// tick and sends it when the receivers could not foresee it; on receivers it smooths what arrives and moves the bound
+/// simulation and render transforms.
 /// </summary>
 public sealed class NetTransform
 {
+    /// <summary>Updates sent once a transform stops: the second tells receivers its velocity is gone.</summary>
+    private const int StopSends = 2;
+
     private readonly NetState _state;
     private readonly PropertyDescriptor _property;
     private Vector3 _lastPosition;
@@ -20,8 +24,7 @@ public sealed class NetTransform
     private bool _movedSinceForward;
     private bool _stopResendDue;
 
-    // What the receivers last got from this owner, from which they extrapolate.
-    private const int StopSends = 2;
+    // Owner: what the receivers last got, from which they extrapolate.
     private Vector3 _sentPosition;
     private Vector3 _sentVelocity;
     private Quaternion _sentRotation = Quaternion.Identity;
