@@ -57,6 +57,7 @@ public static class GameContent
         AreaTemplates.Register();
         SummonerTemplates.Register();
         PickupTemplates.Register();
+        SPlayerTemplate.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();
