@@ -23,6 +23,7 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
+        (MenuPreviewScene.CardsName, MenuPreviewScene.BuildCards),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),

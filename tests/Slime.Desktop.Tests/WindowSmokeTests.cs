@@ -10,6 +10,7 @@ public sealed class WindowSmokeTests
     [InlineData(null)]
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
+    [InlineData("CardsPreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

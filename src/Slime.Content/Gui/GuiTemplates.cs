@@ -13,5 +13,7 @@ internal static class GuiTemplates
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
         StoreSheetTemplate.Register();
+        Cards.CardCellTemplates.Register();
+        Cards.CardPopupTemplates.Register();
     }
 }

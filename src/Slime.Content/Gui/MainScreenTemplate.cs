@@ -58,6 +58,8 @@ internal static class MainScreenTemplate
             GuiKit.Bold(GuiKit.Label(card, "Title", 0f, (height / 2f) - 60f, 44f, key: index.ToString()));
             if (index == FunctionButton.SHOP)
                 GemShopTemplate.Build(card, (height / 2f) - 175f);
+            else if (index == FunctionButton.CARDS)
+                screen.pageDeck = Cards.CardsPageTemplate.Build(card);
             else
                 GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             screen.pages.Add(page.Transform);

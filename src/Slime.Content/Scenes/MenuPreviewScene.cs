@@ -1,6 +1,7 @@
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Demos;
+using Slime.Game.Menus;
 
 namespace Slime.Content.Scenes;
 
@@ -12,23 +13,37 @@ public static class MenuPreviewScene
 {
     public const string Name = "MenuPreview";
     public const string StoreName = "StorePreview";
+    public const string CardsName = "CardsPreview";
 
     public static void Build(Scene scene) => Build(gemPack: 0);
 
     /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
     public static void BuildStore(Scene scene) => Build(gemPack: 1);
 
-    private static void Build(int gemPack)
+    /// <summary>The preview on the deck page, with the first collection card's menu open.</summary>
+    public static void BuildCards(Scene scene)
     {
-        GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
-        new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>().gemPack = gemPack;
+        var director = Build(gemPack: 0);
+        director.tab = FunctionButton.CARDS;
+        director.openCardMenu = true;
     }
 
-    /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>
+    private static MenuPreviewDirector Build(int gemPack)
+    {
+        GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
+        var director = new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
+        director.gemPack = gemPack;
+        return director;
+    }
+
+    /// <summary>
+    /// A named player past the tutorial, with some gold and gems, eight cards (one with the copies for its upgrade), a
+    /// full first deck and two shorter ones.
+    /// </summary>
     public static UserInfo SampleAccount()
     {
         const long gid = 1001;
-        string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane"];
+        string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane", "C_Robot", "C_Doll", "C_Dragon"];
         return new UserInfo
         {
             GID = gid,
@@ -44,8 +59,13 @@ public static class MenuPreviewScene
                 cup = 180,
                 isCompleteTutorial01 = true,
             },
-            listCards = [.. cards.Select((id, i) => new UserInfo.Card { ID = id, GID = gid, Level = 1 + i % 3, SoThe = 2 * i })],
-            listDecks = [new UserInfo.Deck { ID = "deck-0", index = 0, GID = gid, cards = [.. cards.Take(4)] }],
+            listCards = [.. cards.Select((name, i) => new UserInfo.Card { ID = "card-" + i, Name = name, GID = gid, Level = 1 + i % 3, SoThe = i == 1 ? 6 : 1 })],
+            listDecks =
+            [
+                new UserInfo.Deck { ID = "deck-1", index = 1, GID = gid, cards = ["card-4", "card-5", "card-6", "card-7"] },
+                new UserInfo.Deck { ID = "deck-2", index = 2, GID = gid, cards = ["card-0", "card-1"] },
+                new UserInfo.Deck { ID = "deck-3", index = 3, GID = gid, cards = [] },
+            ],
         };
     }
 }
