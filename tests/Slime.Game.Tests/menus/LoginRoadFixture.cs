@@ -52,6 +52,26 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
         return new LoginRoadFixture(rig);
     }
 
+    /// <summary>A new player past the first-name popup, on the main screen.</summary>
+    public static async Task<LoginRoadFixture> StartNamedAsync()
+    {
+        var game = await StartAsync();
+        try
+        {
+            game.RunUntil(() => PopupDatTen.instance is not null);
+            game.Settle();
+            game.Driver.Type("PopupDatTen/Window/Field", "Hero", submit: true);
+            game.RunUntil(() => MainScreen.Instance is not null);
+            game.Settle();
+            return game;
+        }
+        catch
+        {
+            await game.DisposeAsync();
+            throw;
+        }
+    }
+
     /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>
     public void RunUntil(Func<bool> condition, double seconds = 10, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {

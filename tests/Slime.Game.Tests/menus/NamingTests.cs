@@ -164,23 +164,5 @@ public sealed class NamingTests
         Assert.Single(ScreenManager.instance!.PopupContainer!.SceneObject.Children, c => c.Name == PopUpChangeName.Template && c.ActiveSelf);
     }
 
-    // A new player past the first-name popup, on the main screen.
-    private static async Task<LoginRoadFixture> NamedAsync()
-    {
-        var game = await LoginRoadFixture.StartAsync();
-        try
-        {
-            game.RunUntil(() => PopupDatTen.instance is not null);
-            game.Settle();
-            game.Driver.Type(FirstName + "/Field", "Hero", submit: true);
-            game.RunUntil(() => MainScreen.Instance is not null);
-            game.Settle();
-            return game;
-        }
-        catch
-        {
-            await game.DisposeAsync();
-            throw;
-        }
-    }
+    private static Task<LoginRoadFixture> NamedAsync() => LoginRoadFixture.StartNamedAsync();
 }

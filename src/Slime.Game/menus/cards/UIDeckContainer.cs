@@ -14,6 +14,7 @@ namespace Slime.Game.Menus;
 public sealed partial class UIDeckContainer : NetworkObject
 {
     public const string JumpTrigger = "Jump";
+    public const string CellName = "Card";
 
     /// <summary>Seconds between two jumps of the page's slime.</summary>
     public const float JumpInterval = 3f;
@@ -154,8 +155,11 @@ public sealed partial class UIDeckContainer : NetworkObject
 
         for (var i = cells.Count; i < count; i++)
         {
-            if (CellCopy<UICardAvatarItem>(cellTemplatePath, grid) is { } cell)
-                fill(cell, i);
+            if (CellCopy<UICardAvatarItem>(cellTemplatePath, grid) is not { } cell)
+                continue;
+            // Named by place, as cells are reused by place: "Card0" is a grid's first cell.
+            cell.SceneObject.Name = CellName + i.ToString(CultureInfo.InvariantCulture);
+            fill(cell, i);
         }
 
         grid.Reposition();
@@ -180,7 +184,12 @@ public sealed partial class UIDeckContainer : NetworkObject
         }
 
         for (var k = faces.Count; k < locked.Count; k++)
-            CellCopy<UICardAvatar>(lockedCellTemplatePath, gridCardLocked)?.SetData(locked[k]);
+        {
+            if (CellCopy<UICardAvatar>(lockedCellTemplatePath, gridCardLocked) is not { } face)
+                continue;
+            face.SceneObject.Name = CellName + k.ToString(CultureInfo.InvariantCulture);
+            face.SetData(locked[k]);
+        }
         gridCardLocked.Reposition();
         UICardLockedItemTemplate?.SetActive(false);
     }
