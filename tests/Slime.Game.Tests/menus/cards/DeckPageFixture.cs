@@ -55,6 +55,15 @@ internal sealed class DeckPageFixture : IAsyncDisposable
         }
     }
 
+    /// <summary>Scrolls to the top, where the tabs are, taps a deck's tab and scrolls back.</summary>
+    public void ChooseDeck(int deck)
+    {
+        ScrollBy(-Scroll);
+        Driver.Click(Tab(deck));
+        Driver.Step();
+        ScrollBy(Scroll);
+    }
+
     /// <summary>Moves the page's content up by some UI units and keeps it within its bounds.</summary>
     public void ScrollBy(float units)
     {
