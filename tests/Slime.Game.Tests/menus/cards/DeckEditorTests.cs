@@ -140,9 +140,14 @@ public sealed class DeckEditorTests
         page.Tap(Collection(0));
         page.Press(Collection(0), Use);
 
+        var swapping = page.Cell(Collection(0));
         var (from, onto) = deckCardDragged ? (DeckCell(1, 1), Collection(0)) : (Collection(0), DeckCell(1, 1));
         page.Driver.DragTo(from + "/Face/Frame", onto + "/Face/Frame");
         page.Game.Settle();
+
+        // The dragged card goes first, and its leave step runs after the reply: a deck card has nothing to leave,
+        // so only a dragged swapping card clears its list of hidden cells (the redraw shows them either way).
+        Assert.Equal(deckCardDragged, swapping.hideItems is not null);
 
         Assert.Equal([before[0], card, before[2], before[3]], page.ServerDeck(1));
         Assert.Equal(card, page.Cell(DeckCell(1, 1)).Data!.ID);
