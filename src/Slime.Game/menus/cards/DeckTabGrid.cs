@@ -33,6 +33,7 @@ public sealed class DeckTabGrid : NetworkObject
             if (card is null)
             {
                 cell.SceneObject.SetActive(false);
+                cell.ForgetCard();
                 return;
             }
 

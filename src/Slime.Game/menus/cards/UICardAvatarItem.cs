@@ -64,6 +64,12 @@ public sealed partial class UICardAvatarItem : Component
 
     public void DestroyCardItem() => SceneObject.Destroy();
 
+    /// <summary>
+    /// A switched-off cell lets go of its card, so that a later filter of the collection (which shows every cell that
+    /// holds a card outside the deck) cannot bring back a card the account no longer has.
+    /// </summary>
+    public void ForgetCard() => data = null;
+
     public void ShowMenu(bool open) => cardAvatarHover?.SetActive(open);
 
     /// <summary>While draggable the cell wobbles; switched off, it is back at its own size.</summary>

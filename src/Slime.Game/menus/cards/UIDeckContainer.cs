@@ -151,6 +151,8 @@ public sealed partial class UIDeckContainer : NetworkObject
             cells[i].SceneObject.SetActive(i < count);
             if (i < count)
                 fill(cells[i], i);
+            else
+                cells[i].ForgetCard();
         }
 
         for (var i = cells.Count; i < count; i++)

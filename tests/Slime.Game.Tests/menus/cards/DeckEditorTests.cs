@@ -201,15 +201,22 @@ public sealed class DeckEditorTests
     }
 
     [Fact]
-    public async Task A_deck_card_the_account_no_longer_holds_leaves_its_cell_switched_off()
+    public async Task Cards_the_account_no_longer_holds_leave_their_cells_switched_off()
     {
         await using var page = await DeckPageFixture.StartAsync();
-        var gone = page.ServerDeck(1)[2];
+        var inDeck = page.ServerDeck(1)[2];
+        var outside = page.Cell(Collection(2)).Data!.ID!;
 
-        page.EditServerAccount(account => account.listCards!.RemoveAll(c => c.ID == gone));
+        page.EditServerAccount(account => account.listCards!.RemoveAll(c => c.ID == inDeck || c.ID == outside));
 
         Assert.False(page.Driver.Find(DeckCell(1, 2)).ActiveSelf);
         Assert.All(new[] { 0, 1, 3 }, i => Assert.True(page.Driver.IsVisible(DeckCell(1, i) + "/Face/Frame")));
-        Assert.Equal("7/12", page.Driver.Text(DeckPageFixture.Content + "Heading/Count"));
+        Assert.Equal("6/12", page.Driver.Text(DeckPageFixture.Content + "Heading/Count"));
+        var owned = page.Http.UserInfo.listCards!.Select(c => c.ID!).ToList();
+        Assert.Equal(owned.Take(3), page.VisibleCollection());
+
+        // Choosing another deck filters the collection again: the cells left over stay off.
+        page.ChooseDeck(2);
+        Assert.Equal(owned, page.VisibleCollection());
     }
 }
