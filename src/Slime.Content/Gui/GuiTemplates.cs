@@ -13,6 +13,7 @@ internal static class GuiTemplates
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
         StoreSheetTemplate.Register();
+        Cards.CardPictures.Register();
         Cards.CardCellTemplates.Register();
         Cards.CardPopupTemplates.Register();
     }

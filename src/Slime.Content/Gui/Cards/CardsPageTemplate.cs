@@ -104,7 +104,7 @@ internal static class CardsPageTemplate
     private static void BuildSlime(UIDeckContainer page, SceneObject content)
     {
         var slime = GuiKit.Child(content, "Slime2D", Units(400f), Units(-125f));
-        GuiKit.Sprite(slime, "Shadow", "Pill", 0f, Units(-62f), Units(120f), Units(22f), UiPalette.Outline.WithAlpha(0.35f), depth: 1);
+        GuiKit.Sprite(slime, "Shadow", "Pill", 0f, Units(-58f), Units(100f), Units(16f), UiPalette.Outline.WithAlpha(0.25f), depth: 1);
         GuiKit.Sprite(slime, "Body", "Slime", 0f, 0f, Units(150f), Units(150f), depth: 2);
         page.slime2DAnim = slime.AddComponent<Animator>();
         page.slime2DAnim.Controller = JumpController();
