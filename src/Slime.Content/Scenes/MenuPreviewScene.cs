@@ -36,9 +36,12 @@ public static class MenuPreviewScene
         return director;
     }
 
+    /// <summary>The level of the sample's card that has gone as far as cards go.</summary>
+    private const int MaxCardLevel = 13;
+
     /// <summary>
-    /// A named player past the tutorial, with some gold and gems, eight cards (one with the copies for its upgrade), a
-    /// full first deck and two shorter ones.
+    /// A named player past the tutorial, with some gold and gems, eight cards (one with the copies for its upgrade,
+    /// one at the highest level), a full first deck and two shorter ones.
     /// </summary>
     public static UserInfo SampleAccount()
     {
@@ -59,7 +62,7 @@ public static class MenuPreviewScene
                 cup = 180,
                 isCompleteTutorial01 = true,
             },
-            listCards = [.. cards.Select((name, i) => new UserInfo.Card { ID = "card-" + i, Name = name, GID = gid, Level = 1 + i % 3, SoThe = i == 1 ? 6 : 1 })],
+            listCards = [.. cards.Select((name, i) => new UserInfo.Card { ID = "card-" + i, Name = name, GID = gid, Level = i == 3 ? MaxCardLevel : 1 + (i % 3), SoThe = i == 1 ? 6 : 1 })],
             listDecks =
             [
                 new UserInfo.Deck { ID = "deck-1", index = 1, GID = gid, cards = ["card-4", "card-5", "card-6", "card-7"] },
