@@ -44,12 +44,14 @@ public sealed class UICardAvatar : Component
             upgradeSlider.Value = 1f;
     }
 
-    /// <summary>The face of a locked card, with the arena that unlocks it when the cell has a place for it.</summary>
+    /// <summary>
+    /// The face of a locked card; on a locked cell, also the arena that unlocks it, or that it is still to be found
+    /// once the player's arena has reached that one.
+    /// </summary>
     public void SetData(CardConfig cfg)
     {
         ShowLook(cfg, cfg.name);
-        if (GetComponent<UICardLockedItem>()?.lbUnlockAtArena is { } arena)
-            arena.Text = UICardLockedItem.UnlockText(cfg);
+        GetComponent<UICardLockedItem>()?.SetData(cfg);
     }
 
     private void ShowLook(CardConfig? cfg, string? name)

@@ -26,9 +26,4 @@ public sealed class UICardLockedItem : Component
         if (lbUnlockAtArena is not null)
             lbUnlockAtArena.Text = UnlockText(config);
     }
-
-    /// <summary>A tap on a locked card does nothing.</summary>
-    public void OnThisClick()
-    {
-    }
 }

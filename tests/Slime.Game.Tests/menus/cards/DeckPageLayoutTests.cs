@@ -76,9 +76,16 @@ public sealed class DeckPageLayoutTests
         var faces = ActiveChildren(page.gridCardLocked!.SceneObject).Select(o => o.GetComponent<UICardAvatar>()!).ToList();
         Assert.Equal(expected, faces.Select(f => f.sprIcon!.SpriteName));
         Assert.Equal(expected.Select(n => "Framecard_" + (Rarity_e)ConfigManager.instance.GetCardCfg(n!)!.rarity), faces.Select(f => f.sprFrame!.SpriteName));
-        Assert.Equal(
-            expected.Select(n => Localization.Get("TaiDauTruong").Replace("{0}", ConfigManager.instance.GetCardCfg(n!)!.unlockAtArena.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)),
-            faces.Select(f => f.GetComponent<UICardLockedItem>()!.lbUnlockAtArena!.Text));
+        Assert.All(faces, face =>
+        {
+            var locked = face.GetComponent<UICardLockedItem>()!;
+            var arena = locked.cfg!.unlockAtArena;
+            Assert.Equal(face.sprIcon!.SpriteName, locked.cfg.name);
+            Assert.Equal(Localization.Get("TaiDauTruong").Replace("{0}", arena.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), locked.lbUnlockAtArena!.Text);
+            Assert.Equal(arena > 1, locked.lbUnlockAtArena.SceneObject.ActiveSelf);
+            Assert.Equal(arena <= 1, locked.lbKhongTimThay!.SceneObject.ActiveSelf);
+        });
+        Assert.Contains(faces, f => f.GetComponent<UICardLockedItem>()!.cfg!.unlockAtArena == 1);
         Assert.False(page.UICardLockedItemTemplate!.ActiveSelf);
         Assert.False(page.UICardAvatarItemTemplate!.ActiveSelf);
     }
