@@ -71,5 +71,6 @@ public sealed class MainScreen : ScreenBase
     {
         if (centerPageController?.CenteredObject?.GetComponent<UIFunctionButton>() is { } page)
             gadgetBottom?.TweenToTab(page.Index);
+        pageDeck?.OffAllItemHandOver();
     }, 1);
 }

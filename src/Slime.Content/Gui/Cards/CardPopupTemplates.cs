@@ -81,7 +81,7 @@ internal static class CardPopupTemplates
     {
         GuiKit.Panel(root, Depth, modal: true);
         var popup = root.AddComponent<PopupHeroUpgrade>();
-        popup.rowTemplatePath = StatRowPath;
+        popup.m_chisoTemplate = StatRowPath;
         GuiKit.Veil(root);
         var window = GuiKit.Window(root, 560f, 600f);
         GuiKit.Label(window, "Title", 0f, 255f, 44f, key: "Upgraded", color: UiPalette.TextDark);

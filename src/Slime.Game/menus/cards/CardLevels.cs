@@ -18,7 +18,10 @@ public static class CardLevels
     public static OtherConfig.CardUpgradeInfo? NextUpgrade(UserInfo.Card card) =>
         card.Level < MaxCardLevel ? ConfigManager.instance.GetUpgradeInfo(card.Name ?? "", card.Level + 1) : null;
 
-    /// <summary>The card's frame: "Framecard_" and its rarity's name (a rarity out of range reads as Common).</summary>
-    public static string FrameSprite(CardConfig? config) =>
-        "Framecard_" + (config is not null && Enum.IsDefined((Rarity_e)config.rarity) ? (Rarity_e)config.rarity : Rarity_e.Common);
+    /// <summary>The card's rarity; one out of range (or an unknown card) reads as Common.</summary>
+    public static Rarity_e Rarity(CardConfig? config) =>
+        config is not null && Enum.IsDefined((Rarity_e)config.rarity) ? (Rarity_e)config.rarity : Rarity_e.Common;
+
+    /// <summary>The card's frame: "Framecard_" and its rarity's name.</summary>
+    public static string FrameSprite(CardConfig? config) => "Framecard_" + Rarity(config);
 }

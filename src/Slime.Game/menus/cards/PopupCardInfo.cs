@@ -75,7 +75,7 @@ public sealed class PopupCardInfo : PopupBase
         SetText(lbType, Localization.Get(config?.type ?? ""));
         // At the highest level there is no next upgrade to price: the label says so.
         SetText(lbUpgradePrice, next is null ? Localization.Get(UICardAvatar.MaxLevelKey) : next.goldRequire.ToString(CultureInfo.InvariantCulture));
-        SetText(lbRarity, CardLevels.FrameSprite(config)["Framecard_".Length..]);
+        SetText(lbRarity, CardLevels.Rarity(config).ToString());
         avatar?.SetData(card);
         SetText(lbDamage, stats is null ? "" : UIStat.Number(stats.satThuong));
         SetText(lbArmor, stats is null ? "" : UIStat.Number(stats.giap));

@@ -14,10 +14,9 @@ public sealed class PopupHeroUpgrade : Component
     public UICardAvatar? m_cardAvatar;
     public UiLabel? m_nameCharacter;
     public Transform? m_gridChiSo;
-    public UIStat? m_chisoTemplate;
 
     /// <summary>The template path of a stat row, copied once per row.</summary>
-    public string? rowTemplatePath;
+    public string? m_chisoTemplate;
 
     public static PopupHeroUpgrade? instance => Singleton.Live(Instances);
 
@@ -45,11 +44,11 @@ public sealed class PopupHeroUpgrade : Component
         m_cardAvatar?.SetData(data);
         if (m_nameCharacter is not null)
             m_nameCharacter.Text = Localization.Get(data.Name ?? "");
-        if (m_gridChiSo is null || rowTemplatePath is null)
+        if (m_gridChiSo is null || m_chisoTemplate is null)
             return;
         foreach (var stat in rows)
         {
-            if (Resources.Instantiate(rowTemplatePath, m_gridChiSo.SceneObject)?.GetComponent<UIStat>() is not { } row)
+            if (Resources.Instantiate(m_chisoTemplate, m_gridChiSo.SceneObject)?.GetComponent<UIStat>() is not { } row)
                 continue;
             row.SceneObject.SetActive(true);
             row.Setting(stat.Name, stat.SpriteName, stat.ChisoCur);

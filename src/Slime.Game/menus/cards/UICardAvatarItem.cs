@@ -14,6 +14,9 @@ namespace Slime.Game.Menus;
 /// </summary>
 public sealed partial class UICardAvatarItem : Component
 {
+    /// <summary>The highest card level whose upgrade still lists stat rows.</summary>
+    public const int LastLevelWithRows = 12;
+
     public UserInfo.Card? data;
     public UICardAvatar? cardAvatar;
     public SceneObject? cardAvatarHover;
@@ -132,9 +135,6 @@ public sealed partial class UICardAvatarItem : Component
 
         AddRows(config.GetCardByLevel(name, level + 1), config.GetCardByLevel(name, level + 2));
     }
-
-    /// <summary>The highest card level whose upgrade still lists stat rows.</summary>
-    public const int LastLevelWithRows = 12;
 
     /// <summary>A level row the configuration lacks adds no row (and a missing next row reads as no next value).</summary>
     private void AddRows(CardConfig.Card? current, CardConfig.Card? next)

@@ -116,9 +116,13 @@ public sealed partial class UIDeckContainer : NetworkObject
 
     public void OffAllItemHandOver() => cardAvatarSelection?.ShowMenu(false);
 
-    /// <summary>Leaves swap mode and forgets the selection; the bottom bar calls it on every tab change.</summary>
+    /// <summary>
+    /// Leaves swap mode and forgets the selection; the bottom bar calls it on every tab change. The selection's menu
+    /// closes first, since the main screen's own closing step that follows no longer knows the selection.
+    /// </summary>
     public void OnCardCollectionClick()
     {
+        OffAllItemHandOver();
         if (cardAvatarSelection is { IsClickUsing: true } swapping)
             swapping.OnBtnUseSuccess();
         cardAvatarSelection = null;

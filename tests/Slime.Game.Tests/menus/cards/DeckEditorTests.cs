@@ -65,7 +65,7 @@ public sealed class DeckEditorTests
     }
 
     [Fact]
-    public async Task A_tap_opens_one_menu_at_a_time_and_a_second_tap_closes_it()
+    public async Task A_tap_opens_one_menu_at_a_time_and_a_second_tap_or_another_page_closes_it()
     {
         await using var page = await DeckPageFixture.StartAsync();
 
@@ -75,8 +75,16 @@ public sealed class DeckEditorTests
         Assert.True(page.Cell(Collection(1)).IsMenuOpen);
         Assert.Same(page.Cell(Collection(1)), page.Page.cardAvatarSelection);
 
-        page.Tap(Collection(1) + "/Menu");
+        // The open menu's face, above its buttons.
+        page.Driver.Click(Collection(1) + "/Menu/Face/Icon");
         Assert.False(page.Cell(Collection(1)).IsMenuOpen);
+
+        // Going to another page closes the open menu.
+        page.Tap(Collection(2));
+        Assert.True(page.Cell(Collection(2)).IsMenuOpen);
+        page.Driver.Click("GadgetPanelBot/Tab_" + FunctionButton.SHOP);
+        page.Driver.Step();
+        Assert.False(page.Cell(Collection(2)).IsMenuOpen);
         Assert.Equal(0, page.Http.RequestsInFlight);
     }
 
