@@ -66,9 +66,12 @@ internal static class CardsPageTemplate
 
         var content = GuiKit.Child(view, "Content", 0f, height / 2f);
         content.Transform.LocalScale = new Vector3(Shrink);
-        // The content's extent, which the page resizes as the collection grows; it holds the scroll within it.
+        content.AddComponent<DeckPageDragRouter>();
+        // The content's extent, which the page resizes as the collection grows; it holds the scroll within it, and
+        // takes the drags that start between the cards.
         var extent = GuiKit.Child(content, "Extent").AddComponent<UiWidget>();
         extent.Pivot = UiPivot.Top;
+        extent.RaycastTarget = true;
         extent.Size = new Vector2(Units(ViewportWidth), UIDeckContainer.BaseContentHeight);
         page.containerScrollView = extent.Transform;
         return content;

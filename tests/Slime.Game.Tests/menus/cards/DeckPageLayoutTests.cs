@@ -139,4 +139,24 @@ public sealed class DeckPageLayoutTests
         ui.Run(0.3f);
         Assert.Equal("Jump", page.slime2DAnim.GetCurrentStateInfo(0).Name);
     }
+
+    [Fact]
+    public void A_drag_on_the_page_scrolls_it_upward_and_turns_the_main_screen_s_pages_sideways()
+    {
+        using var ui = new MenuFixture();
+        var page = Show(ui, Account(owned: 8, inDeck: 4));
+        ui.Driver.Click("GadgetPanelBot/Tab_" + FunctionButton.CARDS);
+        ui.Run(2f);
+        var scroll = page.SceneObject.GetComponentInChildren<UiScrollView>()!;
+        var content = scroll.Transform.LocalPosition.Y;
+
+        ui.Driver.Drag(DeckPageFixture.DeckCell(1, 1) + "/Face/Frame", new System.Numerics.Vector2(0f, 150f));
+        ui.Run(1f);
+        Assert.True(scroll.Transform.LocalPosition.Y > content + 100f, "the page scrolled up");
+
+        Assert.Equal("Frame", ui.Driver.HitAt(DeckPageFixture.Collection(0) + "/Face/Frame")?.Name);
+        ui.Driver.Drag(DeckPageFixture.Collection(0) + "/Face/Frame", new System.Numerics.Vector2(-400f, 0f));
+        ui.Run(2f);
+        Assert.True(MainScreen.Instance!.btnBattle!.Value, "the page view moved on to the battle page");
+    }
 }
