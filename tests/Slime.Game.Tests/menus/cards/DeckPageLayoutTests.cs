@@ -120,11 +120,29 @@ public sealed class DeckPageLayoutTests
         Assert.Null(third.deckInfo);
         Assert.Equal(1, page.GetDeckIndexSelection());
 
+        var cell = UIDeckContainer.CellsOf(page.gridCardCollection!)[5];
+        cell.OnBtnThis();
+        Assert.True(cell.btnUseInDeck!.ActiveSelf);
+        Assert.False(cell.btnDeleteOutDeck!.ActiveSelf);
+
         third.Toggle!.Set(true);
 
         Assert.Equal(0, page.GetDeckIndexSelection());
         Assert.Equal(0, third.CountChild());
         Assert.False(page.UICardAvatarItemTemplate!.ActiveSelf);
+
+        // With no deck chosen the menu keeps its buttons, and they only close it.
+        cell.OnBtnThis();
+        Assert.True(cell.IsMenuOpen);
+        Assert.True(cell.btnUseInDeck.ActiveSelf);
+        Assert.False(cell.btnDeleteOutDeck.ActiveSelf);
+        cell.OnBtnUse();
+        Assert.False(cell.IsMenuOpen);
+        cell.OnBtnThis();
+        cell.OnBtnDeleteOutDeck();
+        Assert.False(cell.IsMenuOpen);
+        Assert.False(cell.IsClickUsing);
+        Assert.Equal(0, ui.Http.RequestsInFlight);
     }
 
     [Fact]
