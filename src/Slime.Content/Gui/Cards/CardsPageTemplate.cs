@@ -69,11 +69,11 @@ internal static class CardsPageTemplate
         content.AddComponent<DeckPageDragRouter>();
         // The content's extent, which the page resizes as the collection grows; it holds the scroll within it, and
         // takes the drags that start between the cards.
-        var extent = GuiKit.Child(content, "Extent").AddComponent<UiWidget>();
+        var extent = content.AddComponent<UiWidget>();
         extent.Pivot = UiPivot.Top;
         extent.RaycastTarget = true;
         extent.Size = new Vector2(Units(ViewportWidth), UIDeckContainer.BaseContentHeight);
-        page.containerScrollView = extent.Transform;
+        page.containerScrollView = content.Transform;
         return content;
     }
 
