@@ -25,6 +25,7 @@ public static class GameContent
         (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
         (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
         (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
+        (MenuPreviewScene.CardsName, MenuPreviewScene.BuildCards),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),

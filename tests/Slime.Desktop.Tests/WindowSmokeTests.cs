@@ -12,6 +12,7 @@ public sealed class WindowSmokeTests
     [InlineData("MenuPreview")]
     [InlineData("ShopPreview")]
     [InlineData("BattlePreview")]
+    [InlineData("CardsPreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

@@ -14,5 +14,8 @@ internal static class GuiTemplates
         NamePopupTemplates.Register();
         ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
+        Cards.CardPictures.Register();
+        Cards.CardCellTemplates.Register();
+        Cards.CardPopupTemplates.Register();
     }
 }

@@ -26,11 +26,14 @@ public sealed class MainScreen : ScreenBase
     public UiToggle? btnSetting;
     public Transform? gridSlotChestBattle;
     public UiScrollView? pageScrollView;
+    public UIDeckContainer? pageDeck;
 
     public static MainScreen? Instance => Singleton.Live(Instances);
 
     /// <summary>The main screen, loaded first when it was not yet.</summary>
     public static MainScreen? Get() => ScreenManager.instance?.GetScreen(GameScreen.MainScreen, true) as MainScreen;
+
+    public static UIDeckContainer? PageDeck => Get()?.pageDeck;
 
     protected override void Awake()
     {
@@ -62,6 +65,7 @@ public sealed class MainScreen : ScreenBase
             centerPageController.CenterOn(pages[index].SceneObject);
         if (page == FunctionButton.SHOP)
             UITreasure.UpdateLabel();
+        pageDeck?.OffAllItemHandOver();
     }
 
     /// <summary>After the player lets go of the page view, the bottom bar follows the page it settles on.</summary>
@@ -69,5 +73,6 @@ public sealed class MainScreen : ScreenBase
     {
         if (centerPageController?.CenteredObject?.GetComponent<UIFunctionButton>() is { } page)
             gadgetBottom?.TweenToTab(page.Index);
+        pageDeck?.OffAllItemHandOver();
     }, 1);
 }
