@@ -21,6 +21,8 @@ public static class Benchmarks
         () => new MenuFrameBenchmark(),
         () => new ListScrollBenchmark(),
         () => new BattleHudFrameBenchmark(),
+        () => new BattleTickBenchmark(),
+        () => new BattleBandwidthBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),

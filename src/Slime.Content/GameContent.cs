@@ -26,9 +26,11 @@ public static class GameContent
         (MenuPreviewScene.MatchName, MenuPreviewScene.BuildMatch),
         (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
         (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
+        (MenuPreviewScene.CardsName, MenuPreviewScene.BuildCards),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
+        (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -57,6 +59,7 @@ public static class GameContent
         AreaTemplates.Register();
         SummonerTemplates.Register();
         PickupTemplates.Register();
+        SPlayerTemplate.Register();
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();

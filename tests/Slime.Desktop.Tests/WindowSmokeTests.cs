@@ -13,6 +13,7 @@ public sealed class WindowSmokeTests
     [InlineData("MatchPreview")]
     [InlineData("ShopPreview")]
     [InlineData("BattlePreview")]
+    [InlineData("CardsPreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

@@ -18,7 +18,6 @@ public sealed class ContentRegistryTests
     private static readonly string[] StillToCome =
     [
         // The templates of network entities, which carry the behaviour of the battle.
-        "Prefabs/SPlayer",
     ];
 
     /// <summary>Each name of the tables with the registry it must be found in.</summary>

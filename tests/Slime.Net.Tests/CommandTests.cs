@@ -65,6 +65,22 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void A_command_done_with_is_made_again_for_the_next_one_of_its_type_emptied()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        entity.TakeControl();
+        var first = Move(_host.Runtime, 1);
+        Assert.True(entity.QueueInput(first.Input));
+        _host.Runtime.Tick();
+
+        var next = (TestMoveCommand)_host.Runtime.CreateCommand(TestProtocol.MoveCommand.TypeId);
+
+        Assert.Same(first, next);
+        Assert.Equal(Vector3.Zero, next.Input.Direction);
+        Assert.Equal(new Vector3(1, 0, 0), ((TestBody)entity.Body!).Position);
+    }
+
+    [Fact]
     public void A_matching_result_needs_no_correction()
     {
         var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);

@@ -141,6 +141,45 @@ public sealed class ReplicationTests : IDisposable
         Assert.Contains("control gained", controlled.Calls);
     }
 
+    /// <summary>
+    /// A steady walk is predicted by the receiver, so its owner sends an update only when that prediction would stray
+    /// past the tolerance; a walk that turns every frame cannot be predicted and goes every frame. Either way the copy
+    /// keeps up, and once the walk stops it stands where its owner does.
+    /// </summary>
+    [Fact]
+    public void An_extrapolated_transform_is_sent_only_when_the_receivers_prediction_would_stray_and_its_copy_keeps_up()
+    {
+        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, Vector3.Zero, Quaternion.Identity);
+        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var body = (TestBody)entity.Body!;
+        var copy = (TestBody)_client.Find(entity)!.Body!;
+
+        (long Bytes, float Error) Walk(Func<int, Vector3> step)
+        {
+            var before = _host.Runtime.Statistics.BytesSent;
+            var error = 0f;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                body.Position += step(frame);
+                _rig.Step();
+                if (frame >= 10)
+                    error = MathF.Max(error, Vector3.Distance(copy.Position, body.Position));
+            }
+
+            return (_host.Runtime.Statistics.BytesSent - before, error);
+        }
+
+        var steady = Walk(_ => new Vector3(0.05f, 0f, 0f));
+        var zigzag = Walk(frame => new Vector3(0.05f, 0f, frame % 2 == 0 ? 0.3f : -0.3f));
+        body.Position += new Vector3(1f, 0f, 0f);
+        _rig.PumpFor(0.5);
+
+        Assert.True(steady.Bytes * 3 < zigzag.Bytes, $"a steady walk sent {steady.Bytes} bytes, a zigzag {zigzag.Bytes}");
+        Assert.InRange(steady.Error, 0f, 0.4f);
+        Assert.InRange(zigzag.Error, 0f, 0.7f);
+        Assert.True(Vector3.Distance(copy.Position, body.Position) < 0.01f, $"the copy stands at {copy.Position}, its owner at {body.Position}");
+    }
+
     [Fact]
     public void A_received_entity_is_attached_before_its_initial_state_is_applied()
     {

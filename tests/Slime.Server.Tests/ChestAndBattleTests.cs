@@ -74,12 +74,13 @@ public class ChestAndBattleTests
         await client.LoginAsync();
         await client.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = false });
         var thresholds = ConfigManager.instance.otherCfg!.cupUnlockArenaConfigs!;
-        server.EditAccount(client.Gid, info => info.gamer!.cup = thresholds[1] - 1);
+        // Indexed by arena number: a cup short of the second arena's threshold, and a win takes the player there.
+        server.EditAccount(client.Gid, info => info.gamer!.cup = thresholds[2] - 1);
 
         var win = await client.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = true });
 
-        Assert.True(win.userInfo!.gamer!.cup >= thresholds[1]);
-        Assert.Equal(thresholds.Count(t => win.userInfo.gamer.cup >= t), win.userInfo.gamer.arena);
+        Assert.InRange(win.userInfo!.gamer!.cup, thresholds[2], thresholds[3] - 1);
+        Assert.Equal(2, win.userInfo.gamer.arena);
     }
 
     [Theory]

@@ -17,5 +17,8 @@ internal static class GuiTemplates
         TreasurePopupTemplate.Register();
         ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
+        Cards.CardPictures.Register();
+        Cards.CardCellTemplates.Register();
+        Cards.CardPopupTemplates.Register();
     }
 }

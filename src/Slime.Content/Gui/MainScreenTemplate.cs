@@ -60,6 +60,8 @@ internal static class MainScreenTemplate
                 BuildShop(card, height / 2f);
             else if (index == FunctionButton.BATTLE)
                 BuildBattle(card, screen, height / 2f);
+            else if (index == FunctionButton.CARDS)
+                screen.pageDeck = Cards.CardsPageTemplate.Build(card);
             else
                 GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             screen.pages.Add(page.Transform);

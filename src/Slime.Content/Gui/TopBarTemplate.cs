@@ -4,7 +4,10 @@ using Slime.Game.Menus;
 
 namespace Slime.Content.Gui;
 
-/// <summary>"GUI/Gadget/GadgetPanelTop": level badge and experience bar on the left, gold and gems on the right.</summary>
+/// <summary>
+/// "GUI/Gadget/GadgetPanelTop": level badge, experience bar and the profile button on the left, gold and gems on the
+/// right.
+/// </summary>
 internal static class TopBarTemplate
 {
     private const int Depth = 8;
@@ -27,6 +30,8 @@ internal static class TopBarTemplate
         var fill = GuiKit.Sprite(exp.SceneObject, "Fill", "Bar_Fill", 0f, 0f, 244f, 20f, UiPalette.Success, depth: 1);
         bar.expBar = exp.AddComponent<UiProgressBar>();
         bar.expBar.Foreground = fill;
+        GuiKit.Button(strip, "Profile", "ButtonBlue", -200f, 0f, 72f, 72f, bar.BtnProfile, depth: 1);
+        GuiKit.Sprite(strip, "ProfileIcon", "Slime_Blue", -200f, 2f, 54f, 54f, depth: 2);
 
         var gold = Counter(strip, "Gold", 180f, "Gold");
         bar.lbGoldValue = gold.Value;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -27,6 +28,12 @@ public sealed class MenuPreviewDirector : Component
     /// <summary>Whether the message opens over the page (when no gem pack is bought).</summary>
     public bool message = true;
 
+    /// <summary>How far the deck page scrolls to bring its first collection row into view.</summary>
+    private const float CollectionScroll = 250f;
+
+    /// <summary>Opens the menu of the deck page's first collection card instead of the message.</summary>
+    public bool openCardMenu;
+
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
@@ -41,9 +48,28 @@ public sealed class MenuPreviewDirector : Component
             Log.Warning($"The main screen has no {tab} tab to switch to.");
         if (startMatch)
             main?.OnBtnStartMatch();
+        else if (openCardMenu)
+            OpenFirstCardMenu(main);
         else if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
         else if (message)
             PopupConfirm.Create(Message);
+    }
+
+    private static void OpenFirstCardMenu(MainScreen? main)
+    {
+        if (main?.pageDeck?.gridCardCollection?.SceneObject.GetComponentsInChildren<UICardAvatarItem>().FirstOrDefault() is not { } cell)
+        {
+            Log.Warning("The deck page has no collection card to open.");
+            return;
+        }
+
+        cell.OnBtnThis();
+        // The collection starts below the decks: the page scrolls up to show the open card.
+        if (cell.SceneObject.GetComponentInParent<UiScrollView>() is { } scroll)
+        {
+            scroll.MoveRelative(new Vector3(0f, CollectionScroll, 0f));
+            scroll.RestrictWithinBounds(instant: true);
+        }
     }
 }

@@ -67,6 +67,9 @@ public sealed class GadgetPanelTop : NetworkObject
             label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The profile button.</summary>
+    public void BtnProfile() => PopupProfile.Create();
+
     /// <summary>The gems counter: switches the shop tab on, which brings the shop page forward.</summary>
     public void OnGemGroup()
     {

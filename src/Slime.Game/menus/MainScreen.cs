@@ -38,8 +38,8 @@ public sealed class MainScreen : ScreenBase
     public Transform? gridSlotChestBattle;
     public UiScrollView? pageScrollView;
 
-    /// <summary>The deck page, whose chosen deck the start button battles with; deck 0 without one.</summary>
-    public IDeckSelection? pageDeck;
+    /// <summary>The deck page, whose chosen deck the start button battles with.</summary>
+    public UIDeckContainer? pageDeck;
 
     public static MainScreen? Instance => Singleton.Live(Instances);
 
@@ -54,7 +54,7 @@ public sealed class MainScreen : ScreenBase
     public static MainScreen? Get() => ScreenManager.instance?.GetScreen(GameScreen.MainScreen, true) as MainScreen;
 
     /// <summary>The deck page of the main screen, which is loaded first when it was not yet.</summary>
-    public static IDeckSelection? PageDeck => Get()?.pageDeck;
+    public static UIDeckContainer? PageDeck => Get()?.pageDeck;
 
     protected override void Awake()
     {
@@ -95,7 +95,7 @@ public sealed class MainScreen : ScreenBase
     {
         if (GameManager.instance is not { } game || HTTP.Instance is not { } http)
             return;
-        var deck = pageDeck?.GetDeckIndexSelection() ?? FirstFullDeck(http.UserInfo);
+        var deck = pageDeck?.GetDeckIndexSelection() ?? 0;
         game.battleUserInfo = BattleUserInfo.BuildFromUserInfo(deck, http.UserInfo);
         if (game.battleUserInfo.cards.Count < DeckSize)
         {
@@ -119,10 +119,6 @@ public sealed class MainScreen : ScreenBase
         PopupNetworkLoading.Create(ShutdownNotice, ShutdownNoticeSeconds);
     }
 
-    /// <summary>Until a deck page is attached, the account's lowest-numbered full deck battles (0 when none).</summary>
-    private static int FirstFullDeck(UserInfo account) =>
-        account.listDecks?.Where(d => d?.cards is { Count: >= DeckSize }).Select(d => d.index).DefaultIfEmpty(0).Min() ?? 0;
-
     /// <summary>Centres a page (bottom bar tabs).</summary>
     public void TweenToPage(FunctionButton page)
     {
@@ -131,6 +127,7 @@ public sealed class MainScreen : ScreenBase
             centerPageController.CenterOn(pages[index].SceneObject);
         if (page == FunctionButton.SHOP)
             UITreasure.UpdateLabel();
+        pageDeck?.OffAllItemHandOver();
     }
 
     /// <summary>After the player lets go of the page view, the bottom bar follows the page it settles on.</summary>
@@ -138,5 +135,6 @@ public sealed class MainScreen : ScreenBase
     {
         if (centerPageController?.CenteredObject?.GetComponent<UIFunctionButton>() is { } page)
             gadgetBottom?.TweenToTab(page.Index);
+        pageDeck?.OffAllItemHandOver();
     }, 1);
 }

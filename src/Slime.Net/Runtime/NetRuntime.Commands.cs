@@ -15,6 +15,10 @@ public sealed partial class NetRuntime
     // A result is read into a spare command of its type, compared and dropped: the game never sees that copy.
     private readonly Dictionary<CommandDescriptor, NetCommand> _spareResults = [];
 
+    // Commands done with (run on their owner, or answered by it) are kept by type for the next ones, so that one
+    // command per entity and tick makes no garbage. Only commands the game no longer sees come back.
+    private readonly Dictionary<CommandDescriptor, Stack<NetCommand>> _spareCommands = [];
+
     public NetCommand CreateCommand(int typeId)
     {
         var descriptor = Registry.FindCommand(typeId) ?? throw new ArgumentException($"Command type {typeId} is not registered.", nameof(typeId));
@@ -23,6 +27,8 @@ public sealed partial class NetRuntime
 
     private NetCommand CreateCommand(CommandDescriptor descriptor)
     {
+        if (_spareCommands.TryGetValue(descriptor, out var spares) && spares.TryPop(out var spare))
+            return spare;
         var command = descriptor.Create();
         command.InputPart.Runtime = this;
         command.ResultPart.Runtime = this;
@@ -39,10 +45,18 @@ public sealed partial class NetRuntime
             command.Frame = Frame;
             Execute(entity, command, resetState: false);
             if (entity.IsOwner || entity.Source is not { } owner)
+            {
+                Recycle(command);
                 continue;
+            }
+
             command.Sequence = ++entity.NextCommandSequence;
             if (entity.Pending.Count == MaxPendingCommands)
+            {
+                Recycle(entity.Pending[0]);
                 entity.Pending.RemoveAt(0);
+            }
+
             entity.Pending.Add(command);
             var record = BeginRecord();
             record.WriteEntityId(entity.Id);
@@ -63,14 +77,17 @@ public sealed partial class NetRuntime
         foreach (var command in run)
         {
             Execute(entity, command, resetState: false);
-            if (entity.Controller is not { IsConnected: true } controller)
-                continue;
-            var record = BeginRecord();
-            record.WriteEntityId(entity.Id);
-            record.WriteVarUInt((ulong)command.Descriptor.TypeId);
-            record.WriteVarUInt(command.Sequence);
-            command.ResultPart.WriteAll(record);
-            EndRecord(controller, PeerRecord.CommandResult);
+            if (entity.Controller is { IsConnected: true } controller)
+            {
+                var record = BeginRecord();
+                record.WriteEntityId(entity.Id);
+                record.WriteVarUInt((ulong)command.Descriptor.TypeId);
+                record.WriteVarUInt(command.Sequence);
+                command.ResultPart.WriteAll(record);
+                EndRecord(controller, PeerRecord.CommandResult);
+            }
+
+            Recycle(command);
         }
 
         ReleaseRun(run);
@@ -87,12 +104,14 @@ public sealed partial class NetRuntime
         if (FindEntity(id) is not { IsOwner: true } entity || entity.Controller != from)
         {
             _peerWarnings.Warning("not the controller", $"Network: {from} sent input for entity {id:X} it does not control; dropped");
+            Recycle(command);
             return;
         }
 
         if (entity.Received.Count >= NetEntity.MaxQueuedCommands)
         {
             _peerWarnings.Warning("too many commands", $"Network: too many commands from {from} for {entity}; dropped");
+            Recycle(command);
             return;
         }
 
@@ -115,15 +134,33 @@ public sealed partial class NetRuntime
         if (at < 0)
             return;
         var command = entity.Pending[at];
+        for (var i = 0; i < at; i++)
+            Recycle(entity.Pending[i]);
         entity.Pending.RemoveRange(0, at + 1);
-        if (command.ResultPart.SameValues(received.ResultPart))
-            return;
-        command.ResultPart.CopyFrom(received.ResultPart);
-        Execute(entity, command, resetState: true);
-        var run = ClaimRun(entity.Pending);
-        foreach (var later in run)
-            Execute(entity, later, resetState: false);
-        ReleaseRun(run);
+        if (!command.ResultPart.SameValues(received.ResultPart))
+        {
+            command.ResultPart.CopyFrom(received.ResultPart);
+            Execute(entity, command, resetState: true);
+            var run = ClaimRun(entity.Pending);
+            foreach (var later in run)
+                Execute(entity, later, resetState: false);
+            ReleaseRun(run);
+        }
+
+        Recycle(command);
+    }
+
+    /// <summary>Keeps a command the game is done with for the next of its type, its parts emptied.</summary>
+    private void Recycle(NetCommand command)
+    {
+        command.InputPart.Clear();
+        command.ResultPart.Clear();
+        command.LocalResultPart?.Clear();
+        command.Frame = 0;
+        command.Sequence = 0;
+        if (!_spareCommands.TryGetValue(command.Descriptor, out var spares))
+            _spareCommands[command.Descriptor] = spares = new Stack<NetCommand>();
+        spares.Push(command);
     }
 
     private List<NetCommand> ClaimRun(List<NetCommand> commands)
@@ -168,8 +205,10 @@ public sealed partial class NetRuntime
     // Guarded here rather than through a closure, as it runs for every command of every tick.
     private static void Execute(NetEntity entity, NetCommand command, bool resetState)
     {
-        foreach (var behaviour in entity.Behaviours)
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var behaviour = behaviours[i];
             try
             {
                 behaviour.ExecuteCommand(entity, command, resetState);

@@ -10,6 +10,7 @@ public sealed partial class NetRuntime
     private readonly List<NetEntity> _tickOrder = [];
     private readonly List<PropertyDescriptor> _due = [];
     private readonly List<PropertyDescriptor> _chosen = [];
+    private readonly NearestFirst _nearestFirst = new();
 
     // What one state record carries, read into the same arrays every time, as a record is applied before the next is read.
     private readonly PropertyValue[] _receivedValues = new PropertyValue[StateDescriptor.MaxPacketProperties];
@@ -87,6 +88,18 @@ public sealed partial class NetRuntime
     public List<NetEntity> OverlapSphere(Vector3 center, float radius)
     {
         var hits = new List<NetEntity>();
+        OverlapSphere(center, radius, hits);
+        return hits;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="hits"/> (cleared first) with the entities within a sphere, nearest first, at the current
+    /// tick; a caller that keeps its list probes every tick without making garbage.
+    /// </summary>
+    public void OverlapSphere(Vector3 center, float radius, List<NetEntity> hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        hits.Clear();
         foreach (var entity in _entities.Values)
         {
             var reach = radius + entity.HitRadius;
@@ -94,12 +107,8 @@ public sealed partial class NetRuntime
                 hits.Add(entity);
         }
 
-        hits.Sort((a, b) =>
-        {
-            var order = Vector3.DistanceSquared(a.Position, center).CompareTo(Vector3.DistanceSquared(b.Position, center));
-            return order != 0 ? order : a.Id.CompareTo(b.Id);
-        });
-        return hits;
+        _nearestFirst.Center = center;
+        hits.Sort(_nearestFirst);
     }
 
     private void SetController(NetEntity entity, uint controller, NetConnection? connection)
@@ -341,16 +350,17 @@ public sealed partial class NetRuntime
         {
             if (!entity.IsAttached)
                 continue;
+            // By index: the behaviours are a read-only list, whose enumerator would be boxed for every entity and tick.
             if (entity.IsOwner)
             {
-                foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate owner", static (b, e) => b.SimulateOwner(e), behaviour, entity);
+                for (var i = 0; i < entity.Behaviours.Count; i++)
+                    Guard("simulate owner", static (b, e) => b.SimulateOwner(e), entity.Behaviours[i], entity);
             }
 
             if (entity.HasControl && entity.IsAttached)
             {
-                foreach (var behaviour in entity.Behaviours)
-                    Guard("simulate controller", static (b, e) => b.SimulateController(e), behaviour, entity);
+                for (var i = 0; i < entity.Behaviours.Count; i++)
+                    Guard("simulate controller", static (b, e) => b.SimulateController(e), entity.Behaviours[i], entity);
                 RunQueuedCommands(entity);
             }
 
@@ -384,7 +394,7 @@ public sealed partial class NetRuntime
                     if (property.Kind != PropertyKind.Transform)
                         continue;
                     var transform = entity.State.TransformAt(property.Index)!;
-                    if (entity.IsOwner ? transform.Sample() : transform.ForwardedStopDue())
+                    if (entity.IsOwner ? transform.Sample(Frame) : transform.ForwardedStopDue())
                         entity.MarkChanged(property.Index);
                 }
             }
@@ -433,5 +443,17 @@ public sealed partial class NetRuntime
         }
 
         EndRecord(connection, PeerRecord.State);
+    }
+
+    /// <summary>Orders entities by their distance from a centre, then by id; kept, so that sorting allocates nothing.</summary>
+    private sealed class NearestFirst : IComparer<NetEntity>
+    {
+        public Vector3 Center;
+
+        public int Compare(NetEntity? a, NetEntity? b)
+        {
+            var order = Vector3.DistanceSquared(a!.Position, Center).CompareTo(Vector3.DistanceSquared(b!.Position, Center));
+            return order != 0 ? order : a.Id.CompareTo(b.Id);
+        }
     }
 }

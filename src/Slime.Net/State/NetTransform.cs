@@ -4,10 +4,14 @@ namespace Slime.Net;
 
 /// <summary>
 /// The replicated transform of a state. On the owner the package reads it from the bound simulation transform each
-/// tick; on receivers it smooths what arrives and moves the bound simulation and render transforms.
+/// tick and sends it when the receivers could not foresee it; on receivers it smooths what arrives and moves the bound
+/// simulation and render transforms.
 /// </summary>
 public sealed class NetTransform
 {
+    /// <summary>Updates sent once a transform stops: the second tells receivers its velocity is gone.</summary>
+    private const int StopSends = 2;
+
     private readonly NetState _state;
     private readonly PropertyDescriptor _property;
     private Vector3 _lastPosition;
@@ -19,6 +23,14 @@ public sealed class NetTransform
     private bool _movedLastSample;
     private bool _movedSinceForward;
     private bool _stopResendDue;
+
+    // Owner: what the receivers last got, from which they extrapolate.
+    private Vector3 _sentPosition;
+    private Vector3 _sentVelocity;
+    private Quaternion _sentRotation = Quaternion.Identity;
+    private int _sentFrame;
+    private bool _hasSent;
+    private int _stopSendsDue;
 
     internal NetTransform(NetState state, PropertyDescriptor property)
     {
@@ -46,10 +58,13 @@ public sealed class NetTransform
     }
 
     /// <summary>
-    /// Owner: takes the simulation transform's values; true when they moved, and once more in the tick after they
-    /// stopped, so that receivers learn the motion ended instead of extrapolating on.
+    /// Owner: takes the simulation transform's values; true when they are to be sent. A moving transform is sent when
+    /// it moved, except that an extrapolated one is sent only when the receivers' prediction (from the last two
+    /// updates sent, for at most its frames) strays beyond the tolerance, or the rotation turns, or the prediction
+    /// would run out. Once it stops it is sent twice more, so that receivers learn the motion ended instead of
+    /// extrapolating on.
     /// </summary>
-    internal bool Sample()
+    internal bool Sample(int frame)
     {
         if (Simulate is null)
             return false;
@@ -58,14 +73,23 @@ public sealed class NetTransform
         var rotation = _property.HasRotation ? Simulate.Rotation : Quaternion.Identity;
         if (Vector3.DistanceSquared(position, value.Vector) < 1e-10f && rotation == value.Rotation)
         {
-            var stopped = _movedLastSample;
+            if (_movedLastSample)
+                _stopSendsDue = StopSends;
             _movedLastSample = false;
-            return stopped;
+            if (_stopSendsDue == 0)
+                return false;
+            _stopSendsDue--;
+            Sent(position, rotation, frame);
+            return true;
         }
 
         value.Vector = position;
         value.Rotation = rotation;
         _movedLastSample = true;
+        _stopSendsDue = 0;
+        if (ReceiversPredict(position, rotation, frame))
+            return false;
+        Sent(position, rotation, frame);
         return true;
     }
 
@@ -122,6 +146,29 @@ public sealed class NetTransform
         }
 
         return value;
+    }
+
+    /// <summary>Whether the receivers' extrapolation from the updates sent still lands within the tolerance.</summary>
+    private bool ReceiversPredict(Vector3 position, Quaternion rotation, int frame)
+    {
+        var smoothing = _property.Smoothing;
+        if (smoothing.Mode != SmoothingMode.Extrapolation || !_hasSent || rotation != _sentRotation)
+            return false;
+        var frames = frame - _sentFrame;
+        if (frames <= 0 || frames >= smoothing.MaxFrames)
+            return false;
+        var predicted = _sentPosition + (_sentVelocity * frames);
+        return Vector3.Distance(predicted, position) <= smoothing.Tolerance;
+    }
+
+    private void Sent(Vector3 position, Quaternion rotation, int frame)
+    {
+        // The receivers work the velocity out the same way from the two latest updates.
+        _sentVelocity = _hasSent && frame > _sentFrame ? (position - _sentPosition) / (frame - _sentFrame) : Vector3.Zero;
+        _sentPosition = position;
+        _sentRotation = rotation;
+        _sentFrame = frame;
+        _hasSent = true;
     }
 
     /// <summary>Receiver: one network frame of smoothing.</summary>

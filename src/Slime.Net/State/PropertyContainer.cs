@@ -21,6 +21,14 @@ public abstract class PropertyContainer
 
     public ContainerDescriptor Descriptor { get; }
 
+    /// <summary>Every property back to its default, as a new container has it.</summary>
+    internal void Clear()
+    {
+        Array.Clear(Values);
+        for (var i = 0; i < Values.Length; i++)
+            Values[i].Rotation = Quaternion.Identity;
+    }
+
     internal PropertyValue[] Values { get; }
 
     /// <summary>The runtime that resolves entity references; set when the container is created by one.</summary>

@@ -26,15 +26,18 @@ public static class GameConfig
     public static ChestConfig.Reward? RowFor(IEnumerable<ChestConfig.Reward>? rows, int arena) =>
         rows?.Where(r => r.arena <= arena).OrderByDescending(r => r.arena).FirstOrDefault();
 
-    /// <summary>The largest arena whose cup threshold the cups reach (arena 1 has the first threshold).</summary>
+    /// <summary>
+    /// The largest arena whose cup threshold the cups reach, at least arena 1. The thresholds are indexed by arena
+    /// number, as the client's profile reads them for its progress bar (the first entry stands for no arena).
+    /// </summary>
     public static int ArenaFor(int cups)
     {
         var arena = 1;
         var thresholds = Other.cupUnlockArenaConfigs ?? [];
-        for (var i = 0; i < thresholds.Count; i++)
+        for (var i = 1; i < thresholds.Count; i++)
         {
             if (cups >= thresholds[i])
-                arena = i + 1;
+                arena = i;
         }
 
         return arena;

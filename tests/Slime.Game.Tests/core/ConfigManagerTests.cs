@@ -106,7 +106,8 @@ public sealed class ConfigManagerTests
     public void Every_chest_kind_has_an_unlock_time_and_a_row_for_every_arena()
     {
         var store = Loaded();
-        var arenas = store.otherCfg!.cupUnlockArenaConfigs!.Count;
+        // The thresholds are indexed by arena number; the first entry stands for no arena.
+        var arenas = store.otherCfg!.cupUnlockArenaConfigs!.Count - 1;
         for (var kind = VatPhamType_e.Chest_Go; kind <= VatPhamType_e.Chest_LegendForutune; kind++)
         {
             if (kind <= VatPhamType_e.Chest_Tutorial)

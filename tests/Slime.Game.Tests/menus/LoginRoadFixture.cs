@@ -60,15 +60,15 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
         return new LoginRoadFixture(rig, clock);
     }
 
-    /// <summary>A new player past the first-name popup (named "Hero"), on the main screen.</summary>
-    public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null)
+    /// <summary>A new player past the first-name popup, on the main screen; <paramref name="clock"/> drives both clocks.</summary>
+    public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null, string name = "Hero")
     {
         var game = await StartAsync(clock);
         try
         {
             game.RunUntil(() => PopupDatTen.instance is not null);
             game.Settle();
-            game.Driver.Type("PopupDatTen/Window/Field", "Hero", submit: true);
+            game.Driver.Type("PopupDatTen/Window/Field", name, submit: true);
             game.RunUntil(() => MainScreen.Instance is not null);
             game.Settle();
             return game;
@@ -78,6 +78,23 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
             await game.DisposeAsync();
             throw;
         }
+    }
+
+    /// <summary>The player's account as the server keeps it.</summary>
+    public UserInfo StoredAccount()
+    {
+        using var store = Server.Database.Begin();
+        return store.Load(Http.GID)?.Info ?? throw new InvalidOperationException("The server keeps no such account.");
+    }
+
+    /// <summary>Changes the player's stored account directly, for states that take long to play into; the client sees it with its next reply.</summary>
+    public void EditAccount(Action<UserInfo> edit)
+    {
+        using var store = Server.Database.Begin();
+        var account = store.Load(Http.GID) ?? throw new InvalidOperationException("The server keeps no such account.");
+        edit(account.Info);
+        store.Save(account);
+        store.Commit();
     }
 
     /// <summary>Runs frames until the condition holds; fails the test after that much simulated time.</summary>

@@ -76,11 +76,23 @@ internal sealed class MenuFixture : IDisposable
     {
         public string PlayerId => "";
 
+        public LoadFriendsStatus LastLoadFriendsStatus => LoadFriendsStatus.Unknown;
+
+        public IReadOnlyList<string> Friends => [];
+
         public void Activate(bool debugLog)
         {
         }
 
         public void Authenticate(bool promptAlways, Action<SignInStatus> onAnswer)
+        {
+        }
+
+        public void AskForLoadFriendsResolution(Action<bool> onAnswer)
+        {
+        }
+
+        public void LoadFriends(Action<bool> onDone)
         {
         }
     }

@@ -73,7 +73,7 @@ public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
         {
             // The tutorial's battle never starts: no clock, and its own steps spawn the bot and the boxes.
             ScreenManager.instance?.SetScreen(GameScreen.BattleScreen);
-            InstantiateEntity(TutorialSpawn).TakeControl();
+            SpawnOwnSlime(TutorialSpawn);
         }
         else
         {
@@ -95,7 +95,18 @@ public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
         var bot = InstantiateEntity();
         var hostTeam = BattleManager.SlimePlayer?.state.Team ?? 1;
         ((ISPlayerState)bot.State).Team = hostTeam == 2 ? 1 : 2;
+        ControllerOf(bot)?.InitBot();
         Bot = bot;
+    }
+
+    private static SPlayerController? ControllerOf(NetEntity slime) => (slime.Body as SceneObject)?.GetComponent<SPlayerController>();
+
+    /// <summary>This phone's own slime: controlled here, and marked as a player's rather than the bot's.</summary>
+    private void SpawnOwnSlime(Vector3? position)
+    {
+        var slime = InstantiateEntity(position);
+        slime.TakeControl();
+        ControllerOf(slime)?.IsBot = false;
     }
 
     private void Step()
@@ -126,7 +137,7 @@ public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
 
     private void PopulateArena()
     {
-        InstantiateEntity().TakeControl();
+        SpawnOwnSlime(null);
         sceneLocalDone = true;
         if (_runtime.IsHost && BattleManager.Instance is { } manager)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Slime.Content.Prefabs.Team;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards.Summoners;
@@ -36,10 +35,7 @@ public sealed class SummonAcrossPhonesTests : IDisposable
         }
 
         _arena.Settle(0.1);
-        var hostUnit = _arena.Unit(_arena.Host, _arena.HostSlime);
-        _arena.State(_arena.Host, _arena.HostSlime).CardName = "C_Doll";
-        var doll = GameManager.Instantiate(TeamModels.PathFor(1, "C_Doll"), hostUnit.modelRoot)!.GetComponent<DollBehavior>()!;
-        Assert.True(doll.BuildChiSo("C_Doll", 1));
+        var doll = _arena.Wear<DollBehavior>(_arena.HostSlime, "C_Doll");
         var hit = _config.Store.GetCardByLevel("C_DollSummon", 1)!.satThuong;
 
         doll.OnReleaseControl();

@@ -6,33 +6,45 @@ using Slime.Game.Battle;
 using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
 using Slime.Game.Tests.BattleNet;
+using Slime.Game.USEJSON;
 using Slime.Net;
 
 namespace Slime.Game.Tests.Battle.Units;
 
 /// <summary>
-/// A host and a joiner in a battle, each with the arena manager, the game root and the global event handlers, and
-/// each with a player slime of its own: the game's battle unit under a stand-in controller that does what the slime's
-/// controller does for it (the team, the form and the health at the start, the "Mau" callback). Health orbs come
-/// from the game's templates.
+/// A host and a joiner in a battle, each with the arena manager, the game root, the global event handlers and a floor,
+/// and each with a player slime of its own made from the game's template, marked as a human player's as the arena
+/// marks it. Everything else also comes from the game's templates.
 /// </summary>
 public sealed class SlimeArena : IDisposable
 {
-    public SlimeArena()
+    /// <summary>An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock.</summary>
+    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds)
     {
         GameContent.Register();
-        Net = new ProtocolLoopback(entityFactory: static () => new SlimeFactory());
+        ConfigManager.instance.EnsureLoadedFromResources();
+        Net = new ProtocolLoopback(entityFactory: static () => new BattleEntityFactory());
         foreach (var peer in (ProtocolPeer[])[Host, Client])
         {
             SlimeGlobalEvents.Bind(peer.Runtime);
             peer.Use();
             new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
             new SceneObject(nameof(BattleManager)).AddComponent<BattleManager>();
+            var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.Size = new Vector3(100f, 1f, 100f);
         }
 
         Net.Rig.Step();
+        Host.Use();
+        BattleManager.Instance!.timeBattle = battleSeconds;
         HostSlime = Spawn(Host, new Vector3(-3f, 0f, 0f));
         ClientSlime = Spawn(Client, new Vector3(3f, 0f, 0f));
+        foreach (var peer in (ProtocolPeer[])[Host, Client])
+        {
+            Controller(peer, HostSlime).IsBot = false;
+            Controller(peer, ClientSlime).IsBot = false;
+        }
     }
 
     public ProtocolLoopback Net { get; }
@@ -54,26 +66,68 @@ public sealed class SlimeArena : IDisposable
     public ProtocolPeer OtherThan(ProtocolPeer peer) => peer == Host ? Client : Host;
 
     /// <summary>A phone's copy of a slime's battle unit, with that phone's world current.</summary>
-    public SlimePlayerCardController Unit(ProtocolPeer peer, NetEntity slime)
-    {
-        peer.Use();
-        return ((SceneObject)peer.Find(slime)!.Body!).GetComponent<SlimePlayerCardController>()!;
-    }
+    public SlimePlayerCardController Unit(ProtocolPeer peer, NetEntity slime) => Body(peer, slime).GetComponent<SlimePlayerCardController>()!;
+
+    /// <summary>A phone's copy of a slime's controller, with that phone's world current.</summary>
+    public SPlayerController Controller(ProtocolPeer peer, NetEntity slime) => Body(peer, slime).GetComponent<SPlayerController>()!;
 
     public ISPlayerState State(ProtocolPeer peer, NetEntity slime) => (ISPlayerState)peer.Find(slime)!.State;
+
+    /// <summary>Both phones, the host first.</summary>
+    public IEnumerable<ProtocolPeer> Phones => [Host, Client];
+
+    /// <summary>Reads something of a phone with its world current.</summary>
+    public static T Read<T>(ProtocolPeer peer, Func<T> read)
+    {
+        peer.Use();
+        return read();
+    }
 
     /// <summary>The health orbs attached on a phone.</summary>
     public List<ISlimeCucMauState> Orbs(ProtocolPeer peer) =>
         [.. peer.Runtime.Entities.Where(e => e.IsAttached && e.TemplateId == NetworkTemplates.SlimeCucMau).Select(e => (ISlimeCucMauState)e.State)];
 
-    /// <summary>Puts the owner's slime into a card form whose live armour is <paramref name="giap"/>.</summary>
-    public void WearCard(NetEntity slime, int giap)
+    /// <summary>
+    /// Puts the owner's slime into a card form: the bear's model with a plain card behaviour under the model root,
+    /// its stats built from the configuration and its live armour then set to <paramref name="giap"/>.
+    /// </summary>
+    public CardBehavior WearCard(NetEntity slime, int giap)
     {
         var owner = OwnerOf(slime);
-        var unit = Unit(owner, slime);
-        State(owner, slime).CardName = "C_Bear";
-        var card = new SceneObject("Card model", unit.modelRoot!.SceneObject).AddComponent<CardBehavior>();
-        card.chiSoCur = new BattleChiSoCard { giap = giap };
+        var card = Wear<CardBehavior>(slime, "C_Bear");
+        card.chiSoCur!.giap = giap;
+        owner.Use();
+        return card;
+    }
+
+    /// <summary>
+    /// Puts the owner's slime into the card form <paramref name="cardName"/> with a card behaviour of kind
+    /// <typeparamref name="T"/> added to its model, and runs on until the slime has built the form's stats.
+    /// </summary>
+    public T Wear<T>(NetEntity slime, string cardName, int level = 1) where T : CardBehavior, new()
+    {
+        var owner = OwnerOf(slime);
+        var controller = Controller(owner, slime);
+        controller.SetCardName(cardName, level);
+        var model = Assert.Single(Unit(owner, slime).modelRoot!.SceneObject.Children, c => c.ActiveSelf);
+        if (model.GetComponent<T>() is not { } card)
+        {
+            // The slime has built its card's own form already; the fixture takes its place and builds as the slime would.
+            card = ReplaceForm<T>(model);
+            if (card.BuildChiSo(cardName, level))
+                controller.SetMoveSpeed(card.chiSoCur!.tocMove);
+        }
+
+        Net.Rig.PumpUntil(() => card.chiSoCur is not null, what: "the card form's stats");
+        owner.Use();
+        return card;
+    }
+
+    private static T ReplaceForm<T>(SceneObject model) where T : CardBehavior, new()
+    {
+        if (model.GetComponent<CardBehavior>() is { } own)
+            model.World.DestroyNow(own);
+        return model.AddComponent<T>();
     }
 
     /// <summary>The battle screen from the game's template, in a UI of its own on a phone, with a main camera.</summary>
@@ -90,6 +144,12 @@ public sealed class SlimeArena : IDisposable
     /// <summary>Runs the battle on until both phones agree, and a little more for what follows.</summary>
     public void Settle(double seconds = 0.5) => Net.Rig.PumpFor(seconds);
 
+    private SceneObject Body(ProtocolPeer peer, NetEntity slime)
+    {
+        peer.Use();
+        return (SceneObject)peer.Find(slime)!.Body!;
+    }
+
     private NetEntity Spawn(ProtocolPeer owner, Vector3 at)
     {
         owner.Use();
@@ -98,74 +158,5 @@ public sealed class SlimeArena : IDisposable
         Net.Rig.PumpUntil(() => OtherThan(owner).Find(entity) is { IsAttached: true }, what: "the slime to reach the other phone");
         Settle(0.2);
         return entity;
-    }
-
-    /// <summary>The game's factory for everything but the player slime, whose template comes with its controller.</summary>
-    private sealed class SlimeFactory : IEntityFactory
-    {
-        private readonly BattleEntityFactory _game = new();
-
-        public IReadOnlyList<IEntityBehaviour> Create(NetEntity entity)
-        {
-            if (entity.TemplateId != NetworkTemplates.SPlayer)
-                return _game.Create(entity);
-            var body = new SceneObject("stand-in slime");
-            body.Transform.Position = entity.Position;
-            entity.Body = body;
-            var controller = body.AddComponent<StandInController>();
-            var model = new SceneObject("Model", body);
-            var unit = body.AddComponent<SlimePlayerCardController>();
-            unit.modelRoot = model.Transform;
-            return [controller];
-        }
-
-        public void Destroy(NetEntity entity) => _game.Destroy(entity);
-    }
-}
-
-/// <summary>The part of the slime's controller that its battle unit relies on.</summary>
-public sealed class StandInController : NetworkEntityListener<ISPlayerState>, ICardFormOwner
-{
-    public int Team => state.Team;
-
-    public string? CardName => state.CardName;
-
-    public bool Moving { get => state.moving; set => state.moving = value; }
-
-    public bool UsingSkill { get; set; }
-
-    public bool? IsBot { get; set; } = false;
-
-    public bool IsPlayerControlling { get; set; }
-
-    public int buffSatThuong { get; set; }
-
-    public int cardLv { get; set; } = 1;
-
-    public void Attack() => state.Attack();
-
-    public void Skill() => state.Skill();
-
-    public void SetInputDir(Vector3 newDir)
-    {
-    }
-
-    public void SetMoveSpeed(float newSpeed)
-    {
-    }
-
-    public override void Attached()
-    {
-        state.Transform.SetTransforms(new SceneTransformTarget(Transform));
-        var unit = GetComponent<SlimePlayerCardController>()!;
-        state.AddCallback(nameof(ISPlayerState.Mau), unit.OnMauChanged);
-        if (entity.IsOwner)
-        {
-            state.Team = entity.Runtime.IsHost ? 1 : 2;
-            state.CardName = NetworkNameCheck.SlimeForm;
-            state.Mau = SlimePlayerCardController.FullHealth;
-        }
-
-        unit.InitHud();
     }
 }

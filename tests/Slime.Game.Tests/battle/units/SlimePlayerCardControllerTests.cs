@@ -163,7 +163,7 @@ public sealed class SlimePlayerCardControllerTests : IDisposable
             {
                 var unit = _arena.Unit(peer, slime);
                 Assert.True(bar.ActiveSelf);
-                Assert.Same(unit.Transform, bar.GetComponent<UIFollowTarget>()!.target);
+                Assert.Same(unit.hudRoot, bar.GetComponent<UIFollowTarget>()!.target);
                 Assert.Same(bar.GetComponent<HUDEntity>()!.hpBar, unit.hpbar);
                 Assert.False(unit.manabar!.SceneObject.ActiveSelf);
             }
@@ -194,7 +194,7 @@ public sealed class SlimePlayerCardControllerTests : IDisposable
         _arena.Unit(_arena.Host, _arena.ClientSlime).InitHud();
         _arena.Settle(0.1);
 
-        Assert.Same(_arena.Unit(_arena.Host, _arena.HostSlime).Transform, screen.hpBar1.GetComponent<UIFollowTarget>()!.target);
+        Assert.Same(_arena.Unit(_arena.Host, _arena.HostSlime).hudRoot, screen.hpBar1.GetComponent<UIFollowTarget>()!.target);
         Assert.Same(living.Transform, screen.hpBar2.GetComponent<UIFollowTarget>()!.target);
         Assert.Null(_arena.Unit(_arena.Host, _arena.ClientSlime).hpbar);
     }

@@ -11,8 +11,7 @@ namespace Slime.Game.Tests.BattleNet.Matchmaking;
 
 /// <summary>
 /// Whole games on the shared rig: the local server, the in-memory relay and game phones that log in, name their
-/// slimes and reach the main screen, from which a test presses start. Until the player slime's own template is
-/// there, the slimes are a stand-in that does the one thing of the slime's set-up that the match relies on.
+/// slimes and reach the main screen, from which a test presses start.
 /// </summary>
 internal sealed class MatchRig : IDisposable
 {
@@ -46,8 +45,6 @@ internal sealed class MatchRig : IDisposable
         driver.Type(FirstName + "/Field", name);
         driver.Click(FirstName + "/ButtonOK");
         Rig.PumpUntil(() => phone.Read(() => MainScreen.Instance is not null && PopupNetworkLoading.instance is null), what: name + "'s main screen");
-        if (Resources.FindTemplate(NetworkTemplates.TemplateFolder + nameof(NetworkTemplates.SPlayer)) is null)
-            RuntimeOf(phone).EntityFactory = new StandInSlimes();
         return phone;
     }
 
@@ -90,31 +87,3 @@ internal sealed class MatchRig : IDisposable
     public void Dispose() => Rig.Dispose();
 }
 
-/// <summary>The game's entities, with a stand-in object for each player slime.</summary>
-internal sealed class StandInSlimes : IEntityFactory
-{
-    private readonly BattleEntityFactory _game = new();
-
-    public IReadOnlyList<IEntityBehaviour> Create(NetEntity entity)
-    {
-        if (entity.TemplateId != NetworkTemplates.SPlayer)
-            return _game.Create(entity);
-        var body = new SceneObject(nameof(NetworkTemplates.SPlayer));
-        body.Transform.Position = entity.Position;
-        entity.Body = body;
-        return [body.AddComponent<StandInSlime>()];
-    }
-
-    public void Destroy(NetEntity entity) => _game.Destroy(entity);
-}
-
-/// <summary>What the slime's set-up does on the phone that controls it: the own team, on the slime and the game root.</summary>
-internal sealed class StandInSlime : NetworkEntityListener<ISPlayerState>
-{
-    public override void ControlGained()
-    {
-        state.Team = entity.Runtime.IsHost ? 1 : 2;
-        GameManager.instance!.T = state.Team;
-        BattleManager.SlimePlayer = this;
-    }
-}

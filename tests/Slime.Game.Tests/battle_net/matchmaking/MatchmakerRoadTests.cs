@@ -48,6 +48,8 @@ public sealed class MatchmakerRoadTests
             var bot = Assert.Single(slimes, s => !s.IsControlled);
             Assert.Same(bot, phone.Read(() => SlimeNetworkCallbacks.Current!.Bot));
             Assert.Equal((1, 2), (((ISPlayerState)slimes.Single(s => s.HasControl).State).Team, ((ISPlayerState)bot.State).Team));
+            Assert.Equal((false, true), phone.Read(() => (Controller(slimes.Single(s => s.HasControl)).IsBot, Controller(bot).IsBot)));
+            match.Rig.PumpUntil(() => !string.IsNullOrEmpty(phone.Read(() => GameManager.instance!.BattleEnemyName)), what: "the bot's name from the server");
             Assert.Null(phone.Read(() => PopupMatchMaking.instance));
 
             MatchRig.EndBattle(phone, winner: 1);
@@ -163,7 +165,8 @@ public sealed class MatchmakerRoadTests
     {
         using var match = await MatchRig.StartAsync("Blue");
         var phone = match.Phones[0];
-        phone.Read(() => MainScreen.Instance!.pageDeck = new ChosenDeck(2));
+        // The new account's second deck is empty.
+        ChooseDeck(phone, 2);
 
         match.PressStart(phone);
         match.Rig.Step();
@@ -191,19 +194,20 @@ public sealed class MatchmakerRoadTests
         Assert.False(session.IsOpen || session.IsVisible);
         var slime = Assert.Single(Slimes(pupil));
         Assert.True(slime.HasControl);
-        Assert.Equal(SlimeNetworkCallbacks.TutorialSpawn, slime.Position);
+        Assert.Equal(WholeMatchTests.OnGround(SlimeNetworkCallbacks.TutorialSpawn), WholeMatchTests.OnGround(slime.Position));
         Assert.Equal(0, MatchRig.RuntimeOf(pupil).Entities.Count(e => e.TemplateId == NetworkTemplates.SlimeRandomBox));
         Assert.False(MatchRig.BattleStarted(pupil));
         Assert.Equal(GameScreen.BattleScreen, pupil.Read(() => ScreenManager.instance!.CurrentScreen));
         Assert.Equal(State.TutorialGameplay, MatchRig.StateOf(pupil));
     }
 
+    private static SPlayerController Controller(NetEntity slime) => ((SceneObject)slime.Body!).GetComponent<SPlayerController>()!;
+
     private static int IntOf(SessionInfo session, string key) => session.Properties.TryGetInt(key, out var value) ? value : -1;
 
     private static string? TextOf(SessionInfo session, string key) => session.Properties.TryGetString(key, out var value) ? value : null;
 
-    private sealed class ChosenDeck(int deck) : IDeckSelection
-    {
-        public int GetDeckIndexSelection() => deck;
-    }
+    /// <summary>Switches on the deck page's tab of a deck.</summary>
+    private static void ChooseDeck(Phone phone, int deck) => phone.Read(() =>
+        MainScreen.Instance!.pageDeck!.SceneObject.GetComponentsInChildren<DeckTabGrid>().Single(t => t.deckInfo?.index == deck).Toggle!).Set(true);
 }

@@ -10,6 +10,9 @@ namespace Slime.Game.Tests.BattleNet.Matchmaking;
 /// <summary>Matches from the start button to the result popup, against the local server and through the relay.</summary>
 public sealed class WholeMatchTests
 {
+    /// <summary>Where a point stands on the ground: a slime settles onto the floor a hair above its marker.</summary>
+    internal static System.Numerics.Vector2 OnGround(System.Numerics.Vector3 point) => new(point.X, point.Z);
+
     private static List<System.Numerics.Vector3> Markers<T>() where T : Component =>
         [.. World.Current.FindObjectsOfType<T>().Select(m => m.Transform.Position)];
 
@@ -50,7 +53,7 @@ public sealed class WholeMatchTests
             foreach (var phone in match.Phones)
             {
                 var own = MatchRig.RuntimeOf(phone).Entities.Single(e => e.TemplateId == NetworkTemplates.SPlayer && e.IsOwner);
-                Assert.Contains(own.Position, phone.Read(() => Markers<SpawnPoint_Player>()));
+                Assert.Contains(OnGround(own.Position), phone.Read(() => Markers<SpawnPoint_Player>()).Select(OnGround));
             }
 
             var boxes = MatchRig.RuntimeOf(host).Entities.Where(e => e.TemplateId == NetworkTemplates.SlimeRandomBox).ToList();

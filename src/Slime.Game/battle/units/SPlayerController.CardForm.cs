@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Slime.Engine;
+using Slime.Game.Battle.Cards;
+using Slime.Game.BattleNet;
+using Slime.Game.USEJSON;
+
+namespace Slime.Game.Battle;
+
+public sealed partial class SPlayerController
+{
+    /// <summary>The card form's time without a configuration.</summary>
+    public const int DefaultCardSeconds = 15;
+
+    /// <summary>The card form flashes while fewer whole seconds than this are left.</summary>
+    public const int FlashBelowSeconds = 5;
+
+    /// <summary>Seconds left in card form.</summary>
+    public float timeBackToSlime;
+
+    private Coroutine? _buildingForm;
+
+    /// <summary>The model template of a form for a side: "Prefabs/Team1/C_Tank", "Prefabs/Team2/Slime".</summary>
+    public static string ModelPath(int team, string cardName) => "Prefabs/Team" + team + "/" + cardName;
+
+    /// <summary>
+    /// Each network tick on the owner, in card form: the time left falls and is replicated in whole seconds; once it
+    /// is past, the slime turns back at its own speed. The card form's cooldown ticks on.
+    /// </summary>
+    public override void SimulateOwner()
+    {
+        var dt = entity.Runtime.FrameDeltaTime;
+        if (!IsSlime())
+        {
+            timeBackToSlime -= dt;
+            state.timeBackSlime = (int)MathF.Ceiling(timeBackToSlime);
+            if (timeBackToSlime < 0f && !BattleManager.GameOver)
+            {
+                state.CardName = NetworkNameCheck.SlimeForm;
+                UsingSkill = false;
+                moveSpeed = ConfigManager.instance.otherCfg?.tocSlim ?? DefaultMoveSpeed;
+            }
+        }
+
+        CardBehavior?.SimulateOwner(dt);
+    }
+
+    /// <summary>
+    /// The "CardName" callback, on every phone: the model of the new form under the model root, the old one gone. The
+    /// phone that drives the slime then builds the card form's stats once its behaviour is there. A name from a peer
+    /// that is no form of the game changes nothing.
+    /// </summary>
+    private void CardNameChanged()
+    {
+        var name = state.CardName;
+        if (_cardController?.modelRoot is not { } root || name is null || !NetworkNameCheck.IsTeam(Team) || (!entity.IsOwner && !NetworkNameCheck.IsPlayerForm(name)))
+            return;
+        // Switched off before it goes at the end of the frame, so no search meets the old form's behaviour.
+        foreach (var old in root.SceneObject.Children.ToArray())
+        {
+            old.SetActive(false);
+            old.Destroy();
+        }
+
+        _cardController.anim = null;
+        _cardBehavior = null;
+        StopCoroutine(_buildingForm);
+        _cardController.ChangeLocalScale();
+        if (GameManager.Instantiate(ModelPath(Team, name), root) is null)
+        {
+            Log.Error($"Battle: no model for the slime's form '{name}' of team {Team}");
+            if (entity.IsOwner && name != NetworkNameCheck.SlimeForm)
+                state.CardName = NetworkNameCheck.SlimeForm;
+        }
+        else if (name != NetworkNameCheck.SlimeForm && (entity.IsOwner || entity.HasControl))
+        {
+            _buildingForm = StartCoroutine(CoWaitBuildChiSo(name));
+        }
+    }
+
+    // A form whose stats cannot be built (an unknown level or skill; BuildChiSo says which) turns back at once.
+    private IEnumerator CoWaitBuildChiSo(string name)
+    {
+        CardBehavior? card;
+        while ((card = CardBehavior) is null)
+        {
+            if (state.CardName != name)
+                yield break;
+            yield return null;
+        }
+
+        if (card.BuildChiSo(name, cardLv) && card.chiSoCur is { } live)
+            moveSpeed = live.tocMove;
+        else if (entity.IsOwner)
+            state.CardName = NetworkNameCheck.SlimeForm;
+    }
+
+    private void RPCAnimCompleteAttack()
+    {
+        if (!IsSlime())
+            _cardController?.animator?.SetBool(nameof(ISPlayerState.CompleteAttack), state.CompleteAttack);
+    }
+
+    private void RPCAnimCompleteSkill()
+    {
+        if (!IsSlime())
+            _cardController?.animator?.SetBool(nameof(ISPlayerState.CompleteSkill), state.CompleteSkill);
+    }
+
+    private void RPCBattleTimer() => BattleScreen.Instance?.SetClockTimer(state.BattleTimer / 60, state.BattleTimer % 60);
+
+    private void RPCChangeLocalScale() => Transform.LocalScale = new Vector3(state.LocalScale);
+}

@@ -1,0 +1,87 @@
+using Slime.Engine;
+using Slime.Game.Core;
+
+namespace Slime.Game.Battle;
+
+public sealed partial class SPlayerController
+{
+    public const string AttackClip = "Attack";
+    public const string SkillClip = "Skill";
+    public const string SpeedParameter = "Speed";
+
+    /// <summary>
+    /// The Attack trigger, on every phone. The phone that drives the slime fits the attack clip into the card's
+    /// attack time and replicates that, and watches for the player steering the hit away; the other phone plays the
+    /// clip at the replicated speed and completes the attack after the replicated time.
+    /// </summary>
+    private void HandlerAttack()
+    {
+        if (CardBehavior is not { } card)
+            return;
+        if (DrivesSlime)
+        {
+            if (card.chiSoBase is { } stats)
+            {
+                ChangeSpeedAnim(stats.timeAttack, AttackClip, () =>
+                {
+                    card.HuyNormalAttack();
+                    _cardController?.animator?.SetTrigger(AttackClip);
+                    card.RPCAttack();
+                });
+            }
+        }
+        else
+        {
+            OnChangeSpeedAnimReplicate(state.SpeedAnimation, () =>
+            {
+                _cardController?.animator?.SetTrigger(AttackClip);
+                card.RPCAttack();
+            });
+        }
+    }
+
+    /// <summary>The Skill trigger, on every phone: as the attack, with the skill's clip and time and no cancel watcher.</summary>
+    private void HandlerSkill()
+    {
+        UsingSkill = true;
+        if (CardBehavior is not { } card)
+            return;
+        void Play()
+        {
+            _cardController?.animator?.SetTrigger(SkillClip);
+            card.RPCSkill();
+        }
+
+        if (!DrivesSlime)
+            OnChangeSpeedAnimReplicate(state.SpeedAnimation, Play);
+        else if (card.chiSoBase is { } stats)
+            ChangeSpeedAnim(stats.cardSkill.TimeAttack, SkillClip, Play);
+    }
+
+    /// <summary>
+    /// Fits the clip <paramref name="nameAnim"/> into <paramref name="tocDanh"/> seconds, replicates the speed and the
+    /// time, and runs <paramref name="action"/>. A missing clip or a time of 0 plays at normal speed.
+    /// </summary>
+    public void ChangeSpeedAnim(float tocDanh, string nameAnim, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var clip = CardBehavior?.AnimationClips.Find(c => c.Name == nameAnim);
+        var speed = clip is not null && tocDanh > 0f ? clip.Length / tocDanh : 1f;
+        state.SpeedAnimation = speed;
+        state.TimeAttack = tocDanh;
+        _cardController?.animator?.SetFloat(SpeedParameter, speed);
+        action();
+    }
+
+    /// <summary>The other phone's side of an attack or skill: the replicated speed, the completion after the replicated time.</summary>
+    public void OnChangeSpeedAnimReplicate(float speedAnimation, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _cardController?.animator?.SetFloat(SpeedParameter, speedAnimation);
+        if (_cardController is { } unit)
+            Utils.DoAction(unit, () => unit.CompleteAttack(true), state.TimeAttack, ignoreTimeScale: true);
+        action();
+    }
+
+    private bool DrivesSlime => entity.IsOwner || entity.HasControl;
+}
