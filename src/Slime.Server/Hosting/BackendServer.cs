@@ -90,7 +90,7 @@ public sealed class BackendServer : IAsyncDisposable
         var store = new DesktopStoreService(signingKey, wire, options.Clock);
         var dispatcher = new RequestDispatcher(
             Catalogue(storePublicKey), wire, database, new PlayerLocks(), settings, options.Clock,
-            RandomSource(options.RandomSeed), log);
+            new RuleChance(options.RandomSeed), log);
         var limits = settings.Connections;
         var bodies = new RequestBodyReader(limits.MaxBodyBytesInFlight);
         var endpoint = new WebServiceEndpoint(dispatcher, store, wire, bodies);
@@ -140,13 +140,5 @@ public sealed class BackendServer : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
         _log.Flush();
-    }
-
-    private static Func<Random> RandomSource(int? seed)
-    {
-        if (seed is null)
-            return () => Random.Shared;
-        var counter = 0;
-        return () => new Random(HashCode.Combine(seed.Value, Interlocked.Increment(ref counter)));
     }
 }
