@@ -5,8 +5,8 @@ using Slime.Game.Menus;
 namespace Slime.Content.Gui;
 
 /// <summary>
-/// The BATTLE page's own content: the player's name and cups at the top left, the history button at the top right,
-/// and the four chest slots along the bottom; the middle is left to the start button.
+/// The BATTLE page's own content: the player's name and cups at the top left (a button that opens the profile), the
+/// history button at the top right, and the four chest slots along the bottom; the middle is left to the start button.
 /// </summary>
 internal static class BattlePanelTemplate
 {
@@ -21,8 +21,10 @@ internal static class BattlePanelTemplate
     public static void Build(SceneObject card, MainScreen screen, float top)
     {
         var panel = card.AddComponent<UIBattlePanel>();
-        var player = GuiKit.Child(card, "PlayerContainer", -430f, top - 60f);
-        GuiKit.Sprite(player, "Back", "Pill", 0f, 0f, 300f, 76f, UiPalette.PanelDeep.WithAlpha(0.7f), depth: 1);
+        // The whole block is the profile button, so a tap on the name or the cups opens the profile as well.
+        var block = GuiKit.Button(card, "PlayerContainer", "Pill", -430f, top - 60f, 300f, 76f, panel.OnPlayerContainer, depth: 1);
+        block.GetComponent<UiSprite>()!.Color = UiPalette.PanelDeep.WithAlpha(0.7f);
+        var player = block.SceneObject;
         panel.lbPlayerName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(player, "Name", 20f, 14f, 28f, depth: 2)));
         GuiKit.Sprite(player, "CupIcon", "Trophy", -105f, 0f, 56f, 56f, depth: 2);
         panel.lbCupValue = GuiKit.Bold(GuiKit.Label(player, "CupValue", 20f, -18f, 26f, "0", color: UiPalette.Gold, depth: 2));
