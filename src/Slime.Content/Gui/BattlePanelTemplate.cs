@@ -53,7 +53,6 @@ internal static class BattlePanelTemplate
         var cell = root.AddComponent<UISlotChestItem>();
         cell.backgroundLayer2 = GuiKit.Sprite(root, "Background", UISlotChestItem.EmptyBackground, 0f, 0f, SlotWidth, SlotHeight, depth: 1);
         cell.chestIcon = GuiKit.Sprite(root, "ChestIcon", "None", 0f, 18f, 112f, 112f, depth: 2);
-        // The empty picture covers the chest icon, which shows the ring of kind "None" there.
         var empty = GuiKit.Sprite(root, "Empty", "PanelRound", 0f, -6f, SlotWidth - 40f, SlotHeight - 60f, UiPalette.Darken(UiPalette.PanelDark, 0.25f), depth: 3);
         GuiKit.Label(empty.SceneObject, "Label", 0f, 0f, 24f, key: "EmptySlot", color: UiPalette.TextMuted, depth: 4);
         cell.backgroundLayer3Empty = empty.SceneObject;
