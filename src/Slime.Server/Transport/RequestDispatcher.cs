@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Net;
 using Slime.Server.Rules;
 using Slime.Server.Storage;
 
@@ -20,7 +21,7 @@ public sealed class RequestDispatcher(
     ServerSettings settings,
     TimeProvider clock,
     RuleChance chance,
-    ThrottledLog refusals)
+    LogThrottle refusals)
 {
     // A conflict needs another writer of the same rows between a read and its write; twice in a row is already rare.
     private const int MaxAttempts = 3;
