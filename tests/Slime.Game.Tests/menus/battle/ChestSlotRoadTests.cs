@@ -26,6 +26,8 @@ public sealed class ChestSlotRoadTests
 
         var chests = game.Http.UserInfo.slotChest!.chests!;
         var (first, second) = (chests[1].type, chests[2].type);
+        // The rig's server draws from a fixed seed, so the wins' chests and what they hold repeat from run to run.
+        Assert.Equal((VatPhamType_e.Chest_Vang, VatPhamType_e.Chest_Go), (first, second));
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
         Assert.Equal(Localization.Get("Unlock"), game.Driver.Text(Grid + "Slot2/TapToUnlock/Label"));
 
@@ -51,7 +53,7 @@ public sealed class ChestSlotRoadTests
 
         game.Driver.Click(Grid + "Slot2/Open/Button");
         game.Settle();
-        Assert.True(RewardsShown(), "the rewards are shown");
+        Assert.Equal("You received 220 Gold, 2 Gems, 6 Tank, 2 Soldier, 6 Bear, 1 Indian, 1 Robot, 2 Doll.", ShownRewards());
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![1].type);
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.Empty, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
         game.Driver.Click("PopupConfirm/Window/ButtonOK");
@@ -68,20 +70,13 @@ public sealed class ChestSlotRoadTests
         game.Driver.Click("PopupYesNo/Window/ButtonYes");
         game.Settle();
 
-        // The chest may hold gems of its own.
-        Assert.Equal(gems - price + ShownGems(), game.Http.UserInfo.gamer!.Gem);
+        Assert.Equal("You received 25 Gold, 1 Tank, 1 Soldier, 1 Indian, 1 Plane.", ShownRewards());
+        Assert.Equal(gems - price, game.Http.UserInfo.gamer!.Gem);
         Assert.Equal(game.Http.UserInfo.gamer.Gem.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![2].type);
-        Assert.True(RewardsShown(), "the rewards are shown");
     }
 
-    /// <summary>The gems the rewards' message lists, 0 when none.</summary>
-    private static int ShownGems()
-    {
-        var lines = PopupConfirm.instance!.lbMainNormal!.Text[RewardsPrefix.Length..].TrimEnd('.').Split(", ");
-        var gems = lines.Select(l => l.Split(' ', 2)).FirstOrDefault(l => l[1] == Localization.Get("Gem"));
-        return gems is null ? 0 : int.Parse(gems[0], CultureInfo.InvariantCulture);
-    }
+    private static string? ShownRewards() => PopupConfirm.instance?.lbMainNormal?.Text;
 
     /// <summary>The rewards' message is open.</summary>
     internal static bool RewardsShown() => PopupConfirm.instance?.lbMainNormal?.Text.StartsWith(RewardsPrefix, StringComparison.Ordinal) == true;
