@@ -27,6 +27,8 @@ public sealed class ChestSlotRoadTests
 
         var chests = game.Http.UserInfo.slotChest!.chests!;
         var (first, second) = (chests[1].type, chests[2].type);
+        // The rig's server draws from a fixed seed, so the wins' chests and what they hold repeat from run to run.
+        Assert.Equal((VatPhamType_e.Chest_Vang, VatPhamType_e.Chest_Go), (first, second));
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
         Assert.Equal(Localization.Get("Unlock"), game.Driver.Text(Grid + "Slot2/TapToUnlock/Label"));
 
@@ -52,7 +54,7 @@ public sealed class ChestSlotRoadTests
 
         game.Driver.Click(Grid + "Slot2/Open/Button");
         game.Settle();
-        Assert.NotEmpty(ShownRewards(game));
+        Assert.Equal("220 Gold, 2 Gem, 6 C_Tank, 2 C_Soldier, 6 C_Bear, 1 C_Indian, 1 C_Robot, 2 C_Doll", Lines(ShownRewards(game)));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![1].type);
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.Empty, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
         game.Driver.Click("PopupPhanThuong/ButtonOK");
@@ -69,10 +71,8 @@ public sealed class ChestSlotRoadTests
         game.Driver.Click("PopupYesNo/Window/ButtonYes");
         game.Settle();
 
-        // The chest may hold gems of its own.
-        var rewards = ShownRewards(game);
-        Assert.NotEmpty(rewards);
-        Assert.Equal(gems - price + rewards.Where(r => r.IsGem()).Sum(r => r.soluong), game.Http.UserInfo.gamer!.Gem);
+        Assert.Equal("25 Gold, 1 C_Tank, 1 C_Soldier, 1 C_Indian, 1 C_Plane", Lines(ShownRewards(game)));
+        Assert.Equal(gems - price, game.Http.UserInfo.gamer!.Gem);
         Assert.Equal(game.Http.UserInfo.gamer.Gem.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![2].type);
     }
@@ -85,6 +85,10 @@ public sealed class ChestSlotRoadTests
         game.RunUntil(() => PopupPhanThuong.instance?.grid?.SceneObject.Children.Count > 0, what: "the reward cells");
         return [.. PopupPhanThuong.instance!.grid!.SceneObject.Children.Select(c => c.GetComponent<UIPhanThuongItem>()!.Data!)];
     }
+
+    /// <summary>The reward lines as amounts and names, in the popup's order.</summary>
+    private static string Lines(List<PhanThuongItem> rewards) =>
+        string.Join(", ", rewards.Select(r => r.soluong.ToString(CultureInfo.InvariantCulture) + " " + r.name));
 
     private static ChestSlotState[] States() =>
         [.. UIBattlePanel.instance!.grid!.SceneObject.GetComponentsInChildren<UISlotChestItem>(includeInactive: true).Select(c => c.State)];
