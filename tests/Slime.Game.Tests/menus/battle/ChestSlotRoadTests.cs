@@ -1,3 +1,4 @@
+using Slime.Testing;
 using System.Globalization;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
