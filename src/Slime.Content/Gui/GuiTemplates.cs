@@ -17,6 +17,7 @@ internal static class GuiTemplates
         TreasurePopupTemplate.Register();
         ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
+        TutorialTemplate.Register();
         Cards.CardPictures.Register();
         Cards.CardCellTemplates.Register();
         Cards.CardPopupTemplates.Register();

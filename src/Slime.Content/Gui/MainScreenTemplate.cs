@@ -74,6 +74,7 @@ internal static class MainScreenTemplate
         BattlePanelTemplate.Build(card, screen, top);
         var (start, _) = GuiKit.CaptionButton(card, "ButtonStart", "ButtonYellow", 0f, top - 185f, 340f, 100f, screen.OnBtnStartMatch, key: "StartBattle");
         start.SceneObject.GetComponentInChildren<UiLabel>()!.FontSize = 44f;
+        card.GetComponent<UIBattlePanel>()!.btnMatchMaking = start.Transform;
     }
 
     /// <summary>The SHOP page from the top down: the daily deal, the treasures, the gem packs.</summary>

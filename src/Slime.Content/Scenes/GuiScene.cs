@@ -58,6 +58,7 @@ public static class GuiScene
         new SceneObject("Music").AddComponent<ScreenMusic>().clipNames = [MenuMusic];
         // Under the UI root so that the notices made under it draw.
         new SceneObject("PopupManager", ui).AddComponent<PopupManager>();
+        Resources.Instantiate(Gui.TutorialTemplate.Path, ui);
     }
 
     private static void AddBackdrop()

@@ -71,6 +71,8 @@ public static class MenuPreviewScene
                 HPSlime = 540,
                 cup = 180,
                 isCompleteTutorial01 = true,
+                isCompleteTutorial02 = true,
+                isCompleteTutorial03 = true,
             },
             listCards = [.. cards.Select((name, i) => new UserInfo.Card { ID = "card-" + i, Name = name, GID = gid, Level = i == 3 ? MaxCardLevel : 1 + (i % 3), SoThe = i == 1 ? 6 : 1 })],
             listDecks =

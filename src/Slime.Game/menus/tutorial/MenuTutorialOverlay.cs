@@ -1,0 +1,39 @@
+using System.Collections;
+using Slime.Engine;
+using Slime.Game.Backend;
+using Slime.Game.Core;
+
+namespace Slime.Game.Menus;
+
+/// <summary>
+/// What the three menu tutorials' overlays share: their waits count real time, so they keep their lengths while the
+/// game's time scale is 0, and end when the overlay is switched off; and a hand is shown only over a control that is
+/// there, while a step whose control is missing is skipped, so that a tutorial never waits for ever.
+/// </summary>
+public abstract class MenuTutorialOverlay : Component
+{
+    /// <summary>Runs <paramref name="then"/> after <paramref name="seconds"/> of real time.</summary>
+    protected void After(float seconds, Action then) => Utils.DoAction(this, then, seconds, ignoreTimeScale: true);
+
+    /// <summary>
+    /// After <paramref name="seconds"/> of real time and once no request is in flight (the control may be one that a
+    /// reply brings, such as a popup), places <paramref name="hand"/> over the control; when the control is not there,
+    /// goes on with <paramref name="skipped"/>, what the step would have done after its own action.
+    /// </summary>
+    protected void OfferAfter(float seconds, TutorialHand? hand, Func<Transform?> control, Action skipped) =>
+        StartCoroutine(Offer(seconds, hand, control, skipped));
+
+    private IEnumerator Offer(float seconds, TutorialHand? hand, Func<Transform?> control, Action skipped)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        yield return new WaitWhile(() => HTTP.Instance is { RequestsInFlight: > 0 });
+        if (hand is not null && control() is { } target)
+        {
+            hand.ShowOver(target);
+            yield break;
+        }
+
+        Log.Info($"{GetType().Name}: the control of {hand?.SceneObject.Name ?? "a hand"} is not there; the step is skipped.");
+        skipped();
+    }
+}
