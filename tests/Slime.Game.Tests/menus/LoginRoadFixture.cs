@@ -104,6 +104,13 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
         Phone.Use();
     }
 
+    /// <summary>Runs frames for that much simulated time, each frame after the requests before it are answered.</summary>
+    public void RunFor(double seconds)
+    {
+        _rig.PumpFor(seconds);
+        Phone.Use();
+    }
+
     /// <summary>Runs frames until no request is in flight and the popups have settled.</summary>
     public void Settle()
     {
