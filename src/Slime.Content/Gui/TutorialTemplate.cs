@@ -21,10 +21,26 @@ internal static class TutorialTemplate
     /// <summary>How far the finger's tip lies above the hand picture's centre, as a share of its size.</summary>
     private const float TipHeight = 0.42f;
 
+    /// <summary>Points lower than this (the overlay's centre is the screen's) get the picture above them.</summary>
+    private const float HangAboveBelow = -260f;
+
     private const float BobHeight = 14f;
     private const float BobSeconds = 0.5f;
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
+    /// <summary>The toolkit's hand upside down: the finger points down at a control above the hand.</summary>
+    public const string HandDownSprite = "HandDown";
+
+    public static void Register()
+    {
+        SpriteRegistry.Register(HandDownSprite, c =>
+        {
+            var s = c.Square();
+            s.Rect(0.38f, 0.42f, 0.18f, 0.5f, 0.5f, Color.White);
+            s.Rect(0.3f, 0.12f, 0.5f, 0.46f, 0.3f, Color.White);
+            s.Rect(0.38f, 0.42f, 0.18f, 0.5f, 0.5f, UiPalette.Outline, 0.03f);
+        });
+        Resources.RegisterTemplate(Path, Build);
+    }
 
     private static void Build(SceneObject root)
     {
@@ -66,24 +82,41 @@ internal static class TutorialTemplate
         touch.RaycastTarget = true;
         obj.AddComponent<UiButton>().OnClick.Add(onTap);
 
-        var ring = GuiKit.Sprite(obj, "Ring", "Ring", 0f, 0f, 90f, 90f, UiPalette.Warning, depth: 1).SceneObject;
+        // A light ring on a dark one reads over buttons of every colour.
+        GuiKit.Sprite(obj, "Shade", "Ring", 0f, 0f, 96f, 96f, UiPalette.Outline.WithAlpha(0.5f), depth: 1);
+        var ring = GuiKit.Sprite(obj, "Ring", "Ring", 0f, 0f, 90f, 90f, depth: 2).SceneObject;
         var pulse = ring.AddComponent<TweenScale>();
         pulse.From = new Vector3(0.8f);
         pulse.To = new Vector3(1.15f);
         pulse.Duration = BobSeconds;
         pulse.Style = TweenStyle.PingPong;
 
-        // The picture hangs below the hand's point, the finger's tip on it, and bobs toward the control.
-        var below = new Vector3(HandSize * 0.15f, -HandSize * TipHeight, 0f);
-        var finger = GuiKit.Sprite(obj, "Finger", "Hand", below.X, below.Y, HandSize, HandSize, depth: 2).SceneObject;
+        // The picture hangs below the hand's point, the finger's tip on it, and bobs toward the control; its
+        // upside-down twin hangs above, for points low on the screen.
+        var below = Pointer(obj, "Below", "Hand", -1f);
+        var above = Pointer(obj, "Above", HandDownSprite, 1f);
+
+        obj.SetActive(false);
+        var hand = obj.AddComponent<TutorialHand>();
+        hand.pointerBelow = below;
+        hand.pointerAbove = above;
+        hand.hangAboveBelow = HangAboveBelow;
+        return hand;
+    }
+
+    /// <summary>A bobbing finger whose tip is at the hand's point, its picture on the side <paramref name="side"/> (1 above, −1 below).</summary>
+    private static SceneObject Pointer(SceneObject hand, string name, string sprite, float side)
+    {
+        var at = new Vector3(HandSize * 0.15f, side * HandSize * TipHeight, 0f);
+        var finger = GuiKit.Sprite(hand, name, sprite, at.X, at.Y, HandSize, HandSize, depth: 4).SceneObject;
+        // A soft shadow keeps the white hand visible over the light popups.
+        GuiKit.Sprite(finger, "Shadow", sprite, 5f, -5f, HandSize, HandSize, UiPalette.Outline.WithAlpha(0.45f), depth: 3);
         var bob = finger.AddComponent<TweenPosition>();
-        bob.From = below - new Vector3(0f, BobHeight, 0f);
-        bob.To = below;
+        bob.From = at + new Vector3(0f, side * BobHeight, 0f);
+        bob.To = at;
         bob.Duration = BobSeconds;
         bob.Style = TweenStyle.PingPong;
         bob.Method = TweenMethod.EaseInOut;
-
-        obj.SetActive(false);
-        return obj.AddComponent<TutorialHand>();
+        return finger;
     }
 }

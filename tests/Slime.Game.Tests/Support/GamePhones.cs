@@ -10,11 +10,11 @@ namespace Slime.Game.Tests;
 internal static class GamePhones
 {
     /// <summary>
-    /// A phone at the desktop's window size whose first scene ("GUI") is loaded: its backend client signs in to the
-    /// rig's server as it wakes, with the phone's own device identifier, so as an account of its own.
-    /// <paramref name="prepare"/> sets up the phone's world before the scene wakes.
+    /// A phone at the desktop's window size whose first scene ("GUI", or another menu scene) is loaded: its backend
+    /// client signs in to the rig's server as it wakes, with the phone's own device identifier, so as an account of its
+    /// own. <paramref name="prepare"/> sets up the phone's world before the scene wakes.
     /// </summary>
-    public static Phone AddGamePhone(this NetRig rig, Action? prepare = null)
+    public static Phone AddGamePhone(this NetRig rig, Action? prepare = null, string scene = GameContent.FirstScene)
     {
         var server = rig.Server ?? throw new InvalidOperationException("Start the rig's server before adding game phones.");
         GameContent.Register();
@@ -22,7 +22,7 @@ internal static class GamePhones
         ServerEndpoints.Current = new ServerEndpoints { LocalPort = server.Port };
         Camera.ScreenSize = new Vector2(1280f, 720f);
         prepare?.Invoke();
-        phone.Host.LoadScene(GameContent.FirstScene);
+        phone.Host.LoadScene(scene);
         return phone;
     }
 }

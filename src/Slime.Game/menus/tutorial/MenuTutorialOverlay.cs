@@ -12,6 +12,20 @@ namespace Slime.Game.Menus;
 /// </summary>
 public abstract class MenuTutorialOverlay : Component
 {
+    /// <summary>
+    /// Each showing starts the tutorial over from its first step with every hand hidden: switching the overlay off
+    /// ended its waits, so a tutorial shown again must not be left with no hand to tap.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        foreach (var hand in SceneObject.GetComponentsInChildren<TutorialHand>(includeInactive: true))
+            hand.Hide();
+        Begin();
+    }
+
+    /// <summary>The tutorial's first step.</summary>
+    protected abstract void Begin();
+
     /// <summary>Runs <paramref name="then"/> after <paramref name="seconds"/> of real time.</summary>
     protected void After(float seconds, Action then) => Utils.DoAction(this, then, seconds, ignoreTimeScale: true);
 

@@ -27,7 +27,7 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
     public TutorialHand? hand3;
     public TutorialHand? hand4;
 
-    /// <summary>What the page centres on after the first use; the chosen deck's cards when the scene sets none.</summary>
+    /// <summary>What the page centres on after the first use: the chosen deck's cards, taken then.</summary>
     public Transform? root;
 
     public UICardAvatarItem? cardAvartarItem;
@@ -37,7 +37,11 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
 
     public UiCenterOnChild? centerPageController;
 
-    protected override void Start() => OfferCard(0f);
+    protected override void Begin()
+    {
+        useCardCount = 0;
+        OfferCard(0f);
+    }
 
     /// <summary>Hand 1: opens the first card's menu.</summary>
     public void OnClickCard()
@@ -95,9 +99,11 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
     {
         if (!centerPageController.IsAlive())
             centerPageController = TutorialTargets.DeckPageCentring();
+        if (root?.SceneObject.IsAlive() != true)
+            root = UIUtils.GetActiveDeckTab()?.grid?.Transform;
         After(DeckCentreSeconds, () =>
         {
-            centerPageController?.CenterOn((root ?? UIUtils.GetActiveDeckTab()?.grid?.Transform)?.SceneObject);
+            centerPageController?.CenterOn(root?.SceneObject);
             After(CollectionCentreSeconds, () => centerPageController?.CenterOn(TutorialTargets.CollectionCard(CollectionCentrePlace)?.SceneObject));
             OfferCard(NextCardSeconds);
         });

@@ -21,7 +21,7 @@ public sealed class TutMoRuong : MenuTutorialOverlay
     /// <summary>The slot cell the tutorial works on, taken when it is first pressed.</summary>
     public UISlotChestItem? slotChestTut;
 
-    protected override void Start() => OfferAfter(0f, hand1, () => TutorialTargets.BattleTab, AfterBattlePage);
+    protected override void Begin() => OfferAfter(0f, hand1, () => TutorialTargets.BattleTab, AfterBattlePage);
 
     /// <summary>Hand 1: the battle tab.</summary>
     public void OnMoMatchMaking()

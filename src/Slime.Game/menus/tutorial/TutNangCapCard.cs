@@ -28,7 +28,7 @@ public sealed class TutNangCapCard : MenuTutorialOverlay
     /// <summary>The card the tutorial works on.</summary>
     public UICardAvatarItem? cardAvartarItem;
 
-    protected override void Start() => OfferAfter(0f, hand1, () => TutorialTargets.CardsTab, AfterDeckPage);
+    protected override void Begin() => OfferAfter(0f, hand1, () => TutorialTargets.CardsTab, AfterDeckPage);
 
     /// <summary>Hand 1: the cards tab.</summary>
     public void OnOpenPageDeck()

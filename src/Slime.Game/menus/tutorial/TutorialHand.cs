@@ -11,6 +11,17 @@ public sealed class TutorialHand : Component
     /// <summary>The control the hand points at while shown; none leaves it where it is.</summary>
     public Transform? target;
 
+    /// <summary>The hand's picture hanging below its point, and the one pointing down from above.</summary>
+    public SceneObject? pointerBelow;
+
+    public SceneObject? pointerAbove;
+
+    /// <summary>
+    /// Below this height in its overlay's space the picture hangs above the point, since below it would leave the
+    /// screen (the bottom bar's tabs, a popup's lowest button).
+    /// </summary>
+    public float hangAboveBelow = float.NegativeInfinity;
+
     /// <summary>Places the hand over a control and shows it.</summary>
     public void ShowOver(Transform control)
     {
@@ -29,7 +40,11 @@ public sealed class TutorialHand : Component
 
     private void Follow()
     {
-        if (target?.SceneObject.IsAlive() == true)
-            Transform.Position = target.Position;
+        if (target?.SceneObject.IsAlive() != true)
+            return;
+        Transform.Position = target.Position;
+        var above = Transform.LocalPosition.Y < hangAboveBelow;
+        pointerAbove?.SetActive(above);
+        pointerBelow?.SetActive(!above);
     }
 }

@@ -164,6 +164,23 @@ public sealed class MenuTutorialRoadTests
         Assert.Equal(shown.Take(TutMatchMaking.Uses).Select(c => c.Name).Order(), GameManager.instance!.battleUserInfo.cards.Select(c => c.Name).Order());
     }
 
+    [Fact]
+    public async Task A_tutorial_switched_off_and_shown_again_starts_over_from_its_first_hand()
+    {
+        await using var game = await AtMainScreenAsync(chestDone: false, upgradeDone: false);
+        Tap(game, Chest + "Hand1", BattleTab);
+
+        PopupTutorial.Instance!.HiddenTut();
+        game.Driver.Step(2);
+        PopupTutorial.Instance.ShowTutMoRuong();
+        var shown = Now(game);
+
+        AwaitHand(game, Chest + "Hand1", BattleTab, shown, 0, waits: 2);
+        // The wait that the first tap started ended with the overlay; the unlock's hand does not come from it.
+        game.RunFor(2 * TutMoRuong.PageSeconds);
+        Assert.False(game.Driver.IsVisible(Chest + "Hand2"));
+    }
+
     public enum MissingControl
     {
         /// <summary>The player unlocked the chest before the unlock's hand was due: that hand is skipped.</summary>
