@@ -4,6 +4,8 @@ using Slime.Content.Gui;
 using Slime.Content.Prefabs;
 using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
+using Slime.Content.ToyBattle;
+using Slime.Content.ToyBattle.Prefabs;
 using Slime.Engine;
 using Slime.Game.Demos;
 using Slime.Game.Menus;
@@ -26,6 +28,7 @@ public static class GameContent
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
+        (ToyBattleScene.Name, ToyBattleScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
@@ -55,5 +58,6 @@ public static class GameContent
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();
+        ToyBattleTemplates.Register();
     }
 }
