@@ -84,6 +84,17 @@ internal sealed class ToyArena : IDisposable
         return obj;
     }
 
+    /// <summary>A toy box lying among the battle's boxes, where the bot looks for them.</summary>
+    public DoChoi AddBox(Vector3 at, LoaiDoChoi? type = null)
+    {
+        var box = Spawn(ToyBattleRoot.ToyBoxTemplate, at);
+        box.SetParent(Root.InActiveDoChoiGroup!.SceneObject);
+        var content = box.GetComponent<DoChoi>()!;
+        if (type is { } given)
+            content.type = given;
+        return content;
+    }
+
     public void Dispose()
     {
         Host.Shutdown();
