@@ -52,18 +52,31 @@ internal sealed class ToyArena : IDisposable
 
     public List<T> All<T>() where T : class => Host.World.FindObjectsOfType<T>();
 
+    /// <summary>Fragments are taken away after every frame, so that nobody's health goes up by eating them.</summary>
+    public bool SweepFragments { get; set; }
+
     public void Run(float seconds)
     {
         World.Current = Host.World;
         for (var t = 0f; t < seconds - (FrameSeconds * 0.5f); t += FrameSeconds)
+        {
             Host.Step();
+            if (SweepFragments)
+                Fragments.ForEach(f => f.SceneObject.Destroy());
+        }
     }
 
     /// <summary>Runs frames until the condition holds, at most <paramref name="seconds"/>; false when it never did.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)
     {
-        World.Current = Host.World;
-        return Host.RunUntil(condition, (int)(seconds / FrameSeconds));
+        for (var t = 0f; t < seconds; t += FrameSeconds)
+        {
+            if (condition())
+                return true;
+            Run(FrameSeconds);
+        }
+
+        return condition();
     }
 
     /// <summary>Stands a unit at a point, facing another point, with no path.</summary>

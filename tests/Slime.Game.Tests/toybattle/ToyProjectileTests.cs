@@ -150,6 +150,7 @@ public sealed class ToyProjectileTests : IDisposable
         ToyArena.Place(Player, new Vector3(-1.2f, 0f, 0f));
         var shell = _arena.Spawn(ToyTemplates.Shell, new Vector3(-1f, 1f, 0.5f)).GetComponent<DanXeTang>()!;
         shell.team = 1;
+        _arena.SweepFragments = true;
 
         Assert.True(_arena.RunUntil(() => shell.playImpact, 1f));
         Assert.False(shell.avatar!.ActiveSelf);
@@ -162,8 +163,7 @@ public sealed class ToyProjectileTests : IDisposable
         Assert.True(_arena.RunUntil(() => !shell.IsAlive(), 3f));
         Assert.InRange(_arena.Host.World.Time.Time, 4f, 4.2f);
         Assert.Equal(460f, Bot.HP);
-        // The player may eat the bot's fragments, never lose health.
-        Assert.True(Player.HP >= 500f, $"the shell's own side has {Player.HP}");
+        Assert.Equal(500f, Player.HP);
     }
 
     [Fact]
