@@ -24,7 +24,7 @@ public static class ToyBattleScene
     public static IReadOnlyList<Vector3> FirstBoxes { get; } = [new(0f, 0f, 0f), new(-4f, 0f, 4f), new(5f, 0f, -3f)];
 
     private static readonly Color Sky = new(0.62f, 0.82f, 0.96f);
-    private static readonly Color Boards = new(1.00f, 0.93f, 0.74f);
+    private static readonly Color Boards = new(0.95f, 0.82f, 0.62f);
     private static readonly Color Skirting = new(0.70f, 0.52f, 0.36f);
     private static readonly Color Rug = new(0.55f, 0.78f, 0.70f);
     private static readonly Color RugBorder = new(0.96f, 0.92f, 0.80f);
@@ -173,6 +173,8 @@ public static class ToyBattleScene
         var wall = new SceneObject("Wall");
         wall.Transform.Position = position;
         var model = wall.AddComponent<ModelRenderer>();
+        // A blob shadow as long as the wall would darken the whole floor.
+        model.CastsShadow = false;
         model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, Wall));
         var collider = wall.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
