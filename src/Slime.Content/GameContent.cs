@@ -52,7 +52,6 @@ public static class GameContent
         EngineDemoScene.RegisterEffects();
         TeamModels.Register();
         BattleEffects.Register();
-        PickupLooks.Register();
         ProjectileTemplates.Register();
         PickupTemplates.Register();
         GiftBoxes.Register();

@@ -27,12 +27,14 @@ internal sealed class ToyArena : IDisposable
         Root.Reseed(seed);
         Player = (Player)Root.nv1!;
         Bot = (AI)Root.nv2!;
-        if (!quiet)
-            return;
-        Root.numHop = 0;
-        foreach (var box in Boxes)
-            box.SceneObject.Destroy();
-        Bot.timeDecision = float.PositiveInfinity;
+        if (quiet)
+        {
+            Root.numHop = 0;
+            foreach (var box in Boxes)
+                box.SceneObject.Destroy();
+            Bot.timeDecision = float.PositiveInfinity;
+        }
+
         Host.Step();
     }
 
