@@ -51,7 +51,7 @@ public static class ToyBattleScene
         root.nv2 = AddCharacter<AI>("Bot", 2, BotStart);
         foreach (var at in FirstBoxes)
         {
-            var box = Resources.Instantiate(ToyBattleRoot.ToyBoxTemplate, root.InActiveDoChoiGroup.SceneObject);
+            var box = Resources.Instantiate(ToyTemplates.ToyBox, root.InActiveDoChoiGroup.SceneObject);
             if (box is not null)
                 box.Transform.Position = at;
         }

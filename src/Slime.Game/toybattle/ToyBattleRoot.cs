@@ -17,8 +17,6 @@ public sealed class ToyBattleRoot : Component
     /// <summary>How far from the origin a new toy box may lie.</summary>
     public const float BoxRange = 20f;
 
-    public const string ToyBoxTemplate = ToyTemplates.Folder + "HopDoChoi";
-
     private static readonly WorldLocal<ToyBattleRoot> Instances = new();
 
     private Random? _random;
@@ -122,7 +120,7 @@ public sealed class ToyBattleRoot : Component
             return;
         if (!RandomPoint(Vector3.Zero, BoxRange, out var at))
             return;
-        var box = Resources.Instantiate(ToyBoxTemplate, InActiveDoChoiGroup.SceneObject);
+        var box = Resources.Instantiate(ToyTemplates.ToyBox, InActiveDoChoiGroup.SceneObject);
         if (box is not null)
             box.Transform.Position = at;
     }

@@ -8,6 +8,7 @@ public static class ToyTemplates
 {
     public const string Folder = "ToyBattle/Prefabs/";
 
+    public const string ToyBox = Folder + "HopDoChoi";
     public const string Fragment = Folder + "ManhSlim";
     public const string MissileBlue = Folder + "Missile_blue";
     public const string Missile = Folder + "Missile";
@@ -24,7 +25,7 @@ public static class ToyTemplates
     /// <summary>Every template path, the per-team ones for both teams.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        ToyBattleRoot.ToyBoxTemplate, Fragment, MissileBlue, Missile, Shell,
+        ToyBox, Fragment, MissileBlue, Missile, Shell,
         .. new[] { RifleBullet, MachineGunBullet, Grenade, DollLite, DollTiny }.SelectMany(p => new[] { ForTeam(p, 1), ForTeam(p, 2) }),
     ];
 }

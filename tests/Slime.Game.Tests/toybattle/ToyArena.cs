@@ -102,7 +102,7 @@ internal sealed class ToyArena : IDisposable
     /// <summary>A toy box lying among the battle's boxes, where the bot looks for them.</summary>
     public DoChoi AddBox(Vector3 at, LoaiDoChoi? type = null)
     {
-        var box = Spawn(ToyBattleRoot.ToyBoxTemplate, at);
+        var box = Spawn(ToyTemplates.ToyBox, at);
         box.SetParent(Root.InActiveDoChoiGroup!.SceneObject);
         var content = box.GetComponent<DoChoi>()!;
         if (type is { } given)

@@ -49,7 +49,7 @@ public sealed class ToyFormTests : IDisposable
     public void A_box_holds_one_of_the_six_toy_forms_and_never_the_bare_slime()
     {
         var types = Enumerable.Range(0, 300)
-            .Select(_ => _arena.Spawn(ToyBattleRoot.ToyBoxTemplate, new Vector3(0f, -50f, 0f)).GetComponent<DoChoi>()!.Type())
+            .Select(_ => _arena.Spawn(ToyTemplates.ToyBox, new Vector3(0f, -50f, 0f)).GetComponent<DoChoi>()!.Type())
             .ToHashSet();
 
         Assert.Equal(Enumerable.Range(1, 6).Select(i => (LoaiDoChoi)i).ToHashSet(), types);
@@ -61,8 +61,8 @@ public sealed class ToyFormTests : IDisposable
         var player = _arena.Player;
         var bot = _arena.Bot;
         bot.SetDoChoi(LoaiDoChoi.Tank);
-        var taken = _arena.Spawn(ToyBattleRoot.ToyBoxTemplate, player.Position).GetComponent<DoChoi>()!;
-        var kept = _arena.Spawn(ToyBattleRoot.ToyBoxTemplate, bot.Position).GetComponent<DoChoi>()!;
+        var taken = _arena.Spawn(ToyTemplates.ToyBox, player.Position).GetComponent<DoChoi>()!;
+        var kept = _arena.Spawn(ToyTemplates.ToyBox, bot.Position).GetComponent<DoChoi>()!;
         taken.type = LoaiDoChoi.TeddyBear;
 
         _arena.Run(0.1f);

@@ -208,7 +208,7 @@ public sealed class ToyProjectileTests : IDisposable
     public static TheoryData<string> LooseTemplates()
     {
         var data = new TheoryData<string>();
-        foreach (var path in ToyTemplates.All.Where(p => p != ToyBattleRoot.ToyBoxTemplate && p != ToyTemplates.Missile && p != ToyTemplates.MissileBlue))
+        foreach (var path in ToyTemplates.All.Where(p => p != ToyTemplates.ToyBox && p != ToyTemplates.Missile && p != ToyTemplates.MissileBlue))
             data.Add(path);
         return data;
     }

@@ -21,7 +21,7 @@ internal static class ToyBattleTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(ToyBattleRoot.ToyBoxTemplate, ToyBox);
+        Resources.RegisterTemplate(ToyTemplates.ToyBox, ToyBox);
         Resources.RegisterTemplate(ToyTemplates.Fragment, Fragment);
         Resources.RegisterTemplate(ToyTemplates.MissileBlue, obj => Missile(obj, TeamPalette.For(1)));
         Resources.RegisterTemplate(ToyTemplates.Missile, obj => Missile(obj, TeamPalette.For(2)));

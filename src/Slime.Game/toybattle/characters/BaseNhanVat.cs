@@ -14,7 +14,7 @@ public class BaseNhanVat : Component
     /// <summary>1 or 2.</summary>
     public int team;
 
-    public virtual float HP { get; set; }
+    public float HP { get; set; }
 
     public Vector3 Position => Transform.Position;
 

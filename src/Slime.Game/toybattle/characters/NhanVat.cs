@@ -20,8 +20,6 @@ public class NhanVat : BaseNhanVat
 
     public const float FragmentSpeed = 6f;
 
-    private float _hp;
-
     public UiProgressBar? hpbar;
 
     /// <summary>The point the health bar follows.</summary>
@@ -40,12 +38,6 @@ public class NhanVat : BaseNhanVat
     public SceneObject? avatar { get; private set; }
 
     public float tocChay { get; private set; }
-
-    public override float HP
-    {
-        get => _hp;
-        set => _hp = value;
-    }
 
     /// <summary>The toy of the active form.</summary>
     public BaseDoChoi? Toy => avatar?.GetComponent<BaseDoChoi>();

@@ -17,9 +17,9 @@ public sealed class Player : NhanVat
         timeStartMove = 1f;
         if (navAgent is not null)
             navAgent.Velocity = VectorMath.SafeNormalize(movement) * tocChay;
-        var turned = Vector3.Lerp(Transform.Forward, movement, Math.Clamp(tocQuay * Time.DeltaTime, 0f, 1f));
-        if (turned != Vector3.Zero)
-            Transform.Rotation = VectorMath.LookRotation(turned);
+        var flat = movement with { Y = 0f };
+        if (flat.LengthSquared() > 1e-8f)
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, VectorMath.LookRotation(flat), Math.Clamp(tocQuay * Time.DeltaTime, 0f, 1f));
         Toy?.StopAllCoroutines();
     }
 
