@@ -26,6 +26,9 @@ public sealed class ToyProjectileTests : IDisposable
         Assert.True(character.IsBearBlock());
     }
 
+    private List<SceneObject> Effect(string name) =>
+        [.. _arena.All<Lifetime>().Select(l => l.SceneObject).Where(o => o.Name == name).Distinct()];
+
     private Bullet Fire(int team, Vector3 from, Vector3 at)
     {
         var bullet = _arena.Spawn(ToyTemplates.ForTeam(ToyTemplates.RifleBullet, team), from).GetComponent<Bullet>()!;
@@ -55,7 +58,9 @@ public sealed class ToyProjectileTests : IDisposable
         Assert.True(_arena.RunUntil(() => !bullet.IsAlive(), 6f), what);
 
         Assert.Equal((playerHp, botHp), (Player.HP, Bot.HP));
-        Assert.True(bullet.Transform.Position.X > (playerHp < 500f ? -4f : botHp < 500f ? 2f : 11f), $"{what}: it stopped at {bullet.Transform.Position}");
+        var stop = bullet.Transform.Position;
+        Assert.True(stop.X > (playerHp < 500f ? -4f : botHp < 500f ? 2f : 11f), $"{what}: it stopped at {stop}");
+        Assert.Contains(Effect(ToyEffects.BulletImpact), e => System.Numerics.Vector3.Distance(e.Transform.Position, stop) < 0.5f);
     }
 
     [Fact]
@@ -154,6 +159,8 @@ public sealed class ToyProjectileTests : IDisposable
 
         Assert.True(_arena.RunUntil(() => shell.playImpact, 1f));
         Assert.False(shell.avatar!.ActiveSelf);
+        Assert.Single(Effect(ToyEffects.ShellImpact));
+        Assert.Same(shell.SceneObject, Assert.Single(Effect(ToyEffects.Poison)).Parent);
         Assert.True(shell.GetComponent<Rigidbody>()!.IsSleeping);
         _arena.Run(0.05f);
         Assert.Equal(490f, Bot.HP);
