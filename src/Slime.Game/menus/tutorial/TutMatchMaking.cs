@@ -115,8 +115,7 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
     private void Finish()
     {
         PopupTutorial.Instance?.HiddenTut();
-        if (centerPageController.IsAlive())
-            centerPageController.Enabled = false;
+        centerPageController?.Enabled = false;
     }
 
     /// <summary>The open menu's use button.</summary>

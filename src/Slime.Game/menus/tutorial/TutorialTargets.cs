@@ -38,16 +38,24 @@ public static class TutorialTargets
             ? UIDeckContainer.CellsOf(grid).Where(c => c.SceneObject.ActiveInHierarchy).ElementAtOrDefault(place)
             : null;
 
-    /// <summary>The deck page's centring controller with the tutorials' settings, added to its scrolling content when it has none.</summary>
+    /// <summary>
+    /// The deck page's centring controller with the tutorials' settings, added to its scrolling content when it has
+    /// none (one, however often a tutorial starts) and switched on again when the end of a match tutorial left it off.
+    /// </summary>
     public static UiCenterOnChild? DeckPageCentring()
     {
-        if (UIDeckContainer.instance?.containerScrollView?.SceneObject is not { } content || !content.IsAlive())
+        if (DeckPageContent is not { } content)
             return null;
         var centring = content.GetComponent<UiCenterOnChild>() ?? content.AddComponent<UiCenterOnChild>();
         centring.NextPageThreshold = CentringNextPageThreshold;
         centring.SpringStrength = CentringSpringStrength;
+        centring.Enabled = true;
         return centring;
     }
+
+    /// <summary>The deck page's scrolling content, which a tutorial's centring controller sits on.</summary>
+    public static SceneObject? DeckPageContent =>
+        UIDeckContainer.instance?.containerScrollView?.SceneObject is { } content && content.IsAlive() ? content : null;
 
     /// <summary>A button of a popup by its path under the popup, while it is shown and can be pressed.</summary>
     public static Transform? PopupButton(Component? popup, string path) =>
