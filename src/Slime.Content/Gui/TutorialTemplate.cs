@@ -77,10 +77,11 @@ internal static class TutorialTemplate
     private static TutorialHand Hand(Component overlay, string name, Action onTap)
     {
         var obj = GuiKit.Child(overlay.SceneObject, name);
+        // The touch area draws nothing; its alpha fades the whole hand, and its button takes the taps.
         var touch = obj.AddComponent<UiWidget>();
         touch.Size = new Vector2(TouchSize, TouchSize);
-        touch.RaycastTarget = true;
-        obj.AddComponent<UiButton>().OnClick.Add(onTap);
+        var button = obj.AddComponent<UiButton>();
+        button.OnClick.Add(onTap);
 
         // A light ring on a dark one reads over buttons of every colour.
         GuiKit.Sprite(obj, "Shade", "Ring", 0f, 0f, 96f, 96f, UiPalette.Outline.WithAlpha(0.5f), depth: 1);
@@ -98,6 +99,9 @@ internal static class TutorialTemplate
 
         obj.SetActive(false);
         var hand = obj.AddComponent<TutorialHand>();
+        hand.touch = touch;
+        hand.button = button;
+        hand.touchMinSize = touch.Size;
         hand.pointerBelow = below;
         hand.pointerAbove = above;
         hand.hangAboveBelow = HangAboveBelow;

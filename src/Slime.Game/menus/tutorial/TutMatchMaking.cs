@@ -76,7 +76,7 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
         MainScreen.Instance?.OnBtnStartMatch();
     }
 
-    private void OfferCard(float seconds) => OfferAfter(seconds, hand1, () => TutorialTargets.CollectionCard(0)?.Transform, AfterCard);
+    private void OfferCard(float seconds) => OfferAfter(seconds, hand1, () => TutorialTargets.Face(TutorialTargets.CollectionCard(0)), AfterCard);
 
     private void AfterCard() => OfferAfter(StepSeconds, hand2, UseControl, CountUse);
 
@@ -104,7 +104,10 @@ public sealed class TutMatchMaking : MenuTutorialOverlay
         After(DeckCentreSeconds, () =>
         {
             centerPageController?.CenterOn(root?.SceneObject);
-            After(CollectionCentreSeconds, () => centerPageController?.CenterOn(TutorialTargets.CollectionCard(CollectionCentrePlace)?.SceneObject));
+            // A use with a full deck starts swap mode, where the collection shows the swapping card alone: then
+            // that card is what the page centres on, so the next hand is not left under the bottom bar.
+            After(CollectionCentreSeconds, () => centerPageController?.CenterOn(
+                (TutorialTargets.CollectionCard(CollectionCentrePlace) ?? TutorialTargets.CollectionCard(0))?.SceneObject));
             OfferCard(NextCardSeconds);
         });
     }

@@ -1,4 +1,5 @@
 using Slime.Engine;
+using Slime.Engine.Ui;
 
 namespace Slime.Game.Menus;
 
@@ -69,9 +70,12 @@ public sealed class TutMoRuong : MenuTutorialOverlay
     private Transform? UnlockControl() =>
         Slot() is { State: ChestSlotState.ReadyToStart } slot ? TutorialTargets.ShownButton(slot.tabToUnlockGroup?.Transform) : null;
 
-    /// <summary>The slot's open mark: there while the slot's chest has started unlocking (the tutorial chest is ready at once).</summary>
+    /// <summary>
+    /// The slot's open button: there while the slot's chest has started unlocking (the tutorial chest is ready at
+    /// once; the button itself shows once the slot's timer says so).
+    /// </summary>
     private Transform? OpenControl() =>
         Slot() is { State: ChestSlotState.Unlocking or ChestSlotState.Ready } slot && TutorialTargets.Shown(slot.Transform) is not null
-            ? slot.lbOpen?.Transform ?? slot.Transform
+            ? slot.lbOpen?.SceneObject.GetComponentInChildren<UiButton>(includeInactive: true)?.Transform ?? slot.Transform
             : null;
 }

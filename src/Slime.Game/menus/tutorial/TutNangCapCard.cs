@@ -86,7 +86,7 @@ public sealed class TutNangCapCard : MenuTutorialOverlay
         if (!centerPageController.IsAlive())
             centerPageController = TutorialTargets.DeckPageCentring();
         After(CentreSeconds, () => centerPageController?.CenterOn(TutorialTargets.CollectionCard(CardPlace)?.SceneObject));
-        OfferAfter(StepSeconds, hand2, () => TutorialTargets.CollectionCard(CardPlace)?.Transform, AfterCard);
+        OfferAfter(StepSeconds, hand2, () => TutorialTargets.Face(TutorialTargets.CollectionCard(CardPlace)), AfterCard);
     }
 
     private void AfterCard() => OfferAfter(StepSeconds, hand3, MenuInfoControl, AfterInfo);

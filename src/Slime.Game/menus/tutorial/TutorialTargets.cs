@@ -53,6 +53,9 @@ public static class TutorialTargets
         return centring;
     }
 
+    /// <summary>A collection card's face, which a tap on the card lands on.</summary>
+    public static Transform? Face(UICardAvatarItem? card) => Shown(card?.cardAvatar?.sprFrame?.Transform);
+
     /// <summary>The deck page's scrolling content, which a tutorial's centring controller sits on.</summary>
     public static SceneObject? DeckPageContent =>
         UIDeckContainer.instance?.containerScrollView?.SceneObject is { } content && content.IsAlive() ? content : null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -23,6 +24,9 @@ public sealed class MenuTutorialRoadTests
     private const string BattleTab = "GadgetPanelBot/Tab_BATTLE";
     private const string CardsTab = "GadgetPanelBot/Tab_CARDS";
 
+    /// <summary>How far the deck page scrolls to bring the collection's first row into view.</summary>
+    private const float CollectionScroll = 250f;
+
     /// <summary>How late a step may come after each wait before it: the frame the wait ends in, and the frame that acts.</summary>
     private const double SlackPerWait = 2.5 * NetRig.FrameSeconds;
 
@@ -39,7 +43,7 @@ public sealed class MenuTutorialRoadTests
         tapped = Tap(game, Chest + "Hand2", Slot1 + "TapToUnlock");
         game.Settle();
         Assert.Equal(ChestSlotStatus.Unlocking, game.StoredAccount().slotChest!.chests![0].status);
-        AwaitHand(game, Chest + "Hand3", Slot1 + "Open", tapped, TutMoRuong.UnlockSeconds);
+        AwaitHand(game, Chest + "Hand3", Slot1 + "Open/Button", tapped, TutMoRuong.UnlockSeconds);
         Assert.False(game.StoredAccount().gamer!.isCompleteTutorial02);
 
         tapped = Tap(game, Chest + "Hand3", Slot1 + "Open/Button");
@@ -110,9 +114,13 @@ public sealed class MenuTutorialRoadTests
     {
         await using var game = await AtMainScreenAsync(chestDone: true, upgradeDone: true);
         Assert.Equal([false, false, false], OverlaysShown(game));
+        // The player picks the empty second deck and scrolls to the collection, where the upgrade tutorial leaves them.
         game.Driver.Click(CardsTab);
         game.RunFor(1);
-        game.Driver.Find("DeckPage/Viewport/Content/Deck2").GetComponent<UiToggle>()!.Set(true);
+        game.Driver.Click("DeckPage/Viewport/Content/Deck2");
+        var scroll = UIDeckContainer.instance!.SceneObject.GetComponentInChildren<UiScrollView>()!;
+        scroll.MoveRelative(new Vector3(0f, CollectionScroll, 0f));
+        scroll.RestrictWithinBounds(instant: true);
         PopupTutorial.Instance!.ShowTutMatchMaking();
         game.Driver.Step(5);
         var tutorial = game.Driver.Find(Match).GetComponent<TutMatchMaking>()!;
@@ -202,7 +210,7 @@ public sealed class MenuTutorialRoadTests
         {
             game.Driver.Click(Slot1 + "TapToUnlock");
             game.Settle();
-            AwaitHand(game, Chest + "Hand3", Slot1 + "Open", tapped, TutMoRuong.PageSeconds + TutMoRuong.UnlockSeconds, waits: 2);
+            AwaitHand(game, Chest + "Hand3", Slot1 + "Open/Button", tapped, TutMoRuong.PageSeconds + TutMoRuong.UnlockSeconds, waits: 2);
             Assert.False(game.Driver.IsVisible(Chest + "Hand2"));
             return;
         }
@@ -255,13 +263,21 @@ public sealed class MenuTutorialRoadTests
     private static bool[] OverlaysShown(LoginRoadFixture game) =>
         [.. new[] { Chest, Upgrade, Match }.Select(o => game.Driver.Find(o).ActiveInHierarchy)];
 
-    /// <summary>The hand stands on the control's point and is what a tap at the control's centre reaches.</summary>
+    /// <summary>The hand stands on the control's point and is what a tap anywhere on the control reaches.</summary>
     private static void AssertOver(LoginRoadFixture game, string hand, string control)
     {
         var handObject = game.Driver.Find(hand);
         Assert.True(handObject.ActiveInHierarchy, hand + " is shown");
-        Assert.Equal(game.Driver.Find(control).Transform.Position, handObject.Transform.Position);
+        var controlObject = game.Driver.Find(control);
+        Assert.Equal(controlObject.Transform.Position, handObject.Transform.Position);
         Assert.Equal(handObject, game.Driver.HitAt(control));
+        var root = UiRoot.Of(controlObject)!;
+        var centre = game.Driver.ScreenPoint(control);
+        foreach (var corner in controlObject.GetComponent<UiWidget>()!.WorldCorners)
+        {
+            var nearCorner = Vector2.Lerp(root.WorldToScreen(corner), centre, 0.1f);
+            Assert.Equal(handObject, UiEventSystem.HitTest(nearCorner));
+        }
     }
 
     /// <summary>Taps at the control's centre, which must reach the hand over it, and hides the hand; answers when the tap landed.</summary>

@@ -5,7 +5,10 @@ using Slime.Testing;
 
 namespace Slime.Game.Tests.Menus;
 
-/// <summary>The tutorial preview that a person watches is the same walk the tests take.</summary>
+/// <summary>
+/// The tutorial preview that a person watches is the same walk the tests take. It walks the starter account, whose
+/// full first deck turns each use of the match tutorial into swap mode, where only the swapping card shows.
+/// </summary>
 public sealed class TutorialPreviewTests
 {
     static TutorialPreviewTests() => MenuViews.Install();
