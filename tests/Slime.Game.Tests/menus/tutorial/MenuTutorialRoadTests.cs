@@ -173,6 +173,24 @@ public sealed class MenuTutorialRoadTests
     }
 
     [Fact]
+    public async Task A_hand_fades_out_and_lets_taps_through_while_a_message_covers_its_control()
+    {
+        await using var game = await AtMainScreenAsync(chestDone: false, upgradeDone: false);
+        AssertOver(game, Chest + "Hand1", BattleTab);
+
+        PopupConfirm.Create("Over the bottom bar");
+        game.Driver.Step(2);
+        Assert.False(game.Driver.IsVisible(Chest + "Hand1"));
+        Assert.NotEqual(game.Driver.Find(Chest + "Hand1"), game.Driver.HitAt(BattleTab));
+
+        game.Driver.Click("PopupConfirm/Window/ButtonOK");
+        game.Driver.Step(2);
+        Assert.Null(PopupConfirm.instance);
+        AssertOver(game, Chest + "Hand1", BattleTab);
+        Assert.True(game.Driver.IsVisible(Chest + "Hand1"));
+    }
+
+    [Fact]
     public async Task A_tutorial_switched_off_and_shown_again_starts_over_from_its_first_hand()
     {
         await using var game = await AtMainScreenAsync(chestDone: false, upgradeDone: false);
