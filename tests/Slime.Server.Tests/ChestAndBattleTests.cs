@@ -128,6 +128,40 @@ public class ChestAndBattleTests
     }
 
     [Fact]
+    public async Task Two_servers_with_the_same_seed_give_the_same_chest_and_open_it_alike_whatever_other_players_draw_meanwhile()
+    {
+        await using var quiet = await TestServer.StartAsync();
+        await using var busy = await TestServer.StartAsync();
+        using var bystander = new WireClient(busy.BaseUrl);
+
+        async Task<(VatPhamType_e Chest, string Rewards)> WinAndOpen(TestServer server, Func<Task> meanwhile)
+        {
+            using var client = new WireClient(server.BaseUrl);
+            await client.LoginAsync();
+            await meanwhile();
+            await client.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = false });
+            var win = await client.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = true });
+            await meanwhile();
+            server.EditAccount(client.Gid, info => info.gamer!.Gem = 1000);
+            await client.SendAsync<UnlockSlotChestResponse>("UnlockSlotChest", new UnlockSlotChestRequest { slot = 1 });
+            await meanwhile();
+            var open = await client.SendAsync<OpenSlotChestResponse>("OpenSlotChest", new OpenSlotChestRequest { slot = 1, useGem = true });
+            Assert.Equal(ERROR_CODE.OK, open.ErrorCode);
+            return (win.rwChest, string.Join(", ", open.rewards!.Select(r => $"{r.soluong} {r.name}")));
+        }
+
+        var alone = await WinAndOpen(quiet, () => Task.CompletedTask);
+        var crowded = await WinAndOpen(busy, async () =>
+        {
+            await bystander.LoginAsync("device-2");
+            await bystander.SendAsync<EndBattleResponse>("EndBattle", new EndBattleRequest { win = true });
+            await bystander.SendAsync<GetBotNameResponse>("GetBotName", new GetBotNameRequest());
+        });
+
+        Assert.Equal(alone, crowded);
+    }
+
+    [Fact]
     public async Task Opening_early_without_enough_gems_shows_the_message_and_changes_nothing()
     {
         await using var server = await TestServer.StartAsync();

@@ -66,14 +66,15 @@ public class HostingTests
         {
             for (var i = 0; i < 50; i++)
                 await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
-            server.Clock.Advance(ThrottledLog.DefaultInterval);
+            server.Clock.Advance(BackendServer.RefusalLogInterval);
             await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
         }
 
         var refusals = lines.Where(l => l.Contains("INVALIDATE_ACCESS_TOKEN", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, refusals.Count);
         Assert.StartsWith("[backend] ResetVictory gid=1 INVALIDATE_ACCESS_TOKEN", refusals[0], StringComparison.Ordinal);
-        Assert.StartsWith("[backend] 49 more of 'INVALIDATE_ACCESS_TOKEN' since", refusals[1], StringComparison.Ordinal);
+        Assert.StartsWith("[backend] ResetVictory gid=1 INVALIDATE_ACCESS_TOKEN", refusals[1], StringComparison.Ordinal);
+        Assert.EndsWith(" (and 48 more like it in 10 s)", refusals[1], StringComparison.Ordinal);
         Assert.StartsWith("[backend] ResetVictory gid=1 INVALIDATE_ACCESS_TOKEN", refusals[2], StringComparison.Ordinal);
     }
 

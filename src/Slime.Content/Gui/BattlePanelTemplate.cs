@@ -5,8 +5,8 @@ using Slime.Game.Menus;
 namespace Slime.Content.Gui;
 
 /// <summary>
-/// The BATTLE page's own content: the player's name and cups at the top left, the history button at the top right,
-/// and the four chest slots along the bottom; the middle is left to the start button.
+/// The BATTLE page's own content: the player's name and cups at the top left (a button that opens the profile), the
+/// history button at the top right, and the four chest slots along the bottom; the middle is left to the start button.
 /// </summary>
 internal static class BattlePanelTemplate
 {
@@ -21,8 +21,10 @@ internal static class BattlePanelTemplate
     public static void Build(SceneObject card, MainScreen screen, float top)
     {
         var panel = card.AddComponent<UIBattlePanel>();
-        var player = GuiKit.Child(card, "PlayerContainer", -430f, top - 60f);
-        GuiKit.Sprite(player, "Back", "Pill", 0f, 0f, 300f, 76f, UiPalette.PanelDeep.WithAlpha(0.7f), depth: 1);
+        // The whole block is the profile button, so a tap on the name or the cups opens the profile as well.
+        var block = GuiKit.Button(card, "PlayerContainer", "Pill", -430f, top - 60f, 300f, 76f, panel.OnPlayerContainer, depth: 1);
+        block.GetComponent<UiSprite>()!.Color = UiPalette.PanelDeep.WithAlpha(0.7f);
+        var player = block.SceneObject;
         panel.lbPlayerName = GuiKit.Name(GuiKit.Bold(GuiKit.Label(player, "Name", 20f, 14f, 28f, depth: 2)));
         GuiKit.Sprite(player, "CupIcon", "Trophy", -105f, 0f, 56f, 56f, depth: 2);
         panel.lbCupValue = GuiKit.Bold(GuiKit.Label(player, "CupValue", 20f, -18f, 26f, "0", color: UiPalette.Gold, depth: 2));
@@ -51,7 +53,6 @@ internal static class BattlePanelTemplate
         var cell = root.AddComponent<UISlotChestItem>();
         cell.backgroundLayer2 = GuiKit.Sprite(root, "Background", UISlotChestItem.EmptyBackground, 0f, 0f, SlotWidth, SlotHeight, depth: 1);
         cell.chestIcon = GuiKit.Sprite(root, "ChestIcon", "None", 0f, 18f, 112f, 112f, depth: 2);
-        // The empty picture covers the chest icon, which shows the ring of kind "None" there.
         var empty = GuiKit.Sprite(root, "Empty", "PanelRound", 0f, -6f, SlotWidth - 40f, SlotHeight - 60f, UiPalette.Darken(UiPalette.PanelDark, 0.25f), depth: 3);
         GuiKit.Label(empty.SceneObject, "Label", 0f, 0f, 24f, key: "EmptySlot", color: UiPalette.TextMuted, depth: 4);
         cell.backgroundLayer3Empty = empty.SceneObject;

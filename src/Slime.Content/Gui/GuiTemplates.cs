@@ -12,7 +12,13 @@ internal static class GuiTemplates
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
+        ResultPopupTemplate.Register();
+        RewardPopupTemplates.Register();
+        TreasurePopupTemplate.Register();
         ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
+        Cards.CardPictures.Register();
+        Cards.CardCellTemplates.Register();
+        Cards.CardPopupTemplates.Register();
     }
 }

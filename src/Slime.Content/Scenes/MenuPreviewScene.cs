@@ -13,13 +13,18 @@ public static class MenuPreviewScene
 {
     public const string Name = "MenuPreview";
     public const string StoreName = "StorePreview";
+    public const string MatchName = "MatchPreview";
     public const string ShopName = "ShopPreview";
     public const string BattleName = "BattlePreview";
+    public const string CardsName = "CardsPreview";
 
     public static void Build(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: true);
 
     /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
     public static void BuildStore(Scene scene) => Build(FunctionButton.SHOP, gemPack: 1, message: true);
+
+    /// <summary>The preview with the start button pressed on the battle page: the matchmaking wait.</summary>
+    public static void BuildMatch(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false, startMatch: true);
 
     /// <summary>The shop page alone: the daily deal counting down, the treasures and the gem packs.</summary>
     public static void BuildShop(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: false);
@@ -27,20 +32,31 @@ public static class MenuPreviewScene
     /// <summary>The battle page alone: the sample account's chest slots, one of each kind of state.</summary>
     public static void BuildBattle(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false);
 
-    private static void Build(FunctionButton tab, int gemPack, bool message)
+    /// <summary>The preview on the deck page, with the first collection card's menu open.</summary>
+    public static void BuildCards(Scene scene) => Build(FunctionButton.CARDS, gemPack: 0, message: false).openCardMenu = true;
+
+    private static MenuPreviewDirector Build(FunctionButton tab, int gemPack, bool message, bool startMatch = false)
     {
         GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
         var director = new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
         director.tab = tab;
         director.gemPack = gemPack;
         director.message = message;
+        director.startMatch = startMatch;
+        return director;
     }
 
-    /// <summary>A named player past the tutorial, with some gold and gems, a few cards and a full first deck.</summary>
+    /// <summary>The level of the sample's card that has gone as far as cards go.</summary>
+    private const int MaxCardLevel = 13;
+
+    /// <summary>
+    /// A named player past the tutorial, with some gold and gems, eight cards (one with the copies for its upgrade,
+    /// one at the highest level), a full first deck and two shorter ones.
+    /// </summary>
     public static UserInfo SampleAccount()
     {
         const long gid = 1001;
-        string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane"];
+        string[] cards = ["C_Soldier", "C_Indian", "C_Tank", "C_Bear", "C_Plane", "C_Robot", "C_Doll", "C_Dragon"];
         var account = new UserInfo
         {
             GID = gid,
@@ -56,8 +72,13 @@ public static class MenuPreviewScene
                 cup = 180,
                 isCompleteTutorial01 = true,
             },
-            listCards = [.. cards.Select((id, i) => new UserInfo.Card { ID = id, GID = gid, Level = 1 + i % 3, SoThe = 2 * i })],
-            listDecks = [new UserInfo.Deck { ID = "deck-0", index = 0, GID = gid, cards = [.. cards.Take(4)] }],
+            listCards = [.. cards.Select((name, i) => new UserInfo.Card { ID = "card-" + i, Name = name, GID = gid, Level = i == 3 ? MaxCardLevel : 1 + (i % 3), SoThe = i == 1 ? 6 : 1 })],
+            listDecks =
+            [
+                new UserInfo.Deck { ID = "deck-1", index = 1, GID = gid, cards = ["card-4", "card-5", "card-6", "card-7"] },
+                new UserInfo.Deck { ID = "deck-2", index = 2, GID = gid, cards = ["card-0", "card-1"] },
+                new UserInfo.Deck { ID = "deck-3", index = 3, GID = gid, cards = [] },
+            ],
         };
         // The record's own server time (it is made now) dates the chests and the deal, so the preview's timers run.
         var now = new DateTime(account.ServerTimeTick);

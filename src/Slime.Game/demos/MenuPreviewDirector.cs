@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -8,8 +9,8 @@ namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween
-/// there) with a message opened over it at once (or a gem pack's store sheet), so that a picture taken a few frames
-/// later shows all of them.
+/// there) with a message opened over it at once (or a gem pack's store sheet, or the start button pressed), so that
+/// a picture taken a few frames later shows all of them.
 /// </summary>
 public sealed class MenuPreviewDirector : Component
 {
@@ -21,8 +22,17 @@ public sealed class MenuPreviewDirector : Component
     /// <summary>The gem pack (from 1) whose purchase the preview starts instead of the message; 0 for the message.</summary>
     public int gemPack;
 
+    /// <summary>Presses the start button instead of opening the message: the matchmaking wait over the battle page.</summary>
+    public bool startMatch;
+
     /// <summary>Whether the message opens over the page (when no gem pack is bought).</summary>
     public bool message = true;
+
+    /// <summary>How far the deck page scrolls to bring its first collection row into view.</summary>
+    private const float CollectionScroll = 250f;
+
+    /// <summary>Opens the menu of the deck page's first collection card instead of the message.</summary>
+    public bool openCardMenu;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -36,9 +46,30 @@ public sealed class MenuPreviewDirector : Component
             toggle.Set(true);
         else
             Log.Warning($"The main screen has no {tab} tab to switch to.");
-        if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
+        if (startMatch)
+            main?.OnBtnStartMatch();
+        else if (openCardMenu)
+            OpenFirstCardMenu(main);
+        else if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
         else if (message)
             PopupConfirm.Create(Message);
+    }
+
+    private static void OpenFirstCardMenu(MainScreen? main)
+    {
+        if (main?.pageDeck?.gridCardCollection?.SceneObject.GetComponentsInChildren<UICardAvatarItem>().FirstOrDefault() is not { } cell)
+        {
+            Log.Warning("The deck page has no collection card to open.");
+            return;
+        }
+
+        cell.OnBtnThis();
+        // The collection starts below the decks: the page scrolls up to show the open card.
+        if (cell.SceneObject.GetComponentInParent<UiScrollView>() is { } scroll)
+        {
+            scroll.MoveRelative(new Vector3(0f, CollectionScroll, 0f));
+            scroll.RestrictWithinBounds(instant: true);
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed class GadgetPanelBot : Component
     /// <summary>Bound to every tab toggle's change list.</summary>
     public void OnValueChange()
     {
+        MainScreen.PageDeck?.OnCardCollectionClick();
         if (UiToggle.Current is not { Value: true } toggle || toggle.GetComponent<UIFunctionButton>() is not { } chosen)
             return;
         ShowCaption(chosen);

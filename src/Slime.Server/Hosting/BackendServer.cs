@@ -11,6 +11,7 @@ using Microsoft.Extensions.Logging;
 using Slime.Game.Backend;
 using Slime.Game.Core;
 using Slime.Game.USEJSON;
+using Slime.Net;
 using Slime.Server.Rules;
 using Slime.Server.Rules.Handlers;
 using Slime.Server.Storage;
@@ -25,14 +26,17 @@ namespace Slime.Server.Hosting;
 /// </summary>
 public sealed class BackendServer : IAsyncDisposable
 {
+    /// <summary>What a client can make the server repeat (refusals, rejected connections) is logged once an interval, with a count.</summary>
+    public static readonly TimeSpan RefusalLogInterval = TimeSpan.FromSeconds(10);
+
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     private readonly WebApplication _app;
-    private readonly ThrottledLog _log;
+    private readonly LogThrottle _log;
     private readonly ConnectionAdmission _admission;
     private readonly RequestBodyReader _bodies;
 
-    private BackendServer(WebApplication app, Uri baseUrl, AccountDatabase database, ThrottledLog log, ConnectionAdmission admission, RequestBodyReader bodies)
+    private BackendServer(WebApplication app, Uri baseUrl, AccountDatabase database, LogThrottle log, ConnectionAdmission admission, RequestBodyReader bodies)
     {
         _app = app;
         BaseUrl = baseUrl;
@@ -86,11 +90,11 @@ public sealed class BackendServer : IAsyncDisposable
         var storePublicKey = StoreKeys.LoadPublicKey(dataFolder);
         var database = new AccountDatabase(dataFolder);
         var wire = new WireFormat(options.PayloadKey ?? PayloadKeySetting.Read());
-        var log = new ThrottledLog(options.Clock, ThrottledLog.DefaultInterval);
+        var log = new LogThrottle(options.Clock, RefusalLogInterval, linesPerInterval: 1);
         var store = new DesktopStoreService(signingKey, wire, options.Clock);
         var dispatcher = new RequestDispatcher(
             Catalogue(storePublicKey), wire, database, new PlayerLocks(), settings, options.Clock,
-            RandomSource(options.RandomSeed), log);
+            new RuleChance(options.RandomSeed), log);
         var limits = settings.Connections;
         var bodies = new RequestBodyReader(limits.MaxBodyBytesInFlight);
         var endpoint = new WebServiceEndpoint(dispatcher, store, wire, bodies);
@@ -139,14 +143,6 @@ public sealed class BackendServer : IAsyncDisposable
         await _app.StopAsync(grace.Token).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
-        _log.Flush();
-    }
-
-    private static Func<Random> RandomSource(int? seed)
-    {
-        if (seed is null)
-            return () => Random.Shared;
-        var counter = 0;
-        return () => new Random(HashCode.Combine(seed.Value, Interlocked.Increment(ref counter)));
+        _log.FlushAll();
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Connections;
 using Slime.Engine;
+using Slime.Net;
 
 namespace Slime.Server.Transport;
 
@@ -9,7 +10,7 @@ namespace Slime.Server.Transport;
 /// oldest of its kind first), and is refused only when every connection is running a request. Connections being
 /// closed still hold a file handle, so they may take the count at most a quarter above the cap.
 /// </summary>
-public sealed class ConnectionAdmission(int maxConnections, ThrottledLog log)
+public sealed class ConnectionAdmission(int maxConnections, LogThrottle log)
 {
     private readonly Lock _gate = new();
     private readonly HashSet<ServedConnection> _live = [];

@@ -6,6 +6,7 @@ using System.Text;
 using Microsoft.AspNetCore.Connections;
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Net;
 
 namespace Slime.Server.Transport;
 
@@ -30,9 +31,9 @@ public sealed class RejectionRewrite
 
     private readonly byte[] _invalidRequest;
     private readonly byte[] _unknownError;
-    private readonly ThrottledLog _log;
+    private readonly LogThrottle _log;
 
-    public RejectionRewrite(WireFormat wire, ThrottledLog log)
+    public RejectionRewrite(WireFormat wire, LogThrottle log)
     {
         ArgumentNullException.ThrowIfNull(wire);
         _invalidRequest = EncodedReply(wire, ERROR_CODE.INVALID_REQUEST);

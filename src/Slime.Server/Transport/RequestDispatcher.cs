@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Net;
 using Slime.Server.Rules;
 using Slime.Server.Storage;
 
@@ -19,8 +20,8 @@ public sealed class RequestDispatcher(
     PlayerLocks locks,
     ServerSettings settings,
     TimeProvider clock,
-    Func<Random> randomSource,
-    ThrottledLog refusals)
+    RuleChance chance,
+    LogThrottle refusals)
 {
     // A conflict needs another writer of the same rows between a read and its write; twice in a row is already rare.
     private const int MaxAttempts = 3;
@@ -79,9 +80,10 @@ public sealed class RequestDispatcher(
         if (!handler.RequiresSession)
         {
             // A login may add an account, which no player lock covers: it runs on the writer, in turn with every write.
+            var loginDraws = chance.NextRequest(0);
             return await database.OnWriterAsync(store =>
             {
-                var login = Apply(store, handler, request, json);
+                var login = Apply(store, handler, request, json, loginDraws());
                 store.Commit();
                 return (login.Reply, login.Gid, false);
             }).ConfigureAwait(false);
@@ -91,10 +93,11 @@ public sealed class RequestDispatcher(
         CheckSession(request, database.ReadTokenHash(request.GID));
         // Held until the writes are durable: the player's next request reads what this one wrote.
         using var playerLock = await locks.AcquireAsync(request.GID, cancellation).ConfigureAwait(false);
+        var draws = chance.NextRequest(request.GID);
         for (var attempt = 1; ; attempt++)
         {
             using var store = database.BeginDeferred();
-            var outcome = Apply(store, handler, request, json);
+            var outcome = Apply(store, handler, request, json, draws());
             try
             {
                 if (!outcome.Replayed)
@@ -110,10 +113,10 @@ public sealed class RequestDispatcher(
     }
 
     /// <summary>The request's rules over its transaction, up to but not including the commit.</summary>
-    private (string Reply, long Gid, bool Replayed) Apply(AccountTransaction store, IRequestHandler handler, RequestBase request, string json)
+    private (string Reply, long Gid, bool Replayed) Apply(AccountTransaction store, IRequestHandler handler, RequestBase request, string json, Random random)
     {
         var now = Now();
-        var context = new RequestContext(store, now, randomSource(), settings);
+        var context = new RequestContext(store, now, random, settings);
         // The id tells a retry from a new request with the same fields (two quick losses are two battles).
         var bodyHash = handler.ReplaysRetries && request.rqTime != 0 ? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) : null;
         var replayWindowStart = UnixSeconds(now) - settings.ReplayWindowSeconds;

@@ -53,6 +53,9 @@ public sealed class UIBattlePanel : NetworkObject
             lbPlayerName.Text = info.gamer?.Name ?? "";
     }
 
+    /// <summary>The player block: opens the profile, as the top bar's profile button does.</summary>
+    public void OnPlayerContainer() => PopupProfile.Create();
+
     /// <summary>The history button: not there yet, and says so.</summary>
     public void OnBtnHistory() => PopupConfirm.Create("Comming soon");
 }

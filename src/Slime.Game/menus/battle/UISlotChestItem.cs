@@ -69,7 +69,11 @@ public sealed class UISlotChestItem : Component
             backgroundLayer2.SpriteName = background;
         lbOpen?.SceneObject.SetActive(ready);
         if (chestIcon is not null)
+        {
             chestIcon.SpriteName = info.type.ToString();
+            // The empty picture stands in for a chest; the kind None's faint ring would peek out around it.
+            chestIcon.SceneObject.SetActive(State != ChestSlotState.Empty);
+        }
         SetText(timeProgress, Utils.GetTimeString(reading.Remaining.TotalSeconds, -1));
         if (row is not null)
             SetText(lbHourUnlockConfig, row.timeUnlock.ToString(CultureInfo.InvariantCulture) + " Hour");

@@ -1,6 +1,7 @@
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Testing;
 
 namespace Slime.Game.Tests.Menus;
 
@@ -16,13 +17,13 @@ public sealed class ChestSlotCellTests
 
     public static TheoryData<string, VatPhamType_e, int, int, long, ChestSlotState, string> Cases => new()
     {
-        // case, kind, status, minutes unlocking, gems, state, what shows: Empty Tap Gem Open, then the tap label and the background
-        { "empty", VatPhamType_e.None, 0, 0, 500, ChestSlotState.Empty, "E--- Locked bg_SlotChest01" },
-        { "ready to start", Gold, 0, 0, 500, ChestSlotState.ReadyToStart, "-T-- Unlock+ bg_SlotChest01" },
-        { "locked", Gold, 2, 0, 500, ChestSlotState.Locked, "-T-- Locked- bg_SlotChest01" },
-        { "unlocking, exactly the price in gems", Gold, 1, 30, GoldPrice, ChestSlotState.Unlocking, "--G+- Locked bg_SlotChest01" },
-        { "unlocking, one gem short", Gold, 1, 30, GoldPrice - 1, ChestSlotState.Unlocking, "--G-- Locked bg_SlotChest01" },
-        { "ready", Gold, 1, 60, 500, ChestSlotState.Ready, "---O Locked bg_SlotChest02" },
+        // case, kind, status, minutes unlocking, gems, state, what shows: Chest Empty Tap Gem Open, then the tap label and the background
+        { "empty", VatPhamType_e.None, 0, 0, 500, ChestSlotState.Empty, "-E--- Locked bg_SlotChest01" },
+        { "ready to start", Gold, 0, 0, 500, ChestSlotState.ReadyToStart, "C-T-- Unlock+ bg_SlotChest01" },
+        { "locked", Gold, 2, 0, 500, ChestSlotState.Locked, "C-T-- Locked- bg_SlotChest01" },
+        { "unlocking, exactly the price in gems", Gold, 1, 30, GoldPrice, ChestSlotState.Unlocking, "C--G+- Locked bg_SlotChest01" },
+        { "unlocking, one gem short", Gold, 1, 30, GoldPrice - 1, ChestSlotState.Unlocking, "C--G-- Locked bg_SlotChest01" },
+        { "ready", Gold, 1, 60, 500, ChestSlotState.Ready, "C---O Locked bg_SlotChest02" },
     };
 
     [Theory]
@@ -140,13 +141,13 @@ public sealed class ChestSlotCellTests
         slotChest = new UserInfo.SlotChest { chests = chests },
     };
 
-    // E, T, G, O for the empty picture, the tap group, the gem group and the open control (a dash when hidden); "+" or
-    // "-" after T and G for whether their buttons work; then the tap label and the background.
+    // C, E, T, G, O for the chest icon, the empty picture, the tap group, the gem group and the open control (a dash
+    // when hidden); "+" or "-" after T and G for whether their buttons work; then the tap label and the background.
     private static string Shown(MenuFixture ui)
     {
         string Mark(string path, string mark) => ui.Driver.IsVisible(Slot1 + path) ? mark : "-";
         string Works(string path) => ui.Driver.IsVisible(Slot1 + path) ? (ui.Driver.Find(Slot1 + path).GetComponent<UiButton>()!.IsEnabled ? "+" : "-") : "";
-        return Mark("Empty", "E") + Mark("TapToUnlock", "T") + Mark("UnlockGroup", "G") + Works("UnlockGroup") + Mark("Open", "O") + " "
+        return Mark("ChestIcon", "C") + Mark("Empty", "E") + Mark("TapToUnlock", "T") + Mark("UnlockGroup", "G") + Works("UnlockGroup") + Mark("Open", "O") + " "
             + ui.Driver.Text(Slot1 + "TapToUnlock/Label") + Works("TapToUnlock") + " " + ui.Driver.Sprite(Slot1 + "Background");
     }
 }

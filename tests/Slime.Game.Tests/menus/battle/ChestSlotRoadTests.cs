@@ -1,3 +1,4 @@
+using Slime.Testing;
 using System.Globalization;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -22,10 +23,13 @@ public sealed class ChestSlotRoadTests
         {
             game.Http.EndBattle(win);
             game.Settle();
+            game.Driver.Click("PopupKetQua/Window/ButtonOK");
         }
 
         var chests = game.Http.UserInfo.slotChest!.chests!;
         var (first, second) = (chests[1].type, chests[2].type);
+        // The rig's server draws from a fixed seed, so the wins' chests and what they hold repeat from run to run.
+        Assert.Equal((VatPhamType_e.Chest_Vang, VatPhamType_e.Chest_Go), (first, second));
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
         Assert.Equal(Localization.Get("Unlock"), game.Driver.Text(Grid + "Slot2/TapToUnlock/Label"));
 
@@ -51,10 +55,10 @@ public sealed class ChestSlotRoadTests
 
         game.Driver.Click(Grid + "Slot2/Open/Button");
         game.Settle();
-        Assert.True(RewardsShown(), "the rewards are shown");
+        Assert.Equal("220 Gold, 2 Gem, 6 C_Tank, 2 C_Soldier, 6 C_Bear, 1 C_Indian, 1 C_Robot, 2 C_Doll", Lines(ShownRewards(game)));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![1].type);
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.Empty, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
-        game.Driver.Click("PopupConfirm/Window/ButtonOK");
+        game.Driver.Click("PopupPhanThuong/ButtonOK");
 
         var gems = game.Http.UserInfo.gamer!.Gem;
         var price = ConfigManager.instance.GetChestUnlockTime(second)!.gemUnlock;
@@ -68,26 +72,24 @@ public sealed class ChestSlotRoadTests
         game.Driver.Click("PopupYesNo/Window/ButtonYes");
         game.Settle();
 
-        // The chest may hold gems of its own.
-        Assert.Equal(gems - price + ShownGems(), game.Http.UserInfo.gamer!.Gem);
+        Assert.Equal("25 Gold, 1 C_Tank, 1 C_Soldier, 1 C_Indian, 1 C_Plane", Lines(ShownRewards(game)));
+        Assert.Equal(gems - price, game.Http.UserInfo.gamer!.Gem);
         Assert.Equal(game.Http.UserInfo.gamer.Gem.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![2].type);
-        Assert.True(RewardsShown(), "the rewards are shown");
     }
 
-    /// <summary>The gems the rewards' message lists, 0 when none.</summary>
-    private static int ShownGems()
+    /// <summary>The lines of the open reward popup, once its cells have appeared; none when no reward popup is open.</summary>
+    internal static List<PhanThuongItem> ShownRewards(LoginRoadFixture game)
     {
-        var lines = PopupConfirm.instance!.lbMainNormal!.Text[RewardsPrefix.Length..].TrimEnd('.').Split(", ");
-        var gems = lines.Select(l => l.Split(' ', 2)).FirstOrDefault(l => l[1] == Localization.Get("Gem"));
-        return gems is null ? 0 : int.Parse(gems[0], CultureInfo.InvariantCulture);
+        if (PopupPhanThuong.instance is null)
+            return [];
+        game.RunUntil(() => PopupPhanThuong.instance?.grid?.SceneObject.Children.Count > 0, what: "the reward cells");
+        return [.. PopupPhanThuong.instance!.grid!.SceneObject.Children.Select(c => c.GetComponent<UIPhanThuongItem>()!.Data!)];
     }
 
-    /// <summary>The rewards' message is open.</summary>
-    internal static bool RewardsShown() => PopupConfirm.instance?.lbMainNormal?.Text.StartsWith(RewardsPrefix, StringComparison.Ordinal) == true;
-
-    // The message's text before its lines, as the table has it.
-    private static string RewardsPrefix => Localization.Get(RewardSummary.Key).Split("{0}")[0];
+    /// <summary>The reward lines as amounts and names, in the popup's order.</summary>
+    private static string Lines(List<PhanThuongItem> rewards) =>
+        string.Join(", ", rewards.Select(r => r.soluong.ToString(CultureInfo.InvariantCulture) + " " + r.name));
 
     private static ChestSlotState[] States() =>
         [.. UIBattlePanel.instance!.grid!.SceneObject.GetComponentsInChildren<UISlotChestItem>(includeInactive: true).Select(c => c.State)];
