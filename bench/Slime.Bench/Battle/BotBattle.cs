@@ -74,7 +74,10 @@ internal sealed class BotBattle : IDisposable
         ((ISPlayerState)bot.State).Team = 2;
         Bot.InitBot();
         Bot.SceneObject.AddComponent<NPAI>();
+        // The brain starts (mapping the floor again, round the obstacles) before the battle, as it does in its seat.
+        Step();
         manager.isBattleStart = true;
+        Seconds = 0;
     }
 
     public NetRuntime Runtime { get; }

@@ -85,6 +85,10 @@ public sealed partial class NPAI : Component
 
     protected override void Start()
     {
+        // The arena's floor was mapped as it loaded, before the host put its breakable obstacles down; mapped again
+        // now, the bot walks round them as round the walls.
+        foreach (var surface in World.Current.FindObjectsOfType<NavigationSurface>())
+            surface.Build();
         agent = GetComponent<NavigationAgent>() ?? AddComponent<NavigationAgent>();
         controller = GetComponent<SPlayerController>();
         cardController = GetComponent<SlimePlayerCardController>();

@@ -62,18 +62,24 @@ public sealed class BotArena : IDisposable
         wall.Size = size;
     }
 
-    /// <summary>
-    /// The host's floor becomes walkable around the walls set so far, and the bot gets its brain; returns in the frame
-    /// of the brain's first refresh.
-    /// </summary>
-    public NPAI StartBrain()
+    /// <summary>The host's floor becomes walkable, mapped around the walls and obstacles set so far.</summary>
+    public void MapFloor()
     {
         Host.Use();
         var floor = World.Current.FindObject("Floor")!;
-        var surface = floor.GetComponent<NavigationSurface>() ?? floor.AddComponent<NavigationSurface>();
+        if (floor.GetComponent<NavigationSurface>() is not null)
+            return;
+        var surface = floor.AddComponent<NavigationSurface>();
         surface.CellSize = 0.5f;
         surface.AgentRadius = 0.4f;
         surface.Build();
+    }
+
+    /// <summary>The bot gets its brain on a walkable floor; returns in the frame of the brain's first refresh.</summary>
+    public NPAI StartBrain()
+    {
+        MapFloor();
+        Host.Use();
         Brain = BotController.SceneObject.AddComponent<NPAI>();
         Slimes.Net.Rig.PumpUntil(() => Brain.lastRefreshTime >= 0, what: "the bot's first refresh");
         return Brain;

@@ -59,6 +59,28 @@ public sealed class NPAITests : IDisposable
     }
 
     [Fact]
+    public void The_bot_walks_round_a_breakable_obstacle_put_down_after_the_floor_was_mapped()
+    {
+        _arena.Deck(Bear);
+        _arena.MapFloor();
+        var crate = BotStart + new Vector3(0f, 0f, 3f);
+        _arena.Obstacle(crate);
+        _arena.Box(BotStart + new Vector3(0f, 0f, 6f));
+        _arena.Slimes.Settle(0.2);
+        _arena.StartBrain();
+
+        var closest = float.PositiveInfinity;
+        _arena.Slimes.Net.Rig.PumpUntil(() =>
+        {
+            var apart = _arena.Position(_arena.Bot) - crate;
+            closest = MathF.Min(closest, new Vector2(apart.X, apart.Z).Length());
+            return _arena.Slimes.State(_arena.Host, _arena.Bot).CardName == Bear;
+        }, what: "the bot to take the box behind the obstacle");
+        // The obstacle's body is 0.75 wide, the bot's 0.4.
+        Assert.True(closest > 1f, $"the bot came within {closest} of the obstacle's middle");
+    }
+
+    [Fact]
     public void A_box_near_an_obstacle_is_dropped_from_the_managers_list_for_good_and_a_slime_can_still_take_it()
     {
         _arena.Deck(Bear);
