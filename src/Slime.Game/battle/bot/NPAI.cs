@@ -2,7 +2,6 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ai;
 using Slime.Game.Battle.Cards;
-using Slime.Game.Battle.Pickups;
 using Slime.Game.USEJSON;
 using static Slime.Game.Battle.Bot.NPAIKeys;
 
@@ -95,7 +94,6 @@ public sealed partial class NPAI : Component
         behaviourTree = BuildTree();
         blackboard = behaviourTree.Blackboard;
         _runner = AddComponent<BehaviourTreeRunner>();
-        _runner.Enabled = IsActiveAndEnabled;
         _runner.Tree = behaviourTree;
     }
 
@@ -111,17 +109,14 @@ public sealed partial class NPAI : Component
             cardController?.ResetMana(Time.DeltaTime);
     }
 
-    private BehaviourTree BuildTree()
-    {
-        var tree = new BehaviourTree(new Service(RefreshSeconds, RefreshBlackboard, new Selector(new Selector(
+    private BehaviourTree BuildTree() =>
+        new(new Service(RefreshSeconds, RefreshBlackboard, new Selector(new Selector(
             Branch(AnHop, "An hop", () => MoveToWards(blackboard!.Get(ViTriHop), SlimeSpeed)),
             Branch(AnMau, "An mau", () => MoveToWards(blackboard!.Get(ViTriCucMau), SlimeSpeed)),
             Branch(DungImTanCong, "Dung yen tan cong", Attack),
             Branch(DiChuyenTanCong, "Di chuyen tan cong", static () => { }),
             Branch(Tron, "Chay Tron", static () => { }),
             Branch(TimKeDich, "Tim ke dich", Chase)))));
-        return tree;
-    }
 
     private void Chase()
     {

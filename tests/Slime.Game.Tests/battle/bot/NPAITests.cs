@@ -242,6 +242,21 @@ public sealed class NPAITests : IDisposable
         Assert.Equal(4f, _arena.Agent.Speed);
     }
 
+    [Fact]
+    public void A_brain_switched_off_stops_its_tree_and_switched_on_again_decides_again()
+    {
+        _arena.Deck(Bear);
+        var brain = _arena.StartBrain();
+        _arena.Box(BotStart + new Vector3(0f, 0f, 4f));
+        brain.Enabled = false;
+        Assert.False(brain.behaviourTree!.IsStarted);
+        _arena.Slimes.Settle(1.5);
+        Assert.False(_arena.Keys.Get(AnHop));
+
+        brain.Enabled = true;
+        _arena.Slimes.Net.Rig.PumpUntil(() => _arena.Slimes.State(_arena.Host, _arena.Bot).CardName == Bear, what: "the bot to take the box");
+    }
+
     // The bot in the bear's form with a counting card behaviour: a 3 m range, 2.5 m/s and its own damage.
     private ReleaseCounter DressBot(int damage)
     {
