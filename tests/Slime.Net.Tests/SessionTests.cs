@@ -132,9 +132,12 @@ public sealed class SessionTests : IDisposable
         Assert.Null(other.Runtime.CurrentSession);
     }
 
-    [Fact]
-    public void A_host_that_asked_sees_the_list_while_nobody_has_joined_it_and_no_longer_once_joined()
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void A_host_that_asked_sees_the_list_while_nobody_has_joined_it_and_no_longer_once_joined(RigTransport transport)
     {
+        RigSessions.Use(ref _rig, transport);
         var watching = _rig.Config with { WaitingHostGetsList = true };
         var waiting = _rig.StartHost("Slime #1", config: watching);
         var plain = _rig.StartHost("Slime #2");
