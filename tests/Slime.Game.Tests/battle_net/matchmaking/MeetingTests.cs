@@ -38,13 +38,14 @@ public sealed class MeetingTests
     }
 
     [Theory]
-    [InlineData(0.0)] // the same frame: both search in vain, both host, and one gives way
-    [InlineData(1.0)]
-    [InlineData(4.9)]
-    [InlineData(6.0)] // the first already hosts when the second searches
-    public async Task Two_players_who_press_start_seconds_apart_meet_in_one_battle_and_the_bot_is_never_seated(double apart)
+    [InlineData(RigTransport.InMemory, 0.0)] // the same frame: both search in vain, both host, and one gives way
+    [InlineData(RigTransport.Udp, 0.0)]
+    [InlineData(RigTransport.InMemory, 1.0)]
+    [InlineData(RigTransport.InMemory, 4.9)]
+    [InlineData(RigTransport.InMemory, 6.0)] // the first already hosts when the second searches
+    public async Task Two_players_who_press_start_seconds_apart_meet_in_one_battle_and_the_bot_is_never_seated(RigTransport transport, double apart)
     {
-        using var match = await MatchRig.StartAsync("Blue", "Red");
+        using var match = await MatchRig.StartAsync(transport, "Blue", "Red");
         var (first, second) = (match.Phones[0], match.Phones[1]);
 
         match.PressStart(first);
@@ -58,7 +59,10 @@ public sealed class MeetingTests
         Assert.Equal("Blue", second.Read(() => GameManager.instance!.BattleEnemyName));
         Assert.False(MatchRig.RuntimeOf(host).CurrentSession!.IsOpen);
 
-        // However long the battle goes on, nobody's wait runs out into a bot.
+        // However long the battle goes on, nobody's wait runs out into a bot (on the simulated clock only: over real
+        // sockets the rig's seconds are real ones).
+        if (match.Rig.IsUdp)
+            return;
         match.Rig.PumpFor(SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1);
         AssertOneBattle(host, joiner);
         Assert.Equal(2, MatchRig.RuntimeOf(host).Entities.Count(e => e.IsAttached && e.TemplateId == NetworkTemplates.SPlayer));
@@ -92,8 +96,10 @@ public sealed class MeetingTests
         AssertOneBattle(host, joiner);
     }
 
-    [Fact]
-    public async Task A_host_whose_chosen_session_ends_while_it_gives_way_hosts_again_and_gets_its_bot_rather_than_the_menu()
+    [Theory]
+    [InlineData("the host given way to")] // its session closes before the join: the one giving way hosts again
+    [InlineData("the host giving way")] // its network down, its search not started yet, its arena still on screen
+    public async Task One_of_two_meeting_hosts_cancels_as_the_other_gives_way_and_the_one_left_gets_its_bot_rather_than_the_menu(string cancelling)
     {
         using var match = await MatchRig.StartAsync("Blue", "Red");
         foreach (var phone in match.Phones)
@@ -106,19 +112,20 @@ public sealed class MeetingTests
         }, what: "a host to give way");
         var giving = hosted.Single(p => MatchRig.StateOf(p) == State.Client);
         var chosen = match.Phones.Single(p => p != giving);
+        var (leaver, left) = cancelling == "the host giving way" ? (giving, chosen) : (chosen, giving);
 
-        // The other player gives up just then: the session given way to closes before the join.
-        match.PressCancel(chosen);
+        // The cancel button's own handler, in the very frame of giving way: a click would step frames first.
+        leaver.Read(() => PopupMatchMaking.instance!).OnBtnClose();
         var droppedOut = false;
         match.Rig.PumpUntil(() =>
         {
-            droppedOut |= MatchRig.StateOf(giving) == State.None || giving.Read(() => PopupNetworkLoading.instance) is not null;
-            return MatchRig.BattleStarted(giving);
-        }, simulatedSeconds: SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1, what: "its battle with the bot");
+            droppedOut |= MatchRig.StateOf(left) == State.None || left.Read(() => PopupNetworkLoading.instance) is not null;
+            return MatchRig.BattleStarted(left);
+        }, simulatedSeconds: SlimeMatchmaker.TIMEOUT_WAIT_CLIENT_JOIN_SECONDS + 1, what: "the battle with the bot of the one left");
 
         Assert.False(droppedOut);
-        Assert.True(MatchRig.InMenu(chosen));
-        Assert.Equal(State.InitBattleSuccess, MatchRig.StateOf(giving));
-        Assert.NotNull(giving.Read(() => SlimeNetworkCallbacks.Current!.Bot));
+        Assert.True(MatchRig.InMenu(leaver));
+        Assert.Equal(State.InitBattleSuccess, MatchRig.StateOf(left));
+        Assert.NotNull(left.Read(() => SlimeNetworkCallbacks.Current!.Bot));
     }
 }
