@@ -119,7 +119,8 @@ public sealed class BattleManager : Component
 
     protected override void Update()
     {
-        if (gameOver)
+        // The lesson places its own boxes; neither refill nor arrow runs there.
+        if (gameOver || Tutorial.GameplayTutorial.Running is not null)
             return;
         if (NetRuntime.Current is { IsHost: true })
         {
