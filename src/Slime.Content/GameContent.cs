@@ -23,6 +23,7 @@ public static class GameContent
         (NetDemoScene.Name, NetDemoSceneBuilder.Build),
         (MenuPreviewScene.Name, MenuPreviewScene.Build),
         (MenuPreviewScene.StoreName, MenuPreviewScene.BuildStore),
+        (MenuPreviewScene.MatchName, MenuPreviewScene.BuildMatch),
         (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
         (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
         (MenuPreviewScene.CardsName, MenuPreviewScene.BuildCards),

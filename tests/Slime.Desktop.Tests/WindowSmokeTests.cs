@@ -10,6 +10,7 @@ public sealed class WindowSmokeTests
     [InlineData(null)]
     [InlineData("EngineDemo")]
     [InlineData("MenuPreview")]
+    [InlineData("MatchPreview")]
     [InlineData("ShopPreview")]
     [InlineData("BattlePreview")]
     [InlineData("CardsPreview")]

@@ -73,6 +73,21 @@ public sealed class SceneAndListenerTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_bound_to_a_scene_hears_that_scene_s_own_load()
+    {
+        var host = _rig.CreatePeer();
+        var arena = new RecordingListener();
+        host.Runtime.BindListener(NetModes.Host, @"^L\d", () => arena);
+        host.Runtime.StartHost(_rig.Config);
+        _rig.PumpUntil(() => host.Runtime.IsHost);
+
+        host.Runtime.CreateSession("Bound #2", new SessionProperties(), "L1_2");
+        _rig.Step();
+
+        Assert.Contains("local done L1_2", arena.Calls);
+    }
+
+    [Fact]
     public void A_bound_listener_hears_shutdown_begin_and_its_completion_step_runs()
     {
         var client = _rig.CreatePeer();

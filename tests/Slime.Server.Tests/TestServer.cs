@@ -1,3 +1,4 @@
+using Slime.Testing;
 using System.Text.Json;
 using Slime.Server.Hosting;
 
@@ -6,7 +7,7 @@ namespace Slime.Server.Tests;
 /// <summary>A real backend on a free loopback port over a fresh data folder, with a clock the test moves.</summary>
 public sealed class TestServer : IAsyncDisposable
 {
-    private TestServer(string dataFolder, ManualTimeProvider clock, ServerSettings settings)
+    private TestServer(string dataFolder, ManualTime clock, ServerSettings settings)
     {
         DataFolder = dataFolder;
         Clock = clock;
@@ -15,7 +16,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
-    public ManualTimeProvider Clock { get; }
+    public ManualTime Clock { get; }
 
     public ServerSettings Settings { get; }
 
@@ -26,7 +27,7 @@ public sealed class TestServer : IAsyncDisposable
     public static async Task<TestServer> StartAsync(ServerSettings? settings = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
-        var test = new TestServer(folder, new ManualTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)), settings ?? new ServerSettings());
+        var test = new TestServer(folder, new ManualTime(), settings ?? new ServerSettings());
         await test.StartServerAsync();
         return test;
     }

@@ -13,6 +13,9 @@ internal static class GuiTemplates
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();
         NamePopupTemplates.Register();
+        ResultPopupTemplate.Register();
+        RewardPopupTemplates.Register();
+        TreasurePopupTemplate.Register();
         ProfilePopupTemplate.Register();
         StoreSheetTemplate.Register();
         Cards.CardPictures.Register();

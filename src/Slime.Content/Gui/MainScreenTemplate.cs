@@ -59,13 +59,21 @@ internal static class MainScreenTemplate
             if (index == FunctionButton.SHOP)
                 BuildShop(card, height / 2f);
             else if (index == FunctionButton.BATTLE)
-                BattlePanelTemplate.Build(card, screen, height / 2f);
+                BuildBattle(card, screen, height / 2f);
             else if (index == FunctionButton.CARDS)
                 screen.pageDeck = Cards.CardsPageTemplate.Build(card);
             else
                 GuiKit.Sprite(card, "Emblem", "icon_" + index, 0f, -20f, 200f, 200f, depth: 1);
             screen.pages.Add(page.Transform);
         }
+    }
+
+    /// <summary>The BATTLE page: the start button between the player's line and the chest slots below.</summary>
+    private static void BuildBattle(SceneObject card, MainScreen screen, float top)
+    {
+        BattlePanelTemplate.Build(card, screen, top);
+        var (start, _) = GuiKit.CaptionButton(card, "ButtonStart", "ButtonYellow", 0f, top - 185f, 340f, 100f, screen.OnBtnStartMatch, key: "StartBattle");
+        start.SceneObject.GetComponentInChildren<UiLabel>()!.FontSize = 44f;
     }
 
     /// <summary>The SHOP page from the top down: the daily deal, the treasures, the gem packs.</summary>

@@ -10,8 +10,12 @@ internal static class MessagePopupTemplates
     /// <summary>Above the screens (0 to 10) before the popup placement raises it further.</summary>
     private const int PopupDepth = 0;
 
-    /// <summary>The matchmaking wait is not raised by the placement, so its template sits above the raised popups' band.</summary>
-    private const int MatchMakingDepth = 30;
+    /// <summary>
+    /// The matchmaking wait is not raised by the placement: its template sits above the screens and bars (up to 8)
+    /// and below the raised popups' band (11 and up), so a message opened during the wait shows over it and takes
+    /// the clicks.
+    /// </summary>
+    private const int MatchMakingDepth = 9;
 
     /// <summary>The notices float above every popup and let touches through.</summary>
     private const int NoticeDepth = 60;

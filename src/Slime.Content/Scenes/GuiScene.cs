@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
+using Slime.Game.BattleNet;
 using Slime.Game.Core;
 using Slime.Game.Menus;
 
@@ -52,6 +53,7 @@ public static class GuiScene
         screens.PopupContainer = new SceneObject("PopupContainer", ui).Transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("SlimeMatchmaker").AddComponent<SlimeMatchmaker>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("Music").AddComponent<ScreenMusic>().clipNames = [MenuMusic];
         // Under the UI root so that the notices made under it draw.

@@ -13,6 +13,7 @@ public static class MenuPreviewScene
 {
     public const string Name = "MenuPreview";
     public const string StoreName = "StorePreview";
+    public const string MatchName = "MatchPreview";
     public const string ShopName = "ShopPreview";
     public const string BattleName = "BattlePreview";
     public const string CardsName = "CardsPreview";
@@ -21,6 +22,9 @@ public static class MenuPreviewScene
 
     /// <summary>The preview with the first gem pack's purchase started: the store sheet over the shop page.</summary>
     public static void BuildStore(Scene scene) => Build(FunctionButton.SHOP, gemPack: 1, message: true);
+
+    /// <summary>The preview with the start button pressed on the battle page: the matchmaking wait.</summary>
+    public static void BuildMatch(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false, startMatch: true);
 
     /// <summary>The shop page alone: the daily deal counting down, the treasures and the gem packs.</summary>
     public static void BuildShop(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: false);
@@ -31,13 +35,14 @@ public static class MenuPreviewScene
     /// <summary>The preview on the deck page, with the first collection card's menu open.</summary>
     public static void BuildCards(Scene scene) => Build(FunctionButton.CARDS, gemPack: 0, message: false).openCardMenu = true;
 
-    private static MenuPreviewDirector Build(FunctionButton tab, int gemPack, bool message)
+    private static MenuPreviewDirector Build(FunctionButton tab, int gemPack, bool message, bool startMatch = false)
     {
         GuiScene.Build(() => BackendManagers.AddOffline(SampleAccount()));
         var director = new SceneObject("MenuPreview").AddComponent<MenuPreviewDirector>();
         director.tab = tab;
         director.gemPack = gemPack;
         director.message = message;
+        director.startMatch = startMatch;
         return director;
     }
 

@@ -119,8 +119,8 @@ public sealed class BattleManager : Component
 
     protected override void Update()
     {
-        // The lesson places its own boxes; neither refill nor arrow runs there.
-        if (gameOver || Tutorial.GameplayTutorial.Running is not null)
+        // The tutorial places its own boxes; neither refill nor arrow runs there.
+        if (gameOver || SlimeMatchmaker.state == SlimeMatchmaker.State.TutorialGameplay)
             return;
         if (NetRuntime.Current is { IsHost: true })
         {

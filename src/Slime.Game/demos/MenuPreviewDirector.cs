@@ -9,8 +9,8 @@ namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween
-/// there) with a message opened over it at once (or a gem pack's store sheet), so that a picture taken a few frames
-/// later shows all of them.
+/// there) with a message opened over it at once (or a gem pack's store sheet, or the start button pressed), so that
+/// a picture taken a few frames later shows all of them.
 /// </summary>
 public sealed class MenuPreviewDirector : Component
 {
@@ -21,6 +21,9 @@ public sealed class MenuPreviewDirector : Component
 
     /// <summary>The gem pack (from 1) whose purchase the preview starts instead of the message; 0 for the message.</summary>
     public int gemPack;
+
+    /// <summary>Presses the start button instead of opening the message: the matchmaking wait over the battle page.</summary>
+    public bool startMatch;
 
     /// <summary>Whether the message opens over the page (when no gem pack is bought).</summary>
     public bool message = true;
@@ -43,7 +46,9 @@ public sealed class MenuPreviewDirector : Component
             toggle.Set(true);
         else
             Log.Warning($"The main screen has no {tab} tab to switch to.");
-        if (openCardMenu)
+        if (startMatch)
+            main?.OnBtnStartMatch();
+        else if (openCardMenu)
             OpenFirstCardMenu(main);
         else if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);

@@ -1,6 +1,7 @@
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Battle;
+using Slime.Net;
 
 namespace Slime.Game.Menus;
 
@@ -22,7 +23,9 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void CloseLoading() => PopupNetworkLoading.DestroyPopup();
 
-    public void Confirm(string text, Action? onConfirm, string? buttonLabel = null) => PopupConfirm.Create(text, onConfirm, buttonLabel);
+    /// <summary>The backend's messages have no other way on than their action (retry, quit), so their close runs it too.</summary>
+    public void Confirm(string text, Action? onConfirm, string? buttonLabel = null) =>
+        PopupConfirm.Create(text, onConfirm, buttonLabel)?.CloseRunsAction();
 
     /// <summary>Without its template the login goes on unnamed (the next login asks again) rather than stopping.</summary>
     public void AskFirstName(Action continuation)
@@ -45,13 +48,30 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void SyncAccountViews() => GameManager.instance?.SyncNetWorkObject();
 
-    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => RewardSummary.Show(rewards);
+    public void ShowRewards(List<PhanThuongItem> rewards, VatPhamType_e giftBox) => PopupPhanThuong.Create(rewards, giftBox);
 
-    public void ShowTreasureRewards(List<PhanThuongItem> rewards) => RewardSummary.Show(rewards);
+    /// <summary>Over the treasure offer, whose background steps aside while the rewards open and comes back under them.</summary>
+    public void ShowTreasureRewards(List<PhanThuongItem> rewards)
+    {
+        var offer = PopupTreasureInfo.Instance;
+        offer?.DeactiveBG();
+        PopupPhanThuong.Create(rewards, VatPhamType_e.None);
+        offer?.BackgroundBtn?.Enabled = true;
+    }
 
-    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => TreasureOfferQuestion.Show(item, treasure);
+    public void ShowTreasureOffer(TreasureItem item, VatPhamType_e treasure) => PopupTreasureInfo.Creat(item, treasure);
 
-    public void ShowBattleResult(EndBattleResponse result) => earlier.ShowBattleResult(result);
+    /// <summary>
+    /// The result over the arena; the battle screen goes, and the network's shutdown takes the phone back to the
+    /// menu scene (the matchmaker's road), where the result stays until it is closed.
+    /// </summary>
+    public void ShowBattleResult(EndBattleResponse result)
+    {
+        PopupKetQua.Create(result, null);
+        BattleScreen.Instance?.SceneObject.SetActive(false);
+        NetRuntime.Current?.Shutdown();
+        ScreenManager.instance?.ChangeClearFlagsCamera(CameraClearMode.SolidColor);
+    }
 
     public void ShowDailyDeal(UserInfo.DailyDeal deal, DateTime timeNow) => UIDailyDeal.SetData(deal, timeNow);
 

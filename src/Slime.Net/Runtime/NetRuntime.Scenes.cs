@@ -35,6 +35,8 @@ public sealed partial class NetRuntime
         _localSceneDone = true;
         var name = Scenes.NameOf(index)!;
         var token = _sceneToken;
+        // The listeners bound to the new scene are made first, so that they hear its load.
+        UpdateBindings();
         Notify(l => l.SceneLoadLocalDone(name, token));
         foreach (var connection in _connections.ToList())
         {

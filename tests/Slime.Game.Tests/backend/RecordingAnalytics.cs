@@ -9,6 +9,9 @@ public sealed class RecordingAnalytics(AnalyticsDependencyStatus readiness = Ana
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>Runs as each event is logged, for a test that looks at the world at that moment.</summary>
+    public Action<string>? Logged { get; set; }
+
     public int ReadinessThreadId { get; private set; }
 
     public void CheckDependencies(Action<AnalyticsDependencyStatus> onAnswer) =>
@@ -22,7 +25,11 @@ public sealed class RecordingAnalytics(AnalyticsDependencyStatus readiness = Ana
 
     public void SetSessionTimeout(TimeSpan timeout) => Calls.Add("timeout " + timeout.TotalMinutes);
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsValue> parameters) => Events.Add((name, [.. parameters]));
+    public void LogEvent(string name, IReadOnlyList<AnalyticsValue> parameters)
+    {
+        Events.Add((name, [.. parameters]));
+        Logged?.Invoke(name);
+    }
 
     public void SetUserProperty(string name, string value) => Calls.Add($"property {name}={value}");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Battle;
 using Slime.Game.Menus;
 
@@ -84,15 +85,56 @@ public sealed class MessagePopupTests
     }
 
     [Fact]
-    public void The_matchmaking_wait_keeps_its_template_depth()
+    public void The_matchmaking_wait_keeps_its_template_depth_below_the_raised_popups()
     {
         using var ui = new MenuFixture();
+        ui.ShowMainScreen();
 
         var popup = PopupMatchMaking.Create(null)!;
 
         Assert.Equal(ui.Screens.PopupContainer!.SceneObject, popup.SceneObject.Parent);
         Assert.Equal(Vector3.Zero, popup.Transform.LocalPosition);
-        Assert.True(popup.GetComponent<UiPanel>()!.Depth > PopupManager.DepthSteps);
+        var depth = popup.GetComponent<UiPanel>()!.Depth;
+        Assert.InRange(depth, ScreenManager.instance!.gadgetPanelTop!.GetComponent<UiPanel>()!.Depth + 1, PopupManager.DepthSteps - 1);
+    }
+
+    [Fact]
+    public void A_message_opened_during_the_matchmaking_wait_shows_over_it_and_takes_the_click()
+    {
+        using var ui = new MenuFixture();
+        ui.ShowMainScreen();
+        var cancelled = 0;
+        var confirmed = 0;
+        PopupMatchMaking.Create(() => cancelled++);
+        PopupConfirm.Create("over the wait", () => confirmed++);
+        ui.Host.Step();
+
+        var hit = ui.Driver.Click("PopupConfirm/Window/ButtonOK");
+        ui.Host.Step();
+
+        Assert.Equal(PopupConfirm.Template, hit?.Parent?.Parent?.Name);
+        Assert.Equal((1, 0), (confirmed, cancelled));
+        Assert.NotNull(PopupMatchMaking.instance);
+    }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("back")]
+    public void Closing_a_message_whose_action_is_the_only_way_on_runs_the_action_once(string how)
+    {
+        using var ui = new MenuFixture();
+        var retried = 0;
+        HTTP.Views.Confirm("The server is taking too long", () => retried++, "Retry");
+        ui.Host.Step();
+
+        if (how == "back")
+            PopupConfirm.instance!.OnBackBtnClick();
+        else
+            ui.Driver.Click("PopupConfirm/Window/ButtonClose");
+        ui.Host.Step();
+
+        Assert.Equal(1, retried);
+        Assert.Null(PopupConfirm.instance);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Slime.Game.USEJSON;
 namespace Slime.Game.Menus;
 
 /// <summary>One reward line in the reward popup: the reward's picture in a frame, and its amount.</summary>
-public sealed class UIPhanThuongItem : Component
+public sealed class UIPhanThuongItem : Component, IRewardCell
 {
     public const string FramePrefix = "Framecard_";
 

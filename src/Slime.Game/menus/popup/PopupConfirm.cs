@@ -4,7 +4,10 @@ using Slime.Game.Core;
 
 namespace Slime.Game.Menus;
 
-/// <summary>The one-button message. Its OK button closes it and then runs its action; closing it otherwise does not.</summary>
+/// <summary>
+/// The one-button message. Its OK button closes it and then runs its action; closing it otherwise does not, unless
+/// the action is the only way on (<see cref="closeRunsAction"/>).
+/// </summary>
 public sealed class PopupConfirm : PopupBase
 {
     public const string Template = "PopupConfirm";
@@ -15,6 +18,9 @@ public sealed class PopupConfirm : PopupBase
     public UiLabel? lbMainNormal;
     public UiLabel? buttonOkLb;
     public Action? actionOK;
+
+    /// <summary>The close and back buttons run the action as OK does: for messages whose action is the only way on.</summary>
+    public bool closeRunsAction;
 
     public static PopupConfirm? instance => Singleton.Live(Instances);
 
@@ -63,12 +69,26 @@ public sealed class PopupConfirm : PopupBase
         PlayCloseSound();
     }
 
+    /// <summary>Makes the close and back buttons run the action (a retry, a quit), so closing never strands the player.</summary>
+    public PopupConfirm CloseRunsAction()
+    {
+        closeRunsAction = true;
+        return this;
+    }
+
     /// <summary>
     /// The close and back buttons dismiss the message without its action: confirmations such as a purchase or a
-    /// statistics reset must not go ahead when the player backs out.
+    /// statistics reset must not go ahead when the player backs out. A message whose action is the only way on
+    /// runs it instead.
     /// </summary>
     public void OnBackBtnClick()
     {
+        if (closeRunsAction)
+        {
+            ButtonOK();
+            return;
+        }
+
         Close();
         PlayCloseSound();
     }

@@ -1,6 +1,7 @@
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Testing;
 
 namespace Slime.Game.Tests.Menus;
 

@@ -1,3 +1,4 @@
+using Slime.Testing;
 using System.Globalization;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -22,6 +23,7 @@ public sealed class ChestSlotRoadTests
         {
             game.Http.EndBattle(win);
             game.Settle();
+            game.Driver.Click("PopupKetQua/Window/ButtonOK");
         }
 
         var chests = game.Http.UserInfo.slotChest!.chests!;
@@ -53,10 +55,10 @@ public sealed class ChestSlotRoadTests
 
         game.Driver.Click(Grid + "Slot2/Open/Button");
         game.Settle();
-        Assert.Equal("You received 220 Gold, 2 Gems, 6 Tank, 2 Soldier, 6 Bear, 1 Indian, 1 Robot, 2 Doll.", ShownRewards());
+        Assert.Equal("220 Gold, 2 Gem, 6 C_Tank, 2 C_Soldier, 6 C_Bear, 1 C_Indian, 1 C_Robot, 2 C_Doll", Lines(ShownRewards(game)));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![1].type);
         Assert.Equal([ChestSlotState.ReadyToStart, ChestSlotState.Empty, ChestSlotState.ReadyToStart, ChestSlotState.Empty], States());
-        game.Driver.Click("PopupConfirm/Window/ButtonOK");
+        game.Driver.Click("PopupPhanThuong/ButtonOK");
 
         var gems = game.Http.UserInfo.gamer!.Gem;
         var price = ConfigManager.instance.GetChestUnlockTime(second)!.gemUnlock;
@@ -70,19 +72,24 @@ public sealed class ChestSlotRoadTests
         game.Driver.Click("PopupYesNo/Window/ButtonYes");
         game.Settle();
 
-        Assert.Equal("You received 25 Gold, 1 Tank, 1 Soldier, 1 Indian, 1 Plane.", ShownRewards());
+        Assert.Equal("25 Gold, 1 C_Tank, 1 C_Soldier, 1 C_Indian, 1 C_Plane", Lines(ShownRewards(game)));
         Assert.Equal(gems - price, game.Http.UserInfo.gamer!.Gem);
         Assert.Equal(game.Http.UserInfo.gamer.Gem.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));
         Assert.Equal(VatPhamType_e.None, game.Http.UserInfo.slotChest!.chests![2].type);
     }
 
-    private static string? ShownRewards() => PopupConfirm.instance?.lbMainNormal?.Text;
+    /// <summary>The lines of the open reward popup, once its cells have appeared; none when no reward popup is open.</summary>
+    internal static List<PhanThuongItem> ShownRewards(LoginRoadFixture game)
+    {
+        if (PopupPhanThuong.instance is null)
+            return [];
+        game.RunUntil(() => PopupPhanThuong.instance?.grid?.SceneObject.Children.Count > 0, what: "the reward cells");
+        return [.. PopupPhanThuong.instance!.grid!.SceneObject.Children.Select(c => c.GetComponent<UIPhanThuongItem>()!.Data!)];
+    }
 
-    /// <summary>The rewards' message is open.</summary>
-    internal static bool RewardsShown() => PopupConfirm.instance?.lbMainNormal?.Text.StartsWith(RewardsPrefix, StringComparison.Ordinal) == true;
-
-    // The message's text before its lines, as the table has it.
-    private static string RewardsPrefix => Localization.Get(RewardSummary.Key).Split("{0}")[0];
+    /// <summary>The reward lines as amounts and names, in the popup's order.</summary>
+    private static string Lines(List<PhanThuongItem> rewards) =>
+        string.Join(", ", rewards.Select(r => r.soluong.ToString(CultureInfo.InvariantCulture) + " " + r.name));
 
     private static ChestSlotState[] States() =>
         [.. UIBattlePanel.instance!.grid!.SceneObject.GetComponentsInChildren<UISlotChestItem>(includeInactive: true).Select(c => c.State)];

@@ -22,14 +22,15 @@ public sealed class ShopRoadTests
 
         game.Driver.Click(Card + "Treasures/Chest_LightingChest");
         game.Settle();
-        Assert.Contains(treasure.Name!, PopupYesNo.instance!.lbText!.Text, StringComparison.Ordinal);
+        Assert.Equal(treasure.Name, PopupTreasureInfo.Instance!.m_title!.Text);
         Assert.Equal(gems, game.Http.UserInfo.gamer!.Gem);
-        game.Driver.Click("PopupYesNo/Window/ButtonYes");
+        game.Driver.Click("PopupTreasureInfo/Window/ButtonBuy");
+        game.RunUntil(() => PopupPhanThuong.instance is not null, what: "the treasure's rewards");
         game.Settle();
 
         Assert.Equal(gems - treasure.Price, game.Http.UserInfo.gamer!.Gem);
         Assert.True(game.Http.UserInfo.gamer.Gold > gold, "the treasure's gold is granted");
-        Assert.True(ChestSlotRoadTests.RewardsShown(), "the rewards are shown");
+        Assert.NotEmpty(ChestSlotRoadTests.ShownRewards(game));
     }
 
     [Fact]
@@ -57,7 +58,8 @@ public sealed class ShopRoadTests
         Assert.True(game.Driver.IsVisible(Card + "DailyDeal/Slot2/Complete"));
         Assert.False(game.Driver.IsVisible(Card + "DailyDeal/Slot2/Price"));
         Assert.False(cells[1].GetComponent<UiButton>()!.IsEnabled);
-        Assert.Equal(Localization.Format(RewardSummary.Key, count + " " + Localization.Get(card)), PopupConfirm.instance!.lbMainNormal!.Text);
+        var reward = Assert.Single(ChestSlotRoadTests.ShownRewards(game));
+        Assert.Equal((card, count), (reward.name, reward.soluong.ToString(CultureInfo.InvariantCulture)));
     }
 
     private static async Task<LoginRoadFixture> OnShopPageAsync()

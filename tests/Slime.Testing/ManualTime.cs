@@ -1,4 +1,4 @@
-namespace Slime.Game.Tests;
+namespace Slime.Testing;
 
 /// <summary>
 /// A clock that moves only when a test moves it: the local server's, and the client's device clock through
