@@ -117,9 +117,9 @@ public sealed class GameplayTutorial : Component
         if (Running != this)
             return;
         ScreenManager.instance?.ChangeClearFlagsCamera(CameraClearMode.DepthOnly);
-        StartCoroutine(FindPlayerSlime());
         for (var i = 0; i < CaptionCount; i++)
             ContentTut[i] = Localization.Get(CaptionKey(i + 1));
+        StartCoroutine(FindPlayerSlime());
     }
 
     protected override void OnDestroy() => Singleton.Release(Instances, this);

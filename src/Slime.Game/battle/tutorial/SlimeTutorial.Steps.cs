@@ -129,7 +129,7 @@ public sealed partial class SlimeTutorial
             Bot?.markAsAnMau = true;
             markAsAnMau = true;
             excuteTut = Tut1_9;
-            After(OrbLessonMinimumSeconds, () => finishTut1_8 = true);
+            Utils.DoAction(this, () => finishTut1_8 = true, OrbLessonMinimumSeconds, ignoreTimeScale: true);
         });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
+using Slime.Game.Backend;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Pickups;
 using Slime.Game.Battle.Tutorial;
@@ -14,26 +15,20 @@ using Slime.Testing;
 namespace Slime.Game.Tests.Battle.Tutorial;
 
 /// <summary>
-/// One phone hosting the lesson alone, as the tutorial session does: the game root and the battle screen with its
-/// stick, a session on the tutorial arena "L0" (whose manager runs the lesson) and the own slime at the tutorial's
-/// mark, marked as a player's and controlled here. Everything comes from the game's templates and scenes; the stick
-/// is pushed as a finger would hold it.
+/// One phone hosting the lesson alone, offline: the game root, the battle screen with its stick, and the matchmaker,
+/// which hosts the closed tutorial session on "L0" (whose manager runs the lesson) where the session callbacks stand
+/// the own slime at the tutorial's mark. Everything comes from the game's templates and scenes; the stick is pushed
+/// as a finger would hold it.
 /// </summary>
 public sealed class LessonArena : IDisposable
 {
-    /// <summary>Where the session puts the own slime in the lesson.</summary>
-    public static readonly Vector3 PlayerMark = new(0f, 0f, -8f);
-
     public LessonArena()
     {
         GameContent.Register();
         ConfigManager.instance.EnsureLoadedFromResources();
-        Phone = Rig.AddPhone(clock => new NetRuntime(new NetRegistry(), clock));
-        Runtime.Config = Rig.Config;
-        Runtime.EntityFactory = new BattleEntityFactory();
-        Runtime.AddListener(new EnvironmentSetup(Runtime));
-        SlimeGlobalEvents.Bind(Runtime);
+        Phone = Rig.AddPhone();
         Phone.Use();
+        Localization.LoadFromResource(HTTP.LocalizationPath);
         Camera.ScreenSize = new Vector2(1280f, 720f);
         new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
         var ui = new SceneObject("UI");
@@ -41,30 +36,26 @@ public sealed class LessonArena : IDisposable
         World.Current.Scenes.KeepAcrossLoads(ui);
         Screen = Resources.Instantiate(ScreenManager.ScreenFolder + nameof(GameScreen.BattleScreen), ui)!.GetComponent<BattleScreen>()!;
         Screen.joyStick!.SetActive(true);
-
-        Assert.True(Runtime.StartHost());
-        Rig.PumpUntil(() => Runtime.IsHost, what: "the host to start");
-        Assert.True(Runtime.CreateSession("Lesson #1", new SessionProperties(), NetworkScenes.L0));
-        Rig.PumpUntil(() => Runtime.IsSceneLoaded && Read(() => BattleManager.Instance) is not null, what: "the tutorial arena");
-        Phone.Use();
-        Player = Runtime.Instantiate(NetworkTemplates.SPlayer, PlayerMark, Quaternion.Identity);
-        Player.TakeControl();
-        Controller(Player).IsBot = false;
-        Rig.PumpUntil(() => Read(() => Lesson.slimeTutorial) is not null, what: "the lesson to find its pupil");
+        Matchmaker = new SceneObject(nameof(SlimeMatchmaker)).AddComponent<SlimeMatchmaker>();
+        Matchmaker.LoadGameplayTutorial();
+        Rig.PumpUntil(() => Read(() => GameplayTutorial.Running?.slimeTutorial?.slimeController) is not null, what: "the lesson to start on its pupil");
+        Player = Read(() => Lesson.slimeController!.entity);
     }
 
     public NetRig Rig { get; } = new();
 
     public Phone Phone { get; }
 
-    public NetRuntime Runtime => Phone.Runtime!;
+    public SlimeMatchmaker Matchmaker { get; }
+
+    public NetRuntime Runtime => Matchmaker.Runtime!;
 
     public BattleScreen Screen { get; }
 
     /// <summary>The own slime.</summary>
     public NetEntity Player { get; }
 
-    public GameplayTutorial Lesson => Read(() => GameplayTutorial.Running!);
+    public GameplayTutorial Lesson => Read(() => GameplayTutorial.Running ?? throw new InvalidOperationException("No lesson runs."));
 
     public SlimeTutorial Steps => Lesson.slimeTutorial!;
 
@@ -111,18 +102,21 @@ public sealed class LessonArena : IDisposable
         Steer(Vector2.Zero);
     }
 
-    /// <summary>Steers the own slime straight at a point until it is within <paramref name="within"/> of it (on the ground), then lets go.</summary>
-    public void WalkTo(Vector3 target, float within = 0.3f, double seconds = 15)
+    /// <summary>
+    /// Steers the own slime straight at a point until <paramref name="until"/> holds, standing still once on the
+    /// point (on the ground), then lets go.
+    /// </summary>
+    public void WalkUntil(Vector3 target, Func<bool> until, double seconds = 15)
     {
         Rig.PumpUntil(() =>
         {
-            var offset = Flat(target) - Flat(Player.Position);
-            if (offset.Length() <= within)
+            if (Read(until))
                 return true;
+            var offset = Flat(target) - Flat(Player.Position);
             // The arena's camera does not turn, so the stick's up is the arena's depth.
-            Steer(Vector2.Normalize(new Vector2(offset.X, offset.Z)));
+            Steer(offset.Length() < 0.2f ? Vector2.Zero : Vector2.Normalize(new Vector2(offset.X, offset.Z)));
             return false;
-        }, seconds, what: $"the slime to walk to {target}");
+        }, seconds, what: $"the walk to {target}");
         Steer(Vector2.Zero);
     }
 
@@ -132,6 +126,14 @@ public sealed class LessonArena : IDisposable
         Phone.Use();
         SlimeUtils.SendDamage(slime, dmg);
         Rig.PumpFor(0.1);
+    }
+
+    /// <summary>Hurts a slime, through its card form's armour, down to <paramref name="mau"/> health exactly.</summary>
+    public void HurtTo(NetEntity slime, int mau)
+    {
+        var armour = Read(() => LessonArena.Controller(slime).IsSlime() ? 0 : LessonArena.Controller(slime).CardBehavior?.chiSoCur?.giap ?? 0);
+        Hurt(slime, State(slime).Mau - mau + armour);
+        Assert.Equal(mau, State(slime).Mau);
     }
 
     /// <summary>Sets a slime's health directly, as its owner.</summary>
