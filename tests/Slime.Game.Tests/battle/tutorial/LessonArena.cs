@@ -22,8 +22,12 @@ namespace Slime.Game.Tests.Battle.Tutorial;
 /// </summary>
 public sealed class LessonArena : IDisposable
 {
+    private readonly bool _ownsRig;
+
     public LessonArena()
     {
+        _ownsRig = true;
+        Rig = new NetRig();
         GameContent.Register();
         ConfigManager.instance.EnsureLoadedFromResources();
         Phone = Rig.AddPhone();
@@ -34,23 +38,26 @@ public sealed class LessonArena : IDisposable
         var ui = new SceneObject("UI");
         ui.AddComponent<UiRoot>();
         World.Current.Scenes.KeepAcrossLoads(ui);
-        Screen = Resources.Instantiate(ScreenManager.ScreenFolder + nameof(GameScreen.BattleScreen), ui)!.GetComponent<BattleScreen>()!;
-        Screen.joyStick!.SetActive(true);
-        Matchmaker = new SceneObject(nameof(SlimeMatchmaker)).AddComponent<SlimeMatchmaker>();
-        Matchmaker.LoadGameplayTutorial();
-        Rig.PumpUntil(() => Read(() => GameplayTutorial.Running?.slimeTutorial?.slimeController) is not null, what: "the lesson to start on its pupil");
-        Player = Read(() => Lesson.slimeController!.entity);
+        Resources.Instantiate(ScreenManager.ScreenFolder + nameof(GameScreen.BattleScreen), ui)!.GetComponent<BattleScreen>()!.joyStick!.SetActive(true);
+        new SceneObject(nameof(SlimeMatchmaker)).AddComponent<SlimeMatchmaker>().LoadGameplayTutorial();
+        Player = AwaitPupil();
     }
 
-    public NetRig Rig { get; } = new();
+    /// <summary>The lesson that a whole game's phone of <paramref name="rig"/> has been sent to, once it runs there.</summary>
+    public LessonArena(NetRig rig, Phone phone)
+    {
+        Rig = rig;
+        Phone = phone;
+        Player = AwaitPupil();
+    }
+
+    public NetRig Rig { get; }
 
     public Phone Phone { get; }
 
-    public SlimeMatchmaker Matchmaker { get; }
+    public NetRuntime Runtime => Read(() => SlimeMatchmaker.Instance!.Runtime!);
 
-    public NetRuntime Runtime => Matchmaker.Runtime!;
-
-    public BattleScreen Screen { get; }
+    public BattleScreen Screen => Read(() => BattleScreen.Instance!);
 
     /// <summary>The own slime.</summary>
     public NetEntity Player { get; }
@@ -71,7 +78,11 @@ public sealed class LessonArena : IDisposable
 
     public BattleManager Manager => Read(() => BattleManager.Instance!);
 
-    public void Dispose() => Rig.Dispose();
+    public void Dispose()
+    {
+        if (_ownsRig)
+            Rig.Dispose();
+    }
 
     public T Read<T>(Func<T> read) => Phone.Read(read);
 
@@ -90,6 +101,12 @@ public sealed class LessonArena : IDisposable
     /// <summary>The boxes of any kind standing.</summary>
     public int AllBoxes() =>
         Runtime.Entities.Count(e => e.IsAttached && e.TemplateId is NetworkTemplates.SlimeRandomBox or NetworkTemplates.SlimeRandomBoxTutorial);
+
+    private NetEntity AwaitPupil()
+    {
+        Rig.PumpUntil(() => Read(() => GameplayTutorial.Running?.slimeTutorial?.slimeController) is not null, what: "the lesson to start on its pupil");
+        return Read(() => Lesson.slimeController!.entity);
+    }
 
     /// <summary>Holds the stick in a direction (x right, y up the screen); zero lets it go.</summary>
     public void Steer(Vector2 stick) => Read(() => UIJoystick.Instance!).position = stick;
