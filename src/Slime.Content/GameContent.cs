@@ -31,6 +31,7 @@ public static class GameContent
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
         (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
+        (LessonPreviewScene.Name, LessonPreviewScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>
