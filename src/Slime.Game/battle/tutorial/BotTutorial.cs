@@ -116,7 +116,7 @@ public sealed partial class BotTutorial : Component
         }
 
         Trans.Position = Trans.Position with { Y = Height };
-        Trans.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Trans.LocalEulerAngles.Y * MathF.PI / 180f);
+        Trans.LocalRotation = VectorMath.Euler(0f, Trans.LocalEulerAngles.Y, 0f);
     }
 
     /// <summary>

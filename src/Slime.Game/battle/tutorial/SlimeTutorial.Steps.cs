@@ -3,7 +3,6 @@ using Slime.Engine;
 using Slime.Game.Battle.Pickups;
 using Slime.Game.BattleNet;
 using Slime.Game.Core;
-using Slime.Net;
 
 namespace Slime.Game.Battle.Tutorial;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
 using Slime.Game.Battle.Pickups;
-using Slime.Game.BattleNet;
 using Slime.Net;
 
 namespace Slime.Game.Battle.Tutorial;
