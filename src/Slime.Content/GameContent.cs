@@ -4,6 +4,8 @@ using Slime.Content.Gui;
 using Slime.Content.Prefabs;
 using Slime.Content.Prefabs.Team;
 using Slime.Content.Scenes;
+using Slime.Content.ToyBattle;
+using Slime.Content.ToyBattle.Prefabs;
 using Slime.Engine;
 using Slime.Game.Demos;
 using Slime.Game.Menus;
@@ -31,6 +33,7 @@ public static class GameContent
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
         (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
+        (ToyBattleScene.Name, ToyBattleScene.Build),
         (LessonPreviewScene.Name, LessonPreviewScene.Build),
     ];
 
@@ -55,7 +58,6 @@ public static class GameContent
         EngineDemoScene.RegisterEffects();
         TeamModels.Register();
         BattleEffects.Register();
-        PickupLooks.Register();
         ProjectileTemplates.Register();
         AreaTemplates.Register();
         SummonerTemplates.Register();
@@ -64,5 +66,6 @@ public static class GameContent
         GiftBoxes.Register();
         NetDemoSceneBuilder.RegisterTemplates();
         ListKitDemoScene.RegisterTemplates();
+        ToyBattleTemplates.Register();
     }
 }

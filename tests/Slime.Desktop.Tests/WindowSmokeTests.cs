@@ -17,6 +17,7 @@ public sealed class WindowSmokeTests
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]
+    [InlineData("ToyBattle")]
     public void The_window_shows_the_scene_and_saves_a_screenshot(string? scene)
     {
         var xvfbRun = FindOnPath("xvfb-run");

@@ -6,12 +6,10 @@ namespace Slime.Content.Prefabs;
 
 /// <summary>
 /// The looks of the arena's pick-ups and obstacles, for their templates to wear: the toy box, the health orb and the
-/// destructible crate stack with its three looks. The offline toy box "Prefabs/HopDoChoi" is the toy box alone.
+/// destructible crate stack with its three looks.
 /// </summary>
 public static class PickupLooks
 {
-    public const string ToyBoxTemplate = "Prefabs/HopDoChoi";
-
     /// <summary>The obstacle's looks by health: whole, cracked and broken (the names its component shows and hides).</summary>
     public static IReadOnlyList<string> ObstacleLooks { get; } = ["model100", "model70", "model40"];
 
@@ -20,8 +18,6 @@ public static class PickupLooks
     private static readonly Color Heart = new(1f, 0.3f, 0.42f);
     private static readonly Color HeartGlow = new(1f, 0.6f, 0.7f, 0.7f);
     private static readonly Color Chip = new(0.45f, 0.3f, 0.18f);
-
-    public static void Register() => Resources.RegisterTemplate(ToyBoxTemplate, obj => AddToyBox(obj));
 
     /// <summary>A wrapped present with a ribbon cross and a bow, about a slime's size.</summary>
     public static ModelRenderer AddToyBox(SceneObject obj)

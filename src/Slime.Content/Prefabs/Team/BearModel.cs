@@ -12,7 +12,10 @@ internal static class BearModel
     private const string LeftArm = BodyName + "/LeftArm";
     private const string RightArm = BodyName + "/RightArm";
 
-    private static readonly AnimatorController Controller = Create(
+    private static readonly AnimatorController Controller = NewController();
+
+    /// <summary>A fresh controller with the bear's clips, for a bear whose animator needs states of its own.</summary>
+    public static AnimatorController NewController() => Create(
         Name,
         Clip(Attack, 0.5f,
             (RightArm, [Rest(0f), At(0.3f, turn: new(50f, 0f, -20f)), At(0.55f, turn: new(-110f, 0f, 10f)), Rest(1f)]),
@@ -23,6 +26,14 @@ internal static class BearModel
             (BodyName, [Rest(0f), At(0.4f, new(0f, 0.25f, 0.3f), new(-10f, 0f, 0f)), At(0.6f, new(0f, 0f, 0.5f), new(15f, 0f, 0f), new(1.08f, 0.9f, 1.08f)), Rest(1f)])));
 
     public static void Build(SceneObject root, TeamPalette team)
+    {
+        Look(root, team);
+        root.AddComponent<BearBehavior>().rootImpact = root.FindChild("RootImpact")!.Transform;
+        root.AddComponent<Animator>().Controller = Controller;
+    }
+
+    /// <summary>The bear's parts and its impact point, without behaviour or animator.</summary>
+    public static void Look(SceneObject root, TeamPalette team)
     {
         var body = Body(root);
         body.Add(Ball(0f, 0.58f, 0f, 1.0f, 1.0f, 0.86f, team.Main));
@@ -45,7 +56,6 @@ internal static class BearModel
             arm.Add(Ball(side * 0.05f, -0.43f, 0.1f, 0.22f, 0.14f, 0.2f, team.Light));
         }
 
-        root.AddComponent<BearBehavior>().rootImpact = Anchor(root, "RootImpact", 0f, 0.6f, 1.1f).Transform;
-        root.AddComponent<Animator>().Controller = Controller;
+        Anchor(root, "RootImpact", 0f, 0.6f, 1.1f);
     }
 }

@@ -24,19 +24,24 @@ internal static class DollModel
             (Top, [Rest(0f), At(0.45f, new(0f, 0.6f, 0f), new(0f, -180f, 0f)), At(0.7f, new(0f, 0.6f, 0f), new(0f, -180f, 0f)), Rest(1f)])),
         hop: 0.1f);
 
+    private static readonly string[] SpawnPoints = ["SpawnSummon1", "SpawnSummon2", "SpawnSummon3", "SpawnSummon4"];
+
     public static void Build(SceneObject root, TeamPalette team)
+    {
+        BuildWithoutForm(root, team);
+        root.AddComponent<DollBehavior>().m_spawnSummon = [.. SpawnPoints.Select(name => root.FindChild(name)!.Transform)];
+    }
+
+    /// <summary>The doll with its spawn points and animator, without its card form's behaviour.</summary>
+    public static void BuildWithoutForm(SceneObject root, TeamPalette team)
     {
         var body = Body(root);
         Nest(body, team, inner: true);
-        var spawns = new[]
-        {
-            Anchor(root, "SpawnSummon1", -0.8f, 0f, 0.9f),
-            Anchor(root, "SpawnSummon2", 0.8f, 0f, 0.9f),
-            Anchor(root, "SpawnSummon3", -1.1f, 0f, 0f),
-            Anchor(root, "SpawnSummon4", 1.1f, 0f, 0f),
-        };
+        Anchor(root, SpawnPoints[0], -0.8f, 0f, 0.9f);
+        Anchor(root, SpawnPoints[1], 0.8f, 0f, 0.9f);
+        Anchor(root, SpawnPoints[2], -1.1f, 0f, 0f);
+        Anchor(root, SpawnPoints[3], 1.1f, 0f, 0f);
         root.AddComponent<Animator>().Controller = Controller;
-        root.AddComponent<DollBehavior>().m_spawnSummon = [.. spawns.Select(s => s.Transform)];
     }
 
     /// <summary>The doll's two halves, the top one a part named "Top"; with <paramref name="inner"/> a smaller doll shows when it lifts.</summary>

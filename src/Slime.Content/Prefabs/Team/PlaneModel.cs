@@ -23,6 +23,13 @@ internal static class PlaneModel
 
     public static void Build(SceneObject root, TeamPalette team)
     {
+        BuildWithoutForm(root, team);
+        root.AddComponent<PlaneBehavior>().spawnBullet = root.FindChild("SpawnBullet")!.Transform;
+    }
+
+    /// <summary>The toy with its anchors and animator, without its card form's behaviour.</summary>
+    public static void BuildWithoutForm(SceneObject root, TeamPalette team)
+    {
         var body = Body(root, 0.85f);
         body.Add(Pill(0f, 0f, 0f, 0.5f, 1.7f, 0.5f, team.Main).Turned(90f, 0f, 0f));
         body.Add(Drum(0f, 0f, 0.82f, 0.42f, 0.12f, 0.42f, Metal).Turned(90f, 0f, 0f));
@@ -41,7 +48,7 @@ internal static class PlaneModel
         propeller.Add(Box(0f, 0f, 0f, 0.95f, 0.1f, 0.04f, Rubber));
         propeller.Add(Ball(0f, 0f, 0.03f, 0.16f, Gold));
 
-        root.AddComponent<PlaneBehavior>().spawnBullet = Anchor(root, "SpawnBullet", 0f, 0.8f, 1.15f).Transform;
+        Anchor(root, "SpawnBullet", 0f, 0.8f, 1.15f);
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

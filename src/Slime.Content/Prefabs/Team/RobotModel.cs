@@ -13,7 +13,10 @@ internal static class RobotModel
     private const string RightArm = BodyName + "/RightArm";
     private static readonly Color Visor = new(0.35f, 0.95f, 1f);
 
-    private static readonly AnimatorController Controller = Create(
+    private static readonly AnimatorController Controller = NewController();
+
+    /// <summary>A fresh controller with the robot's clips.</summary>
+    public static AnimatorController NewController() => Create(
         Name,
         Clip(Attack, 0.45f,
             (RightArm, [Rest(0f), At(0.2f, new(0f, 0f, -0.1f), new(-80f, 0f, 0f)), At(0.45f, new(0f, 0f, 0.4f), new(-90f, 0f, 0f)), Rest(1f)]),
@@ -25,6 +28,16 @@ internal static class RobotModel
         hop: 0.06f);
 
     public static void Build(SceneObject root, TeamPalette team)
+    {
+        Look(root, team);
+        var robot = root.AddComponent<RobotBehavior>();
+        robot.rootImpact = root.FindChild("RootImpact")!.Transform;
+        robot.rootDashTrailFx = root.FindChild("RootDashTrailFx")!.Transform;
+        root.AddComponent<Animator>().Controller = Controller;
+    }
+
+    /// <summary>The robot's parts with its impact and trail points, without behaviour or animator.</summary>
+    public static void Look(SceneObject root, TeamPalette team)
     {
         var body = Body(root);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -51,9 +64,7 @@ internal static class RobotModel
             arm.Add(Box(side * 0.03f, -0.58f, 0.03f, 0.26f, 0.16f, 0.26f, team.Dark));
         }
 
-        var robot = root.AddComponent<RobotBehavior>();
-        robot.rootImpact = Anchor(root, "RootImpact", 0f, 0.7f, 1.1f).Transform;
-        robot.rootDashTrailFx = Anchor(root, "RootDashTrailFx", 0f, 0.8f, -0.35f).Transform;
-        root.AddComponent<Animator>().Controller = Controller;
+        Anchor(root, "RootImpact", 0f, 0.7f, 1.1f);
+        Anchor(root, "RootDashTrailFx", 0f, 0.8f, -0.35f);
     }
 }

@@ -23,6 +23,15 @@ internal static class SoldierModel
 
     public static void Build(SceneObject root, TeamPalette team)
     {
+        BuildWithoutForm(root, team);
+        var soldier = root.AddComponent<SoldierBehavior>();
+        soldier.spawnBullet = root.FindChild("SpawnBullet")!.Transform;
+        soldier.spawnBomb = root.FindChild("SpawnBomb")!.Transform;
+    }
+
+    /// <summary>The toy with its anchors and animator, without its card form's behaviour.</summary>
+    public static void BuildWithoutForm(SceneObject root, TeamPalette team)
+    {
         var body = Body(root);
         body.Figure(team.Main, team.Dark, Skin);
         body.Add(Ball(0f, 1.24f, 0f, 0.5f, 0.32f, 0.52f, team.Dark));
@@ -37,9 +46,8 @@ internal static class SoldierModel
         arm.Add(Pill(0f, -0.2f, 0f, 0.13f, 0.44f, 0.13f, team.Main));
         arm.Add(Ball(0f, -0.44f, 0.02f, 0.16f, Leaf));
 
-        var soldier = root.AddComponent<SoldierBehavior>();
-        soldier.spawnBullet = Anchor(root, "SpawnBullet", 0.12f, 0.74f, 1.1f).Transform;
-        soldier.spawnBomb = Anchor(root, "SpawnBomb", 0.36f, 1.3f, 0.2f).Transform;
+        Anchor(root, "SpawnBullet", 0.12f, 0.74f, 1.1f);
+        Anchor(root, "SpawnBomb", 0.36f, 1.3f, 0.2f);
         root.AddComponent<Animator>().Controller = Controller;
     }
 }

@@ -24,6 +24,13 @@ internal static class TankModel
 
     public static void Build(SceneObject root, TeamPalette team)
     {
+        BuildWithoutForm(root, team);
+        root.AddComponent<TankBehavior>().spawnBullet = root.FindChild("SpawnBullet")!.Transform;
+    }
+
+    /// <summary>The toy with its anchors and animator, without its card form's behaviour.</summary>
+    public static void BuildWithoutForm(SceneObject root, TeamPalette team)
+    {
         var body = Body(root);
         body.Add(Box(0f, 0.38f, 0f, 1.15f, 0.42f, 1.5f, team.Main));
         body.Add(Box(0f, 0.61f, -0.05f, 1.0f, 0.06f, 1.3f, team.Dark));
@@ -42,7 +49,7 @@ internal static class TankModel
         barrel.Add(Drum(0f, 0f, 0.38f, 0.16f, 0.8f, 0.16f, Metal).Turned(90f, 0f, 0f));
         barrel.Add(Drum(0f, 0f, 0.8f, 0.25f, 0.14f, 0.25f, Steel).Turned(90f, 0f, 0f));
 
-        root.AddComponent<TankBehavior>().spawnBullet = Anchor(root, "SpawnBullet", 0f, 0.82f, 1.35f).Transform;
+        Anchor(root, "SpawnBullet", 0f, 0.82f, 1.35f);
         root.AddComponent<Animator>().Controller = Controller;
     }
 }
