@@ -13,6 +13,9 @@ public sealed class BattleScreen : ScreenBase
 {
     public const string ConfirmExitKey = "ConfirmExitBattle";
 
+    /// <summary>The question in the lesson, which leaving does not count as a loss.</summary>
+    public const string ConfirmExitLessonKey = "ConfirmExitLesson";
+
     private static readonly WorldLocal<BattleScreen> Instances = new();
 
     public UiLabel? lbBuffATK;
@@ -88,7 +91,8 @@ public sealed class BattleScreen : ScreenBase
     /// request goes out, the network stops and the menus come back; after the end of the battle it only puts the
     /// stick away. Leaving the lesson sends no result, so the next login starts the lesson again.
     /// </summary>
-    public void OnbtnExit() => PopupConfirm.Create(Localization.Get(ConfirmExitKey), ConfirmExit);
+    public void OnbtnExit() =>
+        PopupConfirm.Create(Localization.Get(Tutorial.GameplayTutorial.Running is null ? ConfirmExitKey : ConfirmExitLessonKey), ConfirmExit);
 
     private void ConfirmExit()
     {

@@ -68,7 +68,9 @@ public sealed class LessonRoadTests
         if (how == Leaving.ExitButton)
         {
             phone.Read(() => BattleScreen.Instance!).OnbtnExit();
-            new UiDriver(phone.Host).Click("PopupConfirm/Window/ButtonOK");
+            var driver = new UiDriver(phone.Host);
+            Assert.Equal(Localization.Get(BattleScreen.ConfirmExitLessonKey), phone.Read(() => PopupConfirm.instance!.lbMainNormal!.Text));
+            driver.Click("PopupConfirm/Window/ButtonOK");
             rig.PumpUntil(() => phone.Read(() => MainScreen.Instance is not null && World.Current.Scenes.ActiveSceneName == NetworkScenes.GUI), what: "the main screen");
             rig.PumpFor(GameManager.EndBattleDelay + 1);
             Assert.Null(phone.Read(() => PopupKetQua.instance));

@@ -209,4 +209,22 @@ public sealed class LessonStepTests : IDisposable
 
         Vector3 Where() => _arena.Read(() => _arena.BotScript.Trans.Position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_woken_bot_in_slime_form_walks_to_an_orb_and_eats_it_only_once_the_orb_lesson_allows(bool allowed)
+    {
+        _arena.SeatBot();
+        var bot = _arena.Bot!;
+        // Worn down without a hit, so the bot's own loss drops no orb of its own.
+        _arena.SetHealth(bot, 450);
+        var orb = _arena.DropOrb(30);
+        var mau = LessonArena.State(bot).Mau;
+        _arena.Read(() => _arena.BotScript.markAsAnMau = allowed);
+        _arena.Rig.PumpFor(8);
+
+        Assert.Equal(allowed, !orb.IsAlive());
+        Assert.Equal(allowed ? mau + 30 : mau, LessonArena.State(bot).Mau);
+    }
 }
