@@ -21,9 +21,6 @@ public sealed partial class SlimeTutorial : Component
     /// <summary>How long the bot keeps its card form once the player is to be spared, in seconds.</summary>
     public const float RescueSeconds = 0.5f;
 
-    /// <summary>The only card form whose skill charges in the lesson.</summary>
-    public const string ChargingCard = "C_Plane";
-
     private readonly List<NetEntity> _hits = [];
 
     /// <summary>The current step, run once a frame; none between a step and its delayed successor.</summary>
@@ -72,7 +69,8 @@ public sealed partial class SlimeTutorial : Component
     {
         if (slimeController is not { state: { } state } slime)
             return;
-        if (!slime.IsSlime() && slime.CardName != ChargingCard)
+        // Only the last box's plane charges its skill: the lesson shows the skill once the fight is won.
+        if (!slime.IsSlime() && slime.CardName != LastCard)
             slimeCardController?.ResetMana(Time.DeltaTime);
         if (!markAsBacktoSlime && state.Mau < FullHealth * RescueBelowShare && Lesson.botController is { } bot)
         {
