@@ -79,9 +79,10 @@ public sealed partial class BotTutorial : Component
         excution = null;
     }
 
+    // Once a slime has fallen the lesson is over: the bot stands where it is while the result comes.
     protected override void Update()
     {
-        if (botController is not { state: { } state } bot)
+        if (botController is not { state: { } state } bot || BattleManager.GameOver)
             return;
         bot.DetectCollision = null;
         if (state.Mau < FullHealth && !isActive)

@@ -55,8 +55,11 @@ public sealed partial class SlimeTutorial : Component
         Lesson.ShowCaption(1);
     }
 
+    // Once a slime has fallen the lesson is over, and no step sets up anything more.
     protected override void Update()
     {
+        if (BattleManager.GameOver)
+            return;
         excuteTut?.Invoke();
         if (slimeController is not { } slime)
             return;
@@ -69,7 +72,7 @@ public sealed partial class SlimeTutorial : Component
     {
         if (slimeController is not { state: { } state } slime)
             return;
-        // Only the last box's plane charges its skill: the lesson shows the skill once the fight is won.
+        // Only the last box's plane charges its skill: the lesson keeps the skill for its finish.
         if (!slime.IsSlime() && slime.CardName != LastCard)
             slimeCardController?.ResetMana(Time.DeltaTime);
         if (!markAsBacktoSlime && state.Mau < FullHealth * RescueBelowShare && Lesson.botController is { } bot)

@@ -60,6 +60,9 @@ public sealed class WholeLessonTests : IDisposable
         _arena.HurtTo(bot, 0);
         _arena.Rig.PumpFor(0.5);
         _arena.Phone.World.BeforeUpdate -= Watch;
+        var botAtTheEnd = _arena.Read(() => _arena.BotScript.Trans.Position);
+        _arena.Rig.PumpFor(BotTutorial.PauseSeconds + 1);
+        Assert.Equal(botAtTheEnd, _arena.Read(() => _arena.BotScript.Trans.Position));
 
         Assert.Equal(Enumerable.Range(1, 10).Select(Text), captions);
         Assert.True(_arena.Manager.gameOver);
