@@ -34,6 +34,7 @@ public static class GameContent
         (ListKitDemoScene.Name, ListKitDemoScene.Build),
         (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
         (ToyBattleScene.Name, ToyBattleScene.Build),
+        (LessonPreviewScene.Name, LessonPreviewScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>

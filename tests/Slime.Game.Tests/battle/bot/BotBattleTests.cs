@@ -16,7 +16,7 @@ public sealed class BotBattleTests
     {
         using var match = await MatchRig.StartAsync("Blue");
         var phone = match.Phones[0];
-        var won = false;
+        var wins = 0;
         for (var round = 1; round <= Rounds; round++)
         {
             match.PressStart(phone);
@@ -30,7 +30,8 @@ public sealed class BotBattleTests
             var (own, bot) = phone.Read(() => (BattleManager.SlimePlayer!.state.Mau, BattleManager.SlimeEnemy!.state.Mau));
             // A battle ends at a slime's last health, or at the clock with the healthier side the winner.
             Assert.True(winner == 1 ? bot <= 0 || own >= bot : own <= 0 || bot > own, $"team {winner} won with {own} against the bot's {bot}");
-            won = winner == 1;
+            var won = winner == 1;
+            wins += won ? 1 : 0;
 
             match.Rig.PumpUntil(() => MatchRig.InMenu(phone) && phone.Read(() => PopupKetQua.instance) is not null, simulatedSeconds: 20, what: "the result");
             Assert.Equal(won, phone.Read(() => PopupKetQua.instance!.winGr!.ActiveSelf));
@@ -39,9 +40,9 @@ public sealed class BotBattleTests
             match.Rig.Step();
         }
 
-        // The server counts an account's first battle as its tutorial: the last one is a victory or a defeat.
+        // The account began past the gameplay lesson, so every battle is a victory or a defeat.
         var gamer = match.StoredGamer(phone);
         Assert.Equal(Rounds, gamer.TotalBattle);
-        Assert.Equal(won ? (1, 0) : (0, 1), (gamer.VictoryBattle, gamer.DefeatBattle));
+        Assert.Equal((wins, Rounds - wins), (gamer.VictoryBattle, gamer.DefeatBattle));
     }
 }
