@@ -23,6 +23,8 @@ public static class Benchmarks
         () => new BattleHudFrameBenchmark(),
         () => new BattleTickBenchmark(),
         () => new BattleBandwidthBenchmark(),
+        () => new BattleSimulationBenchmark(),
+        () => new BattleFrameBenchmark(),
         () => new PayloadCodecBenchmark(),
         () => new NetBandwidthBenchmark(),
         () => new RelayLatencyBenchmark(),

@@ -35,6 +35,7 @@ public static class GameContent
         (ProfilePreviewScene.Name, ProfilePreviewScene.Build),
         (TutorialPreviewScene.Name, TutorialPreviewScene.Build),
         (ToyBattleScene.Name, ToyBattleScene.Build),
+        (LessonPreviewScene.Name, LessonPreviewScene.Build),
     ];
 
     /// <summary>The names a host may be asked to start in: the scenes above and the arenas.</summary>

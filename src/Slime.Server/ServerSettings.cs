@@ -19,6 +19,12 @@ public sealed class ServerSettings
     /// <summary>Starting gold; raised to the first upgrade's cost when lower, so the upgrade tutorial can be done.</summary>
     public long StartGold { get; set; } = 500;
 
+    /// <summary>
+    /// New accounts begin past the gameplay lesson: their login goes to the main screen and their first battle is a
+    /// real one (a server for trying the menus, or for tests of them).
+    /// </summary>
+    public bool NewAccountsPastLesson { get; set; }
+
     /// <summary>Chances of the chest a won battle gives, by chest kind number.</summary>
     public Dictionary<int, int> ChestWeights { get; set; } = new() { [1] = 50, [2] = 30, [3] = 14, [4] = 4, [6] = 1, [7] = 1 };
 

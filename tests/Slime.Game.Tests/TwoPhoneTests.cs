@@ -1,6 +1,7 @@
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
 using Slime.Game.Menus;
+using Slime.Server;
 using Slime.Testing;
 
 namespace Slime.Game.Tests;
@@ -14,7 +15,7 @@ public sealed class TwoPhoneTests
     public async Task Two_phones_log_in_as_two_accounts_name_their_slimes_and_each_reach_its_own_main_screen()
     {
         using var rig = new NetRig();
-        await rig.StartServerAsync();
+        await rig.StartServerAsync(new ServerSettings { NewAccountsPastLesson = true });
         Phone[] phones = [rig.AddGamePhone(), rig.AddGamePhone()];
 
         rig.PumpUntil(() => phones.All(p => p.Read(() => PopupDatTen.instance) is not null), what: "both to be asked their names");

@@ -132,6 +132,44 @@ public sealed class SessionTests : IDisposable
         Assert.Null(other.Runtime.CurrentSession);
     }
 
+    [Theory]
+    [InlineData(RigTransport.InMemory)]
+    [InlineData(RigTransport.Udp)]
+    public void A_host_that_asked_sees_the_list_while_nobody_has_joined_it_and_no_longer_once_joined(RigTransport transport)
+    {
+        RigSessions.Use(ref _rig, transport);
+        var watching = _rig.Config with { WaitingHostGetsList = true };
+        var waiting = _rig.StartHost("Slime #1", config: watching);
+        var plain = _rig.StartHost("Slime #2");
+        _rig.PumpUntil(() => waiting.Listener.Sessions.Count == 2, what: "both sessions listed to the waiting host");
+        _rig.PumpFor(0.5);
+
+        Assert.Equal(["Slime #1", "Slime #2"], waiting.Runtime.SessionList.Select(s => s.Id));
+        // A host keeps the last list it had before it hosted; only lists sent while it hosts show its own session.
+        Assert.DoesNotContain("Slime #2", plain.Runtime.SessionList.Select(s => s.Id));
+
+        _rig.JoinClient(waiting);
+        _rig.StartHost("Slime #3");
+        _rig.PumpFor(0.5);
+        Assert.DoesNotContain("Slime #3", waiting.Runtime.SessionList.Select(s => s.Id));
+    }
+
+    [Fact]
+    public void A_request_to_watch_the_list_after_a_creation_that_failed_is_no_fault()
+    {
+        _rig.StartHost("Slime #5");
+        var other = _rig.CreatePeer();
+        other.Runtime.StartHost(_rig.Config with { WaitingHostGetsList = true });
+        _rig.PumpUntil(() => other.Runtime.IsHost);
+
+        other.Runtime.CreateSession("Slime #5", new SessionProperties(), "L1");
+
+        // The request follows the creation that failed: the relay lets it pass without a warning (the log guard's
+        // to see), and the process, hosting nothing, looks at the list as any in the lobby.
+        _rig.PumpUntil(() => other.Listener.Calls.Contains("creation failed GameIdAlreadyExists"));
+        _rig.PumpUntil(() => other.Listener.Sessions.Count == 1, what: "the list");
+    }
+
     [Fact]
     public void An_invisible_session_is_not_listed()
     {

@@ -163,7 +163,7 @@ internal static class ArenaKit
     }
 
     /// <summary>The camera above and behind a point, looking down at it, and following the player's slime from then on.</summary>
-    public static void AddCamera(ArenaTheme theme, Vector2 lookAt)
+    public static SceneObject AddCamera(ArenaTheme theme, Vector2 lookAt)
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         obj.Transform.Position = new Vector3(lookAt.X, CameraHeight, lookAt.Y + CameraDistance);
@@ -178,6 +178,7 @@ internal static class ArenaKit
         follow.cameraType = CameraType.follow;
         follow.height = CameraHeight;
         follow.distance = CameraDistance;
+        return obj;
     }
 
     public static void AddSun(ArenaTheme theme)

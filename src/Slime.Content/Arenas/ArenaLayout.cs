@@ -1,11 +1,12 @@
 using System.Numerics;
+using Slime.Engine;
 
 namespace Slime.Content.Arenas;
 
 /// <summary>
 /// Where everything stands in one arena, on the ground plane (x across, y along the arena's depth): the spawn and
 /// landing markers, the walls, rocks and trees, the places where destructible obstacles will be spawned, and the
-/// flowers that only decorate.
+/// flowers that only decorate; and what only this arena holds, given the arena's camera.
 /// </summary>
 internal sealed record ArenaLayout(
     string Name,
@@ -17,7 +18,8 @@ internal sealed record ArenaLayout(
     ArenaRock[] Rocks,
     Vector2[] Trees,
     Vector2[] ObstacleSpawners,
-    Vector2[] Flowers);
+    Vector2[] Flowers,
+    Action<SceneObject>? Stage = null);
 
 /// <summary>A straight wall: its middle, its length and its turn about the vertical (0 runs across the arena).</summary>
 internal readonly record struct ArenaWall(float X, float Z, float Length, float Yaw = 0f);

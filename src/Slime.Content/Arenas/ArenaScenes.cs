@@ -28,7 +28,7 @@ internal static class ArenaScenes
     {
         var theme = layout.Theme;
         ArenaKit.AddSun(theme);
-        ArenaKit.AddCamera(theme, layout.PlayerSpawns[0]);
+        var camera = ArenaKit.AddCamera(theme, layout.PlayerSpawns[0]);
         ArenaKit.AddSurroundings(theme);
         ArenaKit.AddFloor(theme);
         ArenaKit.AddBorder(theme);
@@ -55,5 +55,6 @@ internal static class ArenaScenes
         });
         manager.spawnCucMauGroup = ArenaKit.AddMarkers(managerObject, "SpawnCucMauGroup", nameof(SpawnPoint_Box), layout.OrbDrops, static m => m.AddComponent<SpawnPoint_Box>());
         ArenaKit.AddMarkers(managerObject, ObstacleSpawnerGroup, ObstacleSpawnerMarker, layout.ObstacleSpawners, static m => m.AddComponent<SlimeDynamicObstacleSpawner>());
+        layout.Stage?.Invoke(camera);
     }
 }

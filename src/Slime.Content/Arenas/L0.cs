@@ -1,6 +1,9 @@
 namespace Slime.Content.Arenas;
 
-/// <summary>The tutorial arena: an open meadow with a few rocks and trees, nothing in the way of the first steps.</summary>
+/// <summary>
+/// The tutorial arena: an open meadow with a few rocks and trees, nothing in the way of the first steps, and the
+/// lesson's manager with its caption.
+/// </summary>
 internal static class L0
 {
     public static readonly ArenaLayout Layout = new(
@@ -13,5 +16,6 @@ internal static class L0
         Rocks: [new(-8f, 11f), new(8f, 11f), new(-9f, -1.5f, 1.2f)],
         Trees: [new(-9f, -7f), new(9f, -7f), new(-3f, 11.5f), new(3f, 11.5f)],
         ObstacleSpawners: [new(-3f, 5f), new(3f, 5f), new(-5f, -6f), new(5f, -6f)],
-        Flowers: [new(-9.5f, -13f), new(9.5f, -13f), new(-2f, -12.5f), new(2f, -12.5f), new(-10f, 8f), new(10f, 8f), new(-5f, 12.5f), new(5f, 12.5f), new(10f, 0f), new(-10f, 3f)]);
+        Flowers: [new(-9.5f, -13f), new(9.5f, -13f), new(-2f, -12.5f), new(2f, -12.5f), new(-10f, 8f), new(10f, 8f), new(-5f, 12.5f), new(5f, 12.5f), new(10f, 0f), new(-10f, 3f)],
+        Stage: TutorialStage.Add);
 }

@@ -8,6 +8,7 @@ internal static class GuiTemplates
         GuiKit.RegisterSprites();
         MainScreenTemplate.Register();
         BattleScreenTemplate.Register();
+        HandSwiperJoystickTemplate.Register();
         TopBarTemplate.Register();
         MessagePopupTemplates.Register();
         LevelUpPopupTemplate.Register();

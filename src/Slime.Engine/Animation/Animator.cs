@@ -9,6 +9,7 @@ namespace Slime.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
+    private Action<string>? _report;
     private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private LayerPlayback[] _layers = [];
@@ -112,7 +113,8 @@ public sealed class Animator : Component
                 _poser.Add(state.Clip, playback.Time);
         }
 
-        _poser.Commit(SceneObject, Report);
+        // A method group makes a delegate at each use; the pose is committed every frame.
+        _poser.Commit(SceneObject, _report ??= Report);
     }
 
     protected internal override void LateUpdate() => Advance(World.Current.Time.DeltaTime);

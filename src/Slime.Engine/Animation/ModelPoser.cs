@@ -27,8 +27,10 @@ internal sealed class ModelPoser
     public void Add(AnimationClip clip, float playedSeconds)
     {
         var time = clip.Loop && clip.Length > 0f ? playedSeconds % clip.Length : MathF.Min(playedSeconds, clip.Length);
-        foreach (var track in clip.Tracks)
-            _poses[_indexByPath[track.Path]] = track.Sample(time);
+        // By index: a foreach over the read-only list would box its enumerator at every frame of every layer.
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+            _poses[_indexByPath[tracks[i].Path]] = tracks[i].Sample(time);
     }
 
     public void Commit(SceneObject root, Action<string> reportMissing)

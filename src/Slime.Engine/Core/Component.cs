@@ -11,6 +11,8 @@ public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 
+    protected Component() => (HasUpdate, HasLateUpdate) = FrameCallbacks.Of(GetType());
+
     public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
@@ -35,6 +37,11 @@ public abstract partial class Component : EngineObject
     internal bool EnableCalled { get; set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>This kind of component fills in <see cref="Update"/>; a frame passes over those that do not.</summary>
+    internal bool HasUpdate { get; }
+
+    internal bool HasLateUpdate { get; }
 
     /// <summary>True while a refresh waits for the end of a template or scene build.</summary>
     internal bool RefreshDeferred { get; set; }

@@ -115,7 +115,7 @@ public sealed class World
             for (var i = 0; i < count; i++)
             {
                 var component = _components[i];
-                if (component.Started && component.IsActiveAndEnabled)
+                if (component.HasUpdate && component.Started && component.IsActiveAndEnabled)
                     Lifecycle.Invoke(component, Callback.Update);
             }
 
@@ -124,7 +124,7 @@ public sealed class World
             for (var i = 0; i < count; i++)
             {
                 var component = _components[i];
-                if (component.Started && component.IsActiveAndEnabled)
+                if (component.HasLateUpdate && component.Started && component.IsActiveAndEnabled)
                     Lifecycle.Invoke(component, Callback.LateUpdate);
             }
 

@@ -13,6 +13,9 @@ public sealed class BattleScreen : ScreenBase
 {
     public const string ConfirmExitKey = "ConfirmExitBattle";
 
+    /// <summary>The question in the lesson, which leaving does not count as a loss.</summary>
+    public const string ConfirmExitLessonKey = "ConfirmExitLesson";
+
     private static readonly WorldLocal<BattleScreen> Instances = new();
 
     public UiLabel? lbBuffATK;
@@ -86,9 +89,10 @@ public sealed class BattleScreen : ScreenBase
     /// <summary>
     /// The exit button: asks first. Leaving a battle that is still on counts as a loss on this phone alone: the
     /// request goes out, the network stops and the menus come back; after the end of the battle it only puts the
-    /// stick away.
+    /// stick away. Leaving the lesson sends no result, so the next login starts the lesson again.
     /// </summary>
-    public void OnbtnExit() => PopupConfirm.Create(Localization.Get(ConfirmExitKey), ConfirmExit);
+    public void OnbtnExit() =>
+        PopupConfirm.Create(Localization.Get(Tutorial.GameplayTutorial.Running is null ? ConfirmExitKey : ConfirmExitLessonKey), ConfirmExit);
 
     private void ConfirmExit()
     {
@@ -99,7 +103,9 @@ public sealed class BattleScreen : ScreenBase
         if (BattleManager.GameOver)
             return;
         BattleManager.Instance!.gameOver = true;
-        HTTP.Instance?.EndBattle(false);
+        // A lesson left half-way is no battle: the server keeps the lesson for the next login.
+        if (Tutorial.GameplayTutorial.Running is null)
+            HTTP.Instance?.EndBattle(false);
         NetRuntime.Current?.Shutdown();
         ScreenManager.instance?.SetScreen(GameScreen.MainScreen);
         World.Current.Scenes.Load(NetworkScenes.GUI);

@@ -2,14 +2,18 @@ using System.Collections;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
+using Slime.Game.Battle;
+using Slime.Game.Battle.Tutorial;
+using Slime.Game.BattleNet;
 using Slime.Game.Menus;
 
 namespace Slime.Game.Demos;
 
 /// <summary>
-/// Walks a new player of the local server through the menu tutorials for a person to watch: names the player, ends
-/// a first battle as the gameplay tutorial would (which brings the tutorial chest), closes its result, then taps each
-/// tutorial hand a while after it shows, until the last one starts matchmaking.
+/// Walks a new player of the local server through the menu tutorials for a person to watch: names the player, leaves
+/// the gameplay lesson by its exit button, ends the first battle as the lesson's end would (which brings the tutorial
+/// chest), closes its result, then taps each tutorial hand a while after it shows, until the last one starts
+/// matchmaking. It stays through the lesson's scene loads and goes once matchmaking starts.
 /// </summary>
 public sealed class MenuTutorialPreviewDirector : Component
 {
@@ -18,14 +22,30 @@ public sealed class MenuTutorialPreviewDirector : Component
     /// <summary>Real seconds each hand shows before the preview taps it.</summary>
     public float handSeconds = 2f;
 
-    protected override void Start() => StartCoroutine(Run());
+    protected override void Awake() => SceneObject.World.Scenes.KeepAcrossLoads(SceneObject);
+
+    private string _menuScene = NetworkScenes.GUI;
+
+    protected override void Start()
+    {
+        _menuScene = SceneObject.World.Scenes.ActiveSceneName;
+        StartCoroutine(Run());
+    }
 
     private IEnumerator Run()
     {
         // The main screen may be loaded before the login; it is shown after it (and after the first name).
         yield return new WaitUntil(() => PopupDatTen.instance is not null || ScreenManager.IsCurrentScreen(GameScreen.MainScreen));
         PopupDatTen.instance?.lbName?.Type(PlayerName, submit: true);
-        yield return new WaitUntil(() => ScreenManager.IsCurrentScreen(GameScreen.MainScreen) && HTTP.Instance is { RequestsInFlight: 0 });
+        yield return new WaitUntil(() => IsInMenu() || GameplayTutorial.Running is not null);
+        if (!IsInMenu())
+        {
+            yield return new WaitUntil(() => BattleScreen.Instance is { SceneObject.ActiveInHierarchy: true });
+            BattleScreen.Instance?.OnbtnExit();
+            PopupConfirm.instance?.ButtonOK();
+            yield return new WaitUntil(IsInMenu);
+        }
+
         if (HTTP.Instance is { UserInfo.gamer.isCompleteTutorial01: false } http)
         {
             http.EndBattle(false);
@@ -48,5 +68,12 @@ public sealed class MenuTutorialPreviewDirector : Component
 
             yield return new WaitForFrames(1);
         }
+
+        SceneObject.Destroy();
     }
+
+    /// <summary>On the main screen of the menu scene (the preview's own, or "GUI" after the lesson), no request out.</summary>
+    private bool IsInMenu() =>
+        ScreenManager.IsCurrentScreen(GameScreen.MainScreen) && SceneObject.World.Scenes.ActiveSceneName is var scene &&
+        (scene == NetworkScenes.GUI || scene == _menuScene) && HTTP.Instance is { RequestsInFlight: 0 };
 }

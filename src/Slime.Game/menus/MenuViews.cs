@@ -1,6 +1,7 @@
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Battle;
+using Slime.Game.BattleNet;
 using Slime.Net;
 
 namespace Slime.Game.Menus;
@@ -36,13 +37,16 @@ public sealed class MenuViews(IBackendViews earlier) : IBackendViews
 
     public void ShowMainScreen() => ScreenManager.instance?.SetScreen(GameScreen.MainScreen);
 
-    /// <summary>
-    /// The gameplay tutorial needs the battle's matchmaking, which is not built yet: until it is, a new player goes on
-    /// to the main screen rather than being left on an empty one.
-    /// </summary>
+    /// <summary>The lesson's closed session on "L0"; without the matchmaker the new player goes on to the main screen.</summary>
     public void StartGameplayTutorial()
     {
-        Log.Info("The gameplay tutorial is not available yet; showing the main screen.");
+        if (SlimeMatchmaker.Instance is { } matchmaker)
+        {
+            matchmaker.LoadGameplayTutorial();
+            return;
+        }
+
+        Log.Warning("No matchmaker to host the gameplay tutorial; showing the main screen.");
         ShowMainScreen();
     }
 

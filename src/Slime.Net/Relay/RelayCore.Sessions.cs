@@ -58,6 +58,18 @@ public sealed partial class RelayCore
         ListChanged();
     }
 
+    /// <summary>
+    /// A host asks for the list while it waits, and gets the list at the next round. One whose session was not
+    /// created (it follows the creation, which may have failed) has nothing to watch with: not a fault.
+    /// </summary>
+    private static void WatchList(RelayPeer sender)
+    {
+        if (sender.Hosted is not { } session)
+            return;
+        session.WatchRequested = true;
+        sender.NeedsList = true;
+    }
+
     private void JoinSession(RelayPeer sender, PacketReader reader)
     {
         var id = RelayPackets.ReadSessionId(reader);

@@ -157,6 +157,9 @@ public sealed partial class RelayCore
             case RelayMessage.ToHost:
                 ForwardToHost(sender, reader, delivery);
                 break;
+            case RelayMessage.WatchList:
+                WatchList(sender);
+                break;
             default:
                 throw new MalformedPacketException($"unknown message {(byte)message}");
         }

@@ -13,6 +13,7 @@ public enum RelayMessage : byte
     KickClient,
     ToClient,
     ToHost,
+    WatchList,
 
     // Relay to game process.
     SessionCreated = 64,

@@ -20,8 +20,11 @@ internal sealed class RelayPeer(IRelayLink link, uint connectionId, RelayAddress
 
     public bool Joined { get; set; }
 
-    /// <summary>Neither hosts nor has joined a session: the process looks at the list.</summary>
-    public bool InLobby => Hosted is null && !Joined;
+    /// <summary>
+    /// The process looks at the list: it neither hosts nor has joined a session, or it hosts one whose host asked to
+    /// watch the list while it waits for a joiner.
+    /// </summary>
+    public bool InLobby => !Joined && (Hosted is null || Hosted.HostWatchesList);
 
     /// <summary>The process has not had the list since it came (back) to the lobby.</summary>
     public bool NeedsList { get; set; } = true;

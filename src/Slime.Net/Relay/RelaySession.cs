@@ -25,6 +25,16 @@ internal sealed class RelaySession(string id, RelayPeer host, int maxJoiners, Se
     /// <summary>Open and with a free seat: what a searcher is looking for.</summary>
     public bool IsJoinable => Properties.IsOpen && Joiners.Count < MaxJoiners;
 
+    /// <summary>The host asked to see the list while nobody has joined.</summary>
+    public bool WatchRequested { get; set; }
+
+    /// <summary>
+    /// The host gets the list now: it asked to, and its session is open and joined by nobody yet, so that a host
+    /// waiting alone can see another host waiting and go and join it. Once joined or closed it plays, and the lists
+    /// would only cost the lobby's budget.
+    /// </summary>
+    public bool HostWatchesList => WatchRequested && Properties.IsOpen && Joiners.Count == 0;
+
     /// <summary>The room the session takes in the list.</summary>
     public int ListedBytes
     {

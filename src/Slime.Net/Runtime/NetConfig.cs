@@ -30,6 +30,12 @@ public sealed record NetConfig
     /// <summary>When false the host's listeners accept or refuse each join by hand.</summary>
     public bool AutoAcceptJoins { get; init; }
 
+    /// <summary>
+    /// When true a host keeps getting the relay's session list while nobody has joined its open session, so that it
+    /// can see another host waiting alone and give way to it.
+    /// </summary>
+    public bool WaitingHostGetsList { get; init; }
+
     /// <summary>A join the host does not answer in this time fails with <see cref="SessionError.Error"/>.</summary>
     public double JoinTimeoutSeconds { get; init; } = 10;
 

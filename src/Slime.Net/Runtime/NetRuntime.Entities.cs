@@ -12,6 +12,9 @@ public sealed partial class NetRuntime
     private readonly List<PropertyDescriptor> _chosen = [];
     private readonly NearestFirst _nearestFirst = new();
 
+    // Sorting by a comparer object wraps it in a new delegate at every sort; one kept delegate sorts without garbage.
+    private Comparison<NetEntity>? _byNearest;
+
     // What one state record carries, read into the same arrays every time, as a record is applied before the next is read.
     private readonly PropertyValue[] _receivedValues = new PropertyValue[StateDescriptor.MaxPacketProperties];
     private readonly PropertyDescriptor[] _receivedProperties = new PropertyDescriptor[StateDescriptor.MaxPacketProperties];
@@ -108,7 +111,7 @@ public sealed partial class NetRuntime
         }
 
         _nearestFirst.Center = center;
-        hits.Sort(_nearestFirst);
+        hits.Sort(_byNearest ??= _nearestFirst.Compare);
     }
 
     private void SetController(NetEntity entity, uint controller, NetConnection? connection)

@@ -43,6 +43,8 @@ public sealed partial class NetRuntime
         packet.WriteByte((byte)Math.Clamp(Active.ServerConnectionLimit, 1, RelayLimits.MaxJoinersPerSession));
         RelayPackets.WriteSession(packet, id, properties, tokenBytes);
         SendToRelay(packet, RelayChannel.Session);
+        if (Active.WaitingHostGetsList)
+            SendToRelay(RelayPackets.Begin(RelayMessage.WatchList), RelayChannel.Session);
         CurrentSession = new SessionInfo(id, SessionSource.Relay, properties.Clone(), token);
         LoadScene(sceneIndex, token);
         return true;

@@ -32,6 +32,7 @@ public static class StarterAccount
                     Gem = context.Settings.StartGems,
                     Gold = context.Settings.StartGold,
                     LastTimeLogin = context.Now,
+                    isCompleteTutorial01 = context.Settings.NewAccountsPastLesson,
                 },
                 listCards = [],
                 listDecks = [],

@@ -1,6 +1,9 @@
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
+using Slime.Game.Battle;
+using Slime.Game.Battle.Tutorial;
+using Slime.Game.BattleNet;
 using Slime.Game.Menus;
 using Slime.Game.Tests.backend;
 using Slime.Server;
@@ -12,7 +15,7 @@ namespace Slime.Game.Tests.Menus;
 /// <summary>
 /// The "GUI" scene on a phone of the rig at the desktop's window size, as the desktop starts it: the menus' views, the
 /// desktop's game services (so the device identifier logs in) and the rig's local server, with starting gold and gems
-/// of its own so the top bar's numbers can only come from it.
+/// of its own so the top bar's numbers can only come from it, whose new accounts begin past the gameplay lesson.
 /// </summary>
 internal sealed class LoginRoadFixture : IAsyncDisposable
 {
@@ -53,23 +56,34 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
     public HTTP Http => Phone.Read(() => HTTP.Instance) ?? throw new InvalidOperationException("No backend client.");
 
     /// <summary>Starts the server, then loads the scene, whose client signs in and logs in as it wakes; <paramref name="clock"/> drives both clocks.</summary>
-    public static async Task<LoginRoadFixture> StartAsync(ManualTime? clock = null)
+    public static async Task<LoginRoadFixture> StartAsync(ManualTime? clock = null, bool pastLesson = true)
     {
         var rig = new NetRig();
-        await rig.StartServerAsync(new ServerSettings { StartGold = StartGold, StartGems = StartGems }, clock, seed: 5);
+        await rig.StartServerAsync(new ServerSettings { StartGold = StartGold, StartGems = StartGems, NewAccountsPastLesson = pastLesson }, clock, seed: 5);
         return new LoginRoadFixture(rig, clock);
     }
 
-    /// <summary>A new player past the first-name popup, on the main screen; <paramref name="clock"/> drives both clocks.</summary>
-    public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null, string name = "Hero")
+    /// <summary>
+    /// A new player past the first-name popup, on the main screen; <paramref name="clock"/> drives both clocks. Unless
+    /// the account begins <paramref name="pastLesson"/>, the player leaves the gameplay lesson by its exit button, which
+    /// leaves the lesson to be done: the account's first battle is still the one the server counts as the lesson.
+    /// </summary>
+    public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null, string name = "Hero", bool pastLesson = true)
     {
-        var game = await StartAsync(clock);
+        var game = await StartAsync(clock, pastLesson);
         try
         {
             game.RunUntil(() => PopupDatTen.instance is not null);
             game.Settle();
             game.Driver.Type("PopupDatTen/Window/Field", name, submit: true);
-            game.RunUntil(() => MainScreen.Instance is not null);
+            if (!pastLesson)
+            {
+                game.RunUntil(() => BattleScreen.Instance is { SceneObject.ActiveInHierarchy: true } && GameplayTutorial.Running is not null);
+                BattleScreen.Instance!.OnbtnExit();
+                game.Driver.Click("PopupConfirm/Window/ButtonOK");
+            }
+
+            game.RunUntil(() => MainScreen.Instance is not null && World.Current.Scenes.ActiveSceneName == NetworkScenes.GUI);
             game.Settle();
             return game;
         }

@@ -30,7 +30,7 @@ public sealed class NamingTests
 
         var gamer = game.Http.UserInfo.gamer!;
         Assert.Equal("Hero", gamer.Name);
-        Assert.False(gamer.isCompleteTutorial01);
+        Assert.True(gamer.isCompleteTutorial01, "the rig's server starts accounts past the gameplay lesson");
         Assert.Equal(GameScreen.MainScreen, ScreenManager.instance!.CurrentScreen);
         Assert.False(game.Driver.IsVisible(FirstName + "/Field"));
         Assert.Equal(LoginRoadFixture.StartGems.ToString(CultureInfo.InvariantCulture), game.Driver.Text("GadgetPanelTop/Strip/Gem/Value"));

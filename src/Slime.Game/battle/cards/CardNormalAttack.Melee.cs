@@ -28,11 +28,16 @@ public static partial class CardNormalAttack
                 return;
             m_owner.Attack();
             if (FaceNearestEnemy() is { } enemy)
-                m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () => HitEnemy(enemy, fxName));
+                HitAfterCast(enemy, fxName);
             else
                 HitObstaclesAhead(fxName);
             CompleteAfterAttackTime();
         }
+
+        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
+        // that only find the cooldown running.
+        private void HitAfterCast(BattleUnit enemy, string fxName) =>
+            m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () => HitEnemy(enemy, fxName));
 
         private void HitEnemy(BattleUnit enemy, string fxName)
         {

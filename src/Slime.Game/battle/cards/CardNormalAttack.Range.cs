@@ -35,9 +35,14 @@ public static partial class CardNormalAttack
             Restart();
             var enemy = FaceNearestEnemy();
             m_owner.Attack();
-            m_cardBehavior.AfterRealSeconds(m_chiSoBase.delayCast, () => Shoot(index, enemy));
+            ShootAfterCast(index, enemy);
             CompleteAfterAttackTime();
         }
+
+        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
+        // that only find the cooldown running.
+        private void ShootAfterCast(int index, BattleUnit? enemy) =>
+            m_cardBehavior.AfterRealSeconds(m_chiSoBase.delayCast, () => Shoot(index, enemy));
 
         private void Shoot(int index, BattleUnit? enemy)
         {

@@ -22,6 +22,13 @@ public static partial class CardNormalAttack
             Restart();
             m_owner.Attack();
             FaceNearestEnemy();
+            SummonAfterCast(sl, cardName, fxName, fxPos);
+            CompleteAfterAttackTime();
+        }
+
+        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
+        // that only find the cooldown running.
+        private void SummonAfterCast(int sl, string cardName, string? fxName, Vector3? fxPos) =>
             m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () =>
             {
                 if (m_cardBehavior.IsPendingHitDropped)
@@ -30,7 +37,5 @@ public static partial class CardNormalAttack
                 if (!string.IsNullOrEmpty(fxName) && fxPos is { } at)
                     SlimeUtils.SendPlayFx(at, fxName, EffectSeconds);
             });
-            CompleteAfterAttackTime();
-        }
     }
 }

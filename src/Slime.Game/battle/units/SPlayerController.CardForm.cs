@@ -33,7 +33,8 @@ public sealed partial class SPlayerController
         if (!IsSlime())
         {
             timeBackToSlime -= dt;
-            state.timeBackSlime = (int)MathF.Ceiling(timeBackToSlime);
+            // Once the battle is over the form stays and its time runs on below zero; the shown seconds stop at 0.
+            state.timeBackSlime = Math.Max(0, (int)MathF.Ceiling(timeBackToSlime));
             if (timeBackToSlime < 0f && !BattleManager.GameOver)
             {
                 state.CardName = NetworkNameCheck.SlimeForm;

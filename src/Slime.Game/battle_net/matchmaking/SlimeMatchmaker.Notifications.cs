@@ -18,9 +18,17 @@ public sealed partial class SlimeMatchmaker
             MatchMakingError(nameof(SessionError.Error));
     }
 
-    void INetworkListener.ConnectRefused(string remoteEndPoint, IProtocolToken? token) => MatchMakingError("ConnectRefuse");
+    void INetworkListener.ConnectRefused(string remoteEndPoint, IProtocolToken? token)
+    {
+        if (!HostAgainAfterGivingWay(Runtime))
+            MatchMakingError("ConnectRefuse");
+    }
 
-    void INetworkListener.SessionConnectFailed(SessionInfo? session, SessionError error) => MatchMakingError(error.ToString());
+    void INetworkListener.SessionConnectFailed(SessionInfo? session, SessionError error)
+    {
+        if (!HostAgainAfterGivingWay(Runtime))
+            MatchMakingError(error.ToString());
+    }
 
     /// <summary>
     /// The relay would not list the hosted session (its id taken by another host's draw): with no session nobody can
@@ -34,9 +42,9 @@ public sealed partial class SlimeMatchmaker
 
     /// <summary>
     /// Every shutdown: a cancel closes the loading popup and ends matchmaking; a result (or a cancel) outside the menu
-    /// scene loads it; once the shutdown has completed, a failed search starts the host, and a result or a cancel
-    /// shows the main screen with the matchmaking and the result cleared. A battle left by its exit button (no
-    /// result) goes through none of this: the battle screen has done its own return.
+    /// scene loads it; once the shutdown has completed, a failed search starts the host, a host that gave way searches
+    /// again, and a result or a cancel shows the main screen with the matchmaking and the result cleared. A battle
+    /// left by its exit button (no result) goes through none of this: the battle screen has done its own return.
     /// </summary>
     void INetworkListener.ShutdownBegin(ShutdownHooks hooks)
     {
@@ -55,6 +63,8 @@ public sealed partial class SlimeMatchmaker
     {
         if (state == State.Server && Runtime is { } runtime)
             runtime.StartHost(runtime.Config with { ServerConnectionLimit = 2 }, new IPEndPoint(IPAddress.Any, 0));
+        else if (state == State.Client && _givingWay && Runtime is { } giving)
+            StartSearchAfterGivingWay(giving);
         if (GameManager.instance is { win: > 0 })
             ReturnToMenu();
     }

@@ -48,16 +48,13 @@ public sealed partial class SlimeMatchmaker
         timeWaitMatchMaking += Time.UnscaledDeltaTime;
         if (timeWaitMatchMaking > TIMEOUT_SEARCH_SESSION)
         {
-            // The shutdown's completion step starts the host.
-            timeWaitMatchMaking = 0f;
-            state = State.Server;
-            runtime.Shutdown();
+            HostInstead(runtime);
             return;
         }
 
         foreach (var session in runtime.SessionList)
         {
-            if (!IsJoinable(session))
+            if (!IsJoinable(session) || session.Id == _sessionGivenUp)
                 continue;
             if (EnemyNameOf(session) is { } enemyName && GameManager.instance is { } game)
                 game.BattleEnemyName = enemyName;
@@ -65,25 +62,44 @@ public sealed partial class SlimeMatchmaker
             runtime.JoinSession(session, new ServerConnectToken { data = OwnName });
             return;
         }
+
+        // The session given way to has gone or filled meanwhile.
+        if (_givingWay && _listArrived)
+            HostInstead(runtime);
+    }
+
+    /// <summary>Shuts the client down to host; the shutdown's completion step starts the host.</summary>
+    private void HostInstead(NetRuntime runtime)
+    {
+        timeWaitMatchMaking = 0f;
+        state = State.Server;
+        runtime.Shutdown();
     }
 
     private void HostSession(NetRuntime runtime)
     {
         var arena = Arenas[BattleRandom.Next(Arenas.Count)];
         runtime.CreateSession(DrawSessionId(), SessionPropertiesOf(open: true, type: 1), arena);
-        timeWaitMatchMaking = 0f;
+        timeWaitMatchMaking = _waitSpent;
         TIMEOUT_WAIT_CLIENT_JOIN = TIMEOUT_WAIT_CLIENT_JOIN_SECONDS;
         state = State.ServerWaitClientJoinSession;
+        _givingWay = false;
     }
 
-    private void WaitForJoiner()
+    private void WaitForJoiner(NetRuntime runtime)
     {
         timeWaitMatchMaking += Time.UnscaledDeltaTime;
-        if (timeWaitMatchMaking <= TIMEOUT_WAIT_CLIENT_JOIN || SlimeServerCallbacks.Current?.full == true)
+        if (SlimeServerCallbacks.Current?.full == true)
             return;
-        // The session callbacks seat the bot in the first frame in which the arena's manager exists.
-        timeWaitMatchMaking = 0f;
-        state = State.CreatBotAIBattle;
+        if (timeWaitMatchMaking > TIMEOUT_WAIT_CLIENT_JOIN)
+        {
+            // The session callbacks seat the bot in the first frame in which the arena's manager exists.
+            timeWaitMatchMaking = 0f;
+            state = State.CreatBotAIBattle;
+            return;
+        }
+
+        ConsiderGivingWay(runtime, runtime.CurrentSession!);
     }
 
     private static IEnumerator CreateTutorialSession(NetRuntime runtime)

@@ -10,9 +10,11 @@ namespace Slime.Game.BattleNet;
 /// <summary>
 /// Brings two phones into one battle session: it searches as a client for 5 s and joins the first open session it
 /// sees; with none, it hosts a session of its own on a random arena and waits 12 s for a joiner before the bot takes
-/// the second seat. It also hosts the closed tutorial session, handles cancel, refusals and session errors, and after
-/// every shutdown brings the phone back to the menu. A persistent object of the menu scene that owns the phone's
-/// battle network and hears its notifications in every mode and scene.
+/// the second seat. Two phones that start together both find nothing and both host: while nobody has joined, a host
+/// watches the list, and the one whose session the relay lists after the other's gives way and joins it. It also
+/// hosts the closed tutorial session, handles cancel, refusals and session errors, and after every shutdown brings
+/// the phone back to the menu. A persistent object of the menu scene that owns the phone's battle network and hears
+/// its notifications in every mode and scene.
 /// </summary>
 public sealed partial class SlimeMatchmaker : Component, INetworkListener
 {
@@ -93,8 +95,9 @@ public sealed partial class SlimeMatchmaker : Component, INetworkListener
     {
         if (Runtime is not { } runtime)
             return;
-        runtime.Config = NetConfig.Default with { AutoAcceptJoins = false };
+        runtime.Config = NetConfig.Default with { AutoAcceptJoins = false, WaitingHostGetsList = true };
         state = State.Client;
+        ForgetGivingWay();
         if (runtime.Mode == NetModes.Client)
             return;
         runtime.StartClient();
@@ -146,6 +149,7 @@ public sealed partial class SlimeMatchmaker : Component, INetworkListener
     {
         timeWaitMatchMaking = 0f;
         state = State.None;
+        ForgetGivingWay();
     }
 
     protected override void Update()
@@ -161,7 +165,7 @@ public sealed partial class SlimeMatchmaker : Component, INetworkListener
                 HostSession(runtime);
                 break;
             case State.ServerWaitClientJoinSession when runtime is { IsHost: true, CurrentSession: { Source: SessionSource.Relay, IsOpen: true } }:
-                WaitForJoiner();
+                WaitForJoiner(runtime);
                 break;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Bot;
 using Slime.Game.Menus;
 using Slime.Net;
 
@@ -86,7 +87,10 @@ public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
 
     public override void SceneLoadRemoteDone(NetConnection connection, IProtocolToken? token) => sceneRemoteDone = true;
 
-    /// <summary>Seats the bot: the session closed and hidden, a host-owned slime nobody controls, on the other team.</summary>
+    /// <summary>
+    /// Seats the bot: the session closed and hidden, a host-owned slime nobody controls, on the other team, made the
+    /// bot and given its brain.
+    /// </summary>
     public void CreatBotAI()
     {
         if (_runtime.IsHost)
@@ -95,7 +99,12 @@ public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
         var bot = InstantiateEntity();
         var hostTeam = BattleManager.SlimePlayer?.state.Team ?? 1;
         ((ISPlayerState)bot.State).Team = hostTeam == 2 ? 1 : 2;
-        ControllerOf(bot)?.InitBot();
+        if (ControllerOf(bot) is { } controller)
+        {
+            controller.InitBot();
+            controller.SceneObject.AddComponent<NPAI>();
+        }
+
         Bot = bot;
     }
 

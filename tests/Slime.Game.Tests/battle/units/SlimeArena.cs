@@ -61,7 +61,8 @@ public sealed class SlimeArena : IDisposable
 
     public void Dispose() => Net.Dispose();
 
-    public ProtocolPeer OwnerOf(NetEntity slime) => slime == HostSlime ? Host : Client;
+    /// <summary>The phone that owns a slime: the joiner its own, the host every other (its own and a bot's).</summary>
+    public ProtocolPeer OwnerOf(NetEntity slime) => slime == ClientSlime ? Client : Host;
 
     public ProtocolPeer OtherThan(ProtocolPeer peer) => peer == Host ? Client : Host;
 

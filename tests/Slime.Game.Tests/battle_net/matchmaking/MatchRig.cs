@@ -5,13 +5,15 @@ using Slime.Game.Battle;
 using Slime.Game.BattleNet;
 using Slime.Game.Menus;
 using Slime.Net;
+using Slime.Server;
 using Slime.Testing;
 
 namespace Slime.Game.Tests.BattleNet.Matchmaking;
 
 /// <summary>
 /// Whole games on the shared rig: the local server, the in-memory relay and game phones that log in, name their
-/// slimes and reach the main screen, from which a test presses start.
+/// slimes and reach the main screen (the server's new accounts begin past the gameplay lesson), from which a test
+/// presses start.
 /// </summary>
 internal sealed class MatchRig : IDisposable
 {
@@ -27,7 +29,7 @@ internal sealed class MatchRig : IDisposable
     public static async Task<MatchRig> StartAsync(RigTransport transport, params string[] names)
     {
         var match = new MatchRig(new NetRig(transport));
-        await match.Rig.StartServerAsync();
+        await match.Rig.StartServerAsync(new ServerSettings { NewAccountsPastLesson = true });
         foreach (var name in names)
             match.AddPlayer(name);
         return match;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
+using Slime.Game.Battle.Bot;
 using Slime.Game.BattleNet;
 using Slime.Game.Menus;
 using Slime.Net;
@@ -49,6 +50,7 @@ public sealed class MatchmakerRoadTests
             Assert.Same(bot, phone.Read(() => SlimeNetworkCallbacks.Current!.Bot));
             Assert.Equal((1, 2), (((ISPlayerState)slimes.Single(s => s.HasControl).State).Team, ((ISPlayerState)bot.State).Team));
             Assert.Equal((false, true), phone.Read(() => (Controller(slimes.Single(s => s.HasControl)).IsBot, Controller(bot).IsBot)));
+            Assert.NotNull(phone.Read(() => Controller(bot).GetComponent<NPAI>()));
             match.Rig.PumpUntil(() => !string.IsNullOrEmpty(phone.Read(() => GameManager.instance!.BattleEnemyName)), what: "the bot's name from the server");
             Assert.Null(phone.Read(() => PopupMatchMaking.instance));
 

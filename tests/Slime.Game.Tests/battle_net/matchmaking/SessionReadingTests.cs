@@ -38,6 +38,28 @@ public sealed class SessionReadingTests
         { "a room token", Listed(p => p.Add("name", "Blue"), token: new RoomProtocolToken()), null },
     };
 
+    private static SessionInfo Battle(string id, bool open = true) =>
+        new(id, SessionSource.Relay, SlimeMatchmaker.SessionPropertiesOf(open, type: 1), null);
+
+    public static TheoryData<string, SessionInfo[], bool> Rankings => new()
+    {
+        { "alone", [Battle("own")], false },
+        { "listed first", [Battle("own"), Battle("later")], false },
+        { "an open battle ahead", [Battle("earlier"), Battle("own")], true },
+        { "a closed one ahead", [Battle("earlier", open: false), Battle("own")], false },
+        { "one of another kind ahead", [Listed(p => p.Add("netdemo", 1)), Battle("own")], false },
+        { "one from the local network ahead", [Listed(p => p.Add("m", 2), source: SessionSource.Lan), Battle("own")], false },
+        { "an open battle ahead of a closed one", [Battle("earlier"), Battle("full", open: false), Battle("own")], true },
+        { "the own not listed yet", [Battle("earlier")], false },
+        { "nothing listed", [], false },
+    };
+
+    /// <summary>Of two hosts waiting alone, the one listed second gives way: each reads the same list, so never both.</summary>
+    [Theory]
+    [MemberData(nameof(Rankings))]
+    public void A_waiting_host_gives_way_only_to_a_joinable_session_listed_ahead_of_its_own(string what, SessionInfo[] listed, bool givesWay) =>
+        Assert.True(SlimeMatchmaker.ShouldGiveWay(listed, "own") == givesWay, what);
+
     [Theory]
     [MemberData(nameof(Names))]
     public void The_enemy_name_is_the_session_s_text_name_or_left_as_it_was(string what, SessionInfo session, string? name) =>

@@ -17,7 +17,7 @@ public sealed class ChestSlotRoadTests
     public async Task A_chest_unlocks_runs_down_turns_ready_by_itself_and_opens_and_another_opens_early_for_gems()
     {
         var clock = new ManualTime();
-        await using var game = await LoginRoadFixture.NamedAsync(clock);
+        await using var game = await LoginRoadFixture.NamedAsync(clock, pastLesson: false);
         // The first battle's end gives the tutorial chest; two wins bring two more.
         foreach (var win in (bool[])[false, true, true])
         {

@@ -246,7 +246,8 @@ public sealed class MenuTutorialRoadTests
     /// </summary>
     private static async Task<LoginRoadFixture> AtMainScreenAsync(bool chestDone, bool upgradeDone, bool withChest = true, Action<UserInfo>? edit = null)
     {
-        var game = await LoginRoadFixture.NamedAsync();
+        // Only the end of the gameplay lesson brings the tutorial chest, so an account with one begins before it.
+        var game = await LoginRoadFixture.NamedAsync(pastLesson: !withChest);
         try
         {
             if (withChest)
