@@ -30,9 +30,10 @@ public abstract class MenuTutorialOverlay : Component
     protected void After(float seconds, Action then) => Utils.DoAction(this, then, seconds, ignoreTimeScale: true);
 
     /// <summary>
-    /// After <paramref name="seconds"/> of real time and once no request is in flight (the control may be one that a
-    /// reply brings, such as a popup), places <paramref name="hand"/> over the control; when the control is not there,
-    /// goes on with <paramref name="skipped"/>, what the step would have done after its own action.
+    /// After <paramref name="seconds"/> of real time, once no request is in flight (the control may be one that a
+    /// reply brings, such as a popup) and while the main screen is shown (a battle started meanwhile leaves the step
+    /// to wait for the menu's return rather than skip), places <paramref name="hand"/> over the control; when the
+    /// control is not there, goes on with <paramref name="skipped"/>, what the step would have done after its action.
     /// </summary>
     protected void OfferAfter(float seconds, TutorialHand? hand, Func<Transform?> control, Action skipped) =>
         StartCoroutine(Offer(seconds, hand, control, skipped));
@@ -40,7 +41,7 @@ public abstract class MenuTutorialOverlay : Component
     private IEnumerator Offer(float seconds, TutorialHand? hand, Func<Transform?> control, Action skipped)
     {
         yield return new WaitForSecondsRealtime(seconds);
-        yield return new WaitWhile(() => HTTP.Instance is { RequestsInFlight: > 0 });
+        yield return new WaitUntil(() => HTTP.Instance is not { RequestsInFlight: > 0 } && ScreenManager.IsCurrentScreen(GameScreen.MainScreen));
         if (hand is not null && control() is { } target)
         {
             hand.ShowOver(target);

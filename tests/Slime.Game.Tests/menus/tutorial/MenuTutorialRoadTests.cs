@@ -191,6 +191,22 @@ public sealed class MenuTutorialRoadTests
     }
 
     [Fact]
+    public async Task A_step_due_while_another_screen_is_shown_waits_for_the_main_screen_instead_of_being_skipped()
+    {
+        await using var game = await AtMainScreenAsync(chestDone: false, upgradeDone: false);
+        Tap(game, Chest + "Hand1", BattleTab);
+        ScreenManager.instance!.SetScreen(GameScreen.BattleScreen);
+
+        game.RunFor(3 * TutMoRuong.PageSeconds);
+        Assert.Equal([true, false, false], OverlaysShown(game));
+        Assert.False(game.Driver.IsVisible(Chest + "Hand2"));
+
+        ScreenManager.instance.SetScreen(GameScreen.MainScreen);
+        var back = Now(game);
+        AwaitHand(game, Chest + "Hand2", Slot1 + "TapToUnlock", back, 0, waits: 2);
+    }
+
+    [Fact]
     public async Task A_tutorial_switched_off_and_shown_again_starts_over_from_its_first_hand()
     {
         await using var game = await AtMainScreenAsync(chestDone: false, upgradeDone: false);
