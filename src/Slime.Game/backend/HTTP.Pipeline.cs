@@ -126,8 +126,13 @@ public sealed partial class HTTP
                     Views.Confirm(Localization.Get("NETWORK_TIMEOUT"), RetryLastRequest, Localization.Get("Retry"));
                 return false;
             case WebRequestState.Error:
-                if (showPopupResult && request.Exception is { } failure)
-                    Views.Confirm(failure.Message + "\n" + failure.StackTrace, RetryLastRequest, Localization.Get("Retry"));
+                if (request.Exception is { } failure)
+                {
+                    // The player reads what failed; the stack trace is for the log (it overflowed the popup).
+                    Log.Info($"HTTP: the request failed: {failure}");
+                    if (showPopupResult)
+                        Views.Confirm(failure.Message, RetryLastRequest, Localization.Get("Retry"));
+                }
                 context?.OnResponseFailWithCode?.Invoke(ERROR_CODE.UNKNOW_ERROR, null, null);
                 return false;
             default:

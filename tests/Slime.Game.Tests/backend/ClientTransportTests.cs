@@ -93,6 +93,7 @@ public class ClientTransportTests
         var popup = harness.Views.Popups.Single();
         if (text is not null)
             Assert.Equal(text, popup.Text);
+        Assert.DoesNotContain("\n", popup.Text);
         Assert.Equal(Localization.Get("Retry"), popup.Button);
         Assert.NotNull(popup.Action);
         Assert.False(ran);
