@@ -121,19 +121,29 @@ internal sealed class SpatialGrid
     /// <summary>Adds to <paramref name="found"/> every member whose bounds meet <paramref name="region"/>, each once.</summary>
     public void Gather(in Bounds region, List<Collider> found)
     {
+        var filler = new ListFiller(found);
+        Visit(region, ref filler);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="visitor"/> every member whose bounds meet <paramref name="region"/>, each once. A query
+    /// that tests what it meets at once needs no list between the grid and itself.
+    /// </summary>
+    public void Visit<TVisitor>(in Bounds region, ref TVisitor visitor) where TVisitor : struct, IVisitor
+    {
         if (_memberCount == 0)
             return;
         var cells = CellsOf(new Bounds(new Vector3(region.Min.X - _reachX, region.Min.Y, region.Min.Z - _reachZ), region.Max));
         if (cells.IsLarge || cells.Count > MaxCellsPerQuery)
         {
             for (var slot = 0; slot < _memberCount; slot++)
-                AddIfMeeting(slot, region, found);
+                VisitIfMeeting(slot, region, ref visitor);
             return;
         }
 
         // The large ones are in no cell, so they cannot come twice.
         foreach (var slot in _large)
-            AddIfMeeting(slot, region, found);
+            VisitIfMeeting(slot, region, ref visitor);
         var mark = ++_queryMark;
         var mayRepeat = _spreadCount > 0;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
@@ -151,16 +161,27 @@ internal sealed class SpatialGrid
                     }
 
                     if (member.Bounds.Intersects(region))
-                        found.Add(member.Collider!);
+                        visitor.Visit(member.Collider!);
                 }
             }
         }
     }
 
-    private void AddIfMeeting(int slot, in Bounds region, List<Collider> found)
+    private void VisitIfMeeting<TVisitor>(int slot, in Bounds region, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
         if (_members[slot].Bounds.Intersects(region))
-            found.Add(_members[slot].Collider!);
+            visitor.Visit(_members[slot].Collider!);
+    }
+
+    /// <summary>What a query does with each member it meets.</summary>
+    public interface IVisitor
+    {
+        void Visit(Collider collider);
+    }
+
+    private readonly struct ListFiller(List<Collider> found) : IVisitor
+    {
+        public void Visit(Collider collider) => found.Add(collider);
     }
 
     private void File(int slot, Cells cells)
