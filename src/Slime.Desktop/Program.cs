@@ -52,7 +52,7 @@ public static class Program
         finally
         {
             // The server stops while a screenshot is still being written.
-            backend.StopAsync().GetAwaiter().GetResult();
+            backend.CloseBeforeExitAsync().GetAwaiter().GetResult();
         }
 
         return exitCode.GetAwaiter().GetResult();

@@ -21,15 +21,15 @@ internal sealed class LocalBackendStart
     public static LocalBackendStart Begin(ServerEndpoints endpoints) => new(endpoints);
 
     /// <summary>
-    /// Gives up a start still under way (a game that quits in its first frames never uses the server), waits for the
-    /// start to end, then stops the server if this process started one.
+    /// Closes the server if this process started one, as the process ends (its queued writes are kept, its
+    /// connections close with the process). A start still under way is given up and not waited for (a game that
+    /// quits in its first frames never uses the server): what a start writes survives a process that ends at any moment.
     /// </summary>
-    public async Task StopAsync()
+    public async Task CloseBeforeExitAsync()
     {
         await _stopping.CancelAsync().ConfigureAwait(false);
-        if (await _starting.ConfigureAwait(false) is { } server)
-            await server.DisposeAsync().ConfigureAwait(false);
-        _stopping.Dispose();
+        if (_starting.IsCompleted && await _starting.ConfigureAwait(false) is { } server)
+            await server.CloseAtExitAsync().ConfigureAwait(false);
     }
 
     private static async Task<LocalServer?> StartAsync(ServerEndpoints endpoints, CancellationToken stopping)

@@ -142,6 +142,17 @@ public sealed class BackendServer : IAsyncDisposable
         _log.Flush();
     }
 
+    /// <summary>
+    /// Closes the server as its process ends: the writes still queued reach the database and the counted warnings are
+    /// written out. Kestrel's graceful stop, which lets running requests finish and closes the connections one by
+    /// one, is left out: the end of the process closes them all at once, and no answer could reach a caller after it.
+    /// </summary>
+    public void CloseAtExit()
+    {
+        Database.Dispose();
+        _log.Flush();
+    }
+
     private static Func<Random> RandomSource(int? seed)
     {
         if (seed is null)
