@@ -1,5 +1,6 @@
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Game.USEJSON;
 using Slime.Server.Hosting;
 
 namespace Slime.Desktop.Hosting;
@@ -7,18 +8,21 @@ namespace Slime.Desktop.Hosting;
 /// <summary>
 /// The local server starting on the thread pool while the window opens, rather than before it: the window is the
 /// longer of the two. <see cref="Ready"/> ends when the server is up, when one was found answering already, or when it
-/// failed to start (said in the log; the game's requests then fail as they would with no server).
+/// failed to start (said in the log; the game's requests then fail as they would with no server), or when the
+/// configuration it needs failed to load (the host says so and exits).
 /// </summary>
 internal sealed class LocalBackendStart
 {
     private readonly CancellationTokenSource _stopping = new();
     private readonly Task<LocalServer?> _starting;
 
-    private LocalBackendStart(ServerEndpoints endpoints) => _starting = Task.Run(() => StartAsync(endpoints, _stopping.Token));
+    private LocalBackendStart(Task configurationLoaded, ServerEndpoints endpoints) =>
+        _starting = Task.Run(() => StartAfterAsync(configurationLoaded, endpoints, _stopping.Token));
 
     public Task Ready => _starting;
 
-    public static LocalBackendStart Begin(ServerEndpoints endpoints) => new(endpoints);
+    /// <summary>Starts the server once <paramref name="configurationLoaded"/> has loaded the configuration it shares with the game.</summary>
+    public static LocalBackendStart After(Task configurationLoaded, ServerEndpoints endpoints) => new(configurationLoaded, endpoints);
 
     /// <summary>
     /// Closes the server if this process started one, as the process ends (its queued writes are kept, its
@@ -32,8 +36,17 @@ internal sealed class LocalBackendStart
             await server.CloseAtExitAsync().ConfigureAwait(false);
     }
 
-    private static async Task<LocalServer?> StartAsync(ServerEndpoints endpoints, CancellationToken stopping)
+    private static async Task<LocalServer?> StartAfterAsync(Task configurationLoaded, ServerEndpoints endpoints, CancellationToken stopping)
     {
+        try
+        {
+            await configurationLoaded.ConfigureAwait(false);
+        }
+        catch (ConfigLoadException)
+        {
+            return null;
+        }
+
         try
         {
             return await LocalBackend.StartUnlessRunningAsync(endpoints.LocalHost, endpoints.LocalPort, cancellation: stopping).ConfigureAwait(false);
