@@ -7,7 +7,6 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 using Slime.Game.Backend;
 using Slime.Game.Core;
 using Slime.Game.USEJSON;
@@ -97,10 +96,11 @@ public sealed class BackendServer : IAsyncDisposable
         var admission = new ConnectionAdmission(limits.EffectiveMaxConnections(FileHandleLimit.Read()), log);
         var rewrite = new RejectionRewrite(wire, log);
 
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
+        // The empty builder and Kestrel's core: the server reads no configuration sources, logs through its own log
+        // and has one terminal handler, so the defaults it would leave unused are not built (a few MiB in the game).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        builder.WebHost.UseKestrel(kestrel =>
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             // The admission is the connection cap (Kestrel's own would refuse new connections instead of making room).
