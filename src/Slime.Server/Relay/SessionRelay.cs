@@ -102,6 +102,8 @@ public sealed class SessionRelay : IDisposable
             catch (Exception e)
             {
                 Log.Error($"Session relay: {e}");
+                // A fault that comes back at once must not turn the loop into a spin that floods the log.
+                Thread.Sleep(IdleWait);
             }
         }
     }
