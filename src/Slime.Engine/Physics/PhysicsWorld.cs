@@ -331,7 +331,7 @@ internal sealed class PhysicsWorld
         {
             if (!collider.IsInLayers(mask))
                 return;
-            var separation = collider.Separation(sphere, out _);
+            var separation = collider.SeparationFromSphere(sphere.A, sphere.Radius);
             if (separation <= 0f)
                 hits.Add(new OverlapHit(collider, MathF.Max(0f, separation + sphere.Radius)));
         }
