@@ -327,11 +327,14 @@ internal sealed class PhysicsWorld
     {
         public Capsule Sphere => sphere;
 
-        public void Visit(Collider collider)
+        public void Visit(in SpatialGrid.Member member)
         {
+            var collider = member.Collider!;
             if (!collider.IsInLayers(mask))
                 return;
-            var separation = collider.SeparationFromSphere(sphere.A, sphere.Radius);
+            var separation = member.IsRounded
+                ? RoundedCollider.SeparationFromSphere(member.RoundedShape, sphere.A, sphere.Radius)
+                : collider.SeparationFromSphere(sphere.A, sphere.Radius);
             if (separation <= 0f)
                 hits.Add(new OverlapHit(collider, MathF.Max(0f, separation + sphere.Radius)));
         }

@@ -99,7 +99,8 @@ internal sealed class SpatialGrid
         Version++;
         var slot = _memberCount++;
         var bounds = collider.CachedBounds;
-        _members[slot] = new Member { Collider = collider, Bounds = bounds };
+        _members[slot] = new Member { Collider = collider };
+        _members[slot].Take(collider, bounds);
         collider.GridSlot = slot;
         File(slot, FilingOf(bounds));
     }
@@ -110,7 +111,7 @@ internal sealed class SpatialGrid
         Version++;
         var slot = collider.GridSlot;
         ref var member = ref _members[slot];
-        member.Bounds = collider.CachedBounds;
+        member.Take(collider, collider.CachedBounds);
         var cells = FilingOf(member.Bounds);
         if (cells == member.Cells)
             return;
@@ -161,7 +162,7 @@ internal sealed class SpatialGrid
                     }
 
                     if (member.Bounds.Intersects(region))
-                        visitor.Visit(member.Collider!);
+                        visitor.Visit(member);
                 }
             }
         }
@@ -170,18 +171,18 @@ internal sealed class SpatialGrid
     private void VisitIfMeeting<TVisitor>(int slot, in Bounds region, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
         if (_members[slot].Bounds.Intersects(region))
-            visitor.Visit(_members[slot].Collider!);
+            visitor.Visit(_members[slot]);
     }
 
     /// <summary>What a query does with each member it meets.</summary>
     public interface IVisitor
     {
-        void Visit(Collider collider);
+        void Visit(in Member member);
     }
 
     private readonly struct ListFiller(List<Collider> found) : IVisitor
     {
-        public void Visit(Collider collider) => found.Add(collider);
+        public void Visit(in Member member) => found.Add(member.Collider!);
     }
 
     private void File(int slot, Cells cells)
@@ -260,14 +261,29 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>A collider of the grid, with the bounds and cells it was last filed with.</summary>
-    private struct Member
+    internal struct Member
     {
         public Collider? Collider;
         public Bounds Bounds;
-        public Cells Cells;
+
+        /// <summary>A rounded collider's shape as last filed: a query beside the packed bounds need not read the collider.</summary>
+        public Capsule RoundedShape;
+
+        public bool IsRounded;
+
+        internal Cells Cells;
 
         /// <summary>The last query that met the member, so that a query counts it once.</summary>
-        public int Mark;
+        internal int Mark;
+
+        /// <summary>Takes the collider's placement, whose bounds are <paramref name="bounds"/>.</summary>
+        public void Take(Collider collider, in Bounds bounds)
+        {
+            Bounds = bounds;
+            IsRounded = collider is RoundedCollider;
+            if (IsRounded)
+                RoundedShape = ((RoundedCollider)collider).PlacedCapsule;
+        }
     }
 
     /// <summary>One member (by slot) in one cell, and the next entry of that cell.</summary>
@@ -316,7 +332,7 @@ internal sealed class SpatialGrid
         Math.Clamp((int)MathF.Floor((coordinate - origin) * _cellsPerUnit), 0, count - 1);
 
     /// <summary>The block of cells a collider is filed under, or the large list.</summary>
-    private readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
+    internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
     {
         public static Cells Large { get; } = new(1, 1, 0, 0);
 
