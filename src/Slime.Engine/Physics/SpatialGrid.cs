@@ -10,9 +10,9 @@ namespace Slime.Engine;
 /// bounds cover. The grid spans a frame (the world's colliders when it was last reset); the edge cells also hold
 /// whatever lies beyond it, so nothing is ever missed, only read more often. A collider too large for the cells (a
 /// floor, a long wall) sits in one list that every query reads; a query too large for the cells reads every collider.
-/// The grid keeps a copy of each member's bounds beside it, and each cell is a chain of entries in one shared array: a
-/// query reads packed arrays instead of the colliders, and filing and refiling colliders allocates nothing once the
-/// arrays are large enough.
+/// The grid keeps a copy of each member's bounds (and of a rounded member's shape) beside it, and each cell is a chain
+/// of entries in one shared array: a query reads packed arrays instead of the colliders, and filing and refiling
+/// colliders allocates nothing once the arrays are large enough.
 /// </summary>
 internal sealed class SpatialGrid
 {
