@@ -27,23 +27,14 @@ public static class Program
         }
 
         // The game and the in-process server share one configuration store: it is loaded once, here, before either
-        // of them reads it.
-        try
-        {
-            ConfigManager.instance.EnsureLoadedFromResources();
-        }
-        catch (ConfigLoadException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
-
-        // The game's default backend is the local server, started beside the window unless one already answers.
-        var backend = LocalBackendStart.Begin(ServerEndpoints.Default);
+        // of them reads it, on the thread pool while the window opens (the longer of the two). The game's default
+        // backend is the local server, started after it unless one already answers.
+        var configuration = Task.Run(ConfigManager.instance.EnsureLoadedFromResources);
+        var backend = LocalBackendStart.After(configuration, ServerEndpoints.Default);
         var exitCode = Task.FromResult(1);
         try
         {
-            exitCode = DesktopHost.Run(options, scene, backend.Ready);
+            exitCode = DesktopHost.Run(options, scene, configuration, backend.Ready);
         }
         catch (DllNotFoundException e)
         {
@@ -52,7 +43,7 @@ public static class Program
         finally
         {
             // The server stops while a screenshot is still being written.
-            backend.StopAsync().GetAwaiter().GetResult();
+            backend.CloseBeforeExitAsync().GetAwaiter().GetResult();
         }
 
         return exitCode.GetAwaiter().GetResult();

@@ -139,6 +139,34 @@ public sealed class TransformTests
         Near(obj.Transform.Forward, obj.Transform.TransformDirection(Vector3.UnitZ));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Points_placed_through_a_chain_of_turned_unevenly_scaled_parents_match_the_world_matrix(bool reparented)
+    {
+        var root = new SceneObject("root");
+        root.Transform.SetPositionAndRotation(new Vector3(2, -1, 4), VectorMath.Euler(15, 40, -20));
+        root.Transform.LocalScale = new Vector3(2, 0.5f, 3);
+        var middle = new SceneObject("middle", reparented ? null : root);
+        middle.Transform.LocalPosition = new Vector3(-1, 2, 0.5f);
+        middle.Transform.LocalEulerAngles = new Vector3(0, -70, 30);
+        middle.Transform.LocalScale = new Vector3(1, 4, 0.25f);
+        if (reparented)
+            middle.SetParent(root, keepWorldPose: false);
+        var leaf = new SceneObject("leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(0.5f, 0, -3);
+        leaf.Transform.LocalScale = new Vector3(-1, 2, 1);
+
+        var point = new Vector3(0.3f, -2, 1.5f);
+        Near(Vector3.Transform(point, leaf.Transform.LocalToWorld), leaf.Transform.TransformPoint(point), 1e-3f);
+        Near(Vector3.Transform(Vector3.Zero, leaf.Transform.LocalToWorld), leaf.Transform.Position, 1e-3f);
+
+        middle.SetParent(null);
+        Near(Vector3.Transform(point, leaf.Transform.LocalToWorld), leaf.Transform.TransformPoint(point), 1e-3f);
+        Assert.Same(middle.Transform, leaf.Transform.Parent);
+        Assert.Null(middle.Transform.Parent);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target_with_up_kept_upward()
     {

@@ -119,6 +119,32 @@ public class HostingTests
         Assert.True(held.IsRunning);
     }
 
+    [Fact]
+    public async Task Closing_the_local_server_as_its_process_ends_commits_the_writes_still_queued_and_stops_the_relay()
+    {
+        var folder = TempFolder();
+        var started = await LocalBackend.StartUnlessRunningAsync(LoopbackHost, FreePort.Find(), new RelaySettings { Port = 0 }, folder);
+        Assert.NotNull(started);
+        using var client = new WireClient(started.Backend.BaseUrl);
+        await client.LoginAsync("closing-device");
+        var queued = started.Backend.Database.OnWriterAsync(store =>
+        {
+            var account = store.Load(client.Gid)!;
+            account.Info.gamer!.Name = "Kept at exit";
+            store.Save(account);
+            store.Commit();
+            return true;
+        });
+
+        await started.CloseAtExitAsync();
+
+        Assert.True(queued.IsCompletedSuccessfully);
+        Assert.False(started.Relay!.IsRunning);
+        using var reopened = new Storage.AccountDatabase(folder);
+        using var store = reopened.Begin();
+        Assert.Equal("Kept at exit", store.Load(client.Gid)!.Info.gamer!.Name);
+    }
+
     [Theory]
     [InlineData(new string[0], 50122, "127.0.0.1", null, 27015)]
     [InlineData(new[] { "--port", "6000", "--bind", "0.0.0.0", "--data-dir", "/tmp/x", "--relay-port", "0" }, 6000, "0.0.0.0", "/tmp/x", 0)]

@@ -6,6 +6,7 @@ using Slime.Desktop.Input;
 using Slime.Desktop.Rendering;
 using Slime.Engine;
 using Slime.Game.Backend;
+using Slime.Game.USEJSON;
 using Camera = Slime.Engine.Camera;
 
 namespace Slime.Desktop.Hosting;
@@ -24,10 +25,11 @@ public static class DesktopHost
 
     /// <summary>
     /// Runs until the window closes or the game quits; the task gives the process exit code once a screenshot being
-    /// written has been written (the window is closed already). The game signs in once
-    /// <paramref name="localBackendReady"/> has ended.
+    /// written has been written (the window is closed already). The world starts once
+    /// <paramref name="configurationLoaded"/> has ended (a broken configuration is said and exits 1), and the game
+    /// signs in once <paramref name="localBackendReady"/> has ended.
     /// </summary>
-    public static Task<int> Run(HostOptions options, string firstScene, Task localBackendReady)
+    public static Task<int> Run(HostOptions options, string firstScene, Task configurationLoaded, Task localBackendReady)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -52,6 +54,13 @@ public static class DesktopHost
             // Escape stays a key for the game (it is the back button), not a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
+            if (ConfigurationProblem(configurationLoaded) is { } configurationProblem)
+            {
+                fontRaster.GetAwaiter().GetResult()?.Dispose();
+                Console.Error.WriteLine(configurationProblem);
+                return Task.FromResult(1);
+            }
+
             using var fonts = new Fonts(fontRaster.GetAwaiter().GetResult());
             using var renderer = new SceneRenderer(fonts);
             using var audio = RaylibAudioOutput.Open();
@@ -74,6 +83,19 @@ public static class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static string? ConfigurationProblem(Task configurationLoaded)
+    {
+        try
+        {
+            configurationLoaded.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (ConfigLoadException e)
+        {
+            return e.Message;
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class SceneObject : EngineObject
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
         Name = name;
-        Transform = new Transform(this);
+        Transform = new Transform(this, parent?.Transform);
         World = parent?.World ?? World.Current;
         if (parent is not null)
         {

@@ -13,11 +13,19 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    // The parent's transform, kept here: every placement of a collider walks the chain, and reaching it through the
+    // scene object would read one more object per link.
+    private Transform? _parent;
+
+    internal Transform(SceneObject owner, Transform? parent)
+    {
+        SceneObject = owner;
+        _parent = parent;
+    }
 
     public SceneObject SceneObject { get; }
 
-    public Transform? Parent => SceneObject.Parent?.Transform;
+    public Transform? Parent => _parent;
 
     /// <summary>A number newer than any given before, taken whenever the local pose or the parent changes.</summary>
     internal long Stamp { get; private set; }
@@ -68,7 +76,11 @@ public sealed class Transform
     }
 
     /// <summary>The object moved under another parent: its world pose may have changed without a local one.</summary>
-    internal void ParentChanged() => Restamp();
+    internal void ParentChanged()
+    {
+        _parent = SceneObject.Parent?.Transform;
+        Restamp();
+    }
 
     private void Restamp()
     {
@@ -96,7 +108,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } parent ? Vector3.Transform(_localPosition, parent.LocalToWorld) : _localPosition;
+        get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
         set
         {
             if (Parent is { } parent && Matrix4x4.Invert(parent.LocalToWorld, out var inverse))
@@ -157,7 +169,14 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+    // Applies each local pose up the chain instead of building their matrices: a collider is placed through this
+    // after every move of its object, and most objects are not turned.
+    public Vector3 TransformPoint(Vector3 localPoint)
+    {
+        var scaled = localPoint * _localScale;
+        var inParent = (_localRotation.IsIdentity ? scaled : Vector3.Transform(scaled, _localRotation)) + _localPosition;
+        return Parent is { } parent ? parent.TransformPoint(inParent) : inParent;
+    }
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
         Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint;

@@ -13,8 +13,21 @@ public sealed class CharacterController : CapsuleShapedCollider
     private readonly List<ContactPoint> _contacts = new(16);
     private readonly NearbyStatics _nearbyStatics = new();
 
+    private float _slopeLimit = 45f;
+
+    // Worked out when the limit is set rather than at every move.
+    private float _groundCosine = GroundCosine(45f);
+
     /// <summary>The steepest surface, in degrees, that counts as ground below.</summary>
-    public float SlopeLimit { get; set; } = 45f;
+    public float SlopeLimit
+    {
+        get => _slopeLimit;
+        set
+        {
+            _slopeLimit = value;
+            _groundCosine = GroundCosine(value);
+        }
+    }
 
     /// <summary>The layers whose static colliders stop the controller.</summary>
     public int CollisionMask { get; set; } = Layers.Everything;
@@ -40,7 +53,7 @@ public sealed class CharacterController : CapsuleShapedCollider
             return CollisionFlags.None;
         var delta = Registry.MoveThroughStatics(_nearbyStatics, PlacedCapsule, motion, CollisionMask, _contacts);
         Transform.Position += delta;
-        var groundCosine = MathF.Cos(SlopeLimit * MathF.PI / 180f);
+        var groundCosine = _groundCosine;
         var flags = CollisionFlags.None;
         foreach (var contact in _contacts)
         {
@@ -57,6 +70,8 @@ public sealed class CharacterController : CapsuleShapedCollider
         Velocity = stepSeconds > 0f ? delta / stepSeconds : Vector3.Zero;
         return flags;
     }
+
+    private static float GroundCosine(float slopeLimit) => MathF.Cos(slopeLimit * MathF.PI / 180f);
 
     /// <summary>Puts the controller at a position at once, without collision, and forgets its velocity.</summary>
     public void Teleport(Vector3 position)

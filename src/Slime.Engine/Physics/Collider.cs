@@ -99,6 +99,9 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract float Separation(in Capsule capsule, out Vector3 normal);
 
+    /// <summary><see cref="Separation"/> from a sphere, without the direction: what an overlap query needs.</summary>
+    internal virtual float SeparationFromSphere(Vector3 center, float radius) => Separation(Capsule.Sphere(center, radius), out _);
+
     /// <summary>Where a ray from outside the shape enters it.</summary>
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 

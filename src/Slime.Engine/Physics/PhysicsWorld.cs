@@ -123,17 +123,12 @@ internal sealed class PhysicsWorld
     {
         Refresh();
         _hits.Clear();
-        var sphere = Capsule.Sphere(center, radius);
-        GatherNearby(sphere.Bounds, triggers);
-        foreach (var collider in _nearby)
-        {
-            if (!collider.IsInLayers(mask))
-                continue;
-            var separation = collider.Separation(sphere, out _);
-            if (separation <= 0f)
-                _hits.Add(new OverlapHit(collider, MathF.Max(0f, separation + radius)));
-        }
-
+        var overlap = new SphereOverlap(Capsule.Sphere(center, radius), mask, _hits);
+        var region = overlap.Sphere.Bounds;
+        _staticGrid.Visit(region, ref overlap);
+        _moverGrid.Visit(region, ref overlap);
+        if (triggers == QueryTriggers.Collide)
+            _triggerGrid.Visit(region, ref overlap);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits);
         SortNearestFirst(span);
         var count = Math.Min(span.Length, results.Length);
@@ -326,6 +321,24 @@ internal sealed class PhysicsWorld
     }
 
     private readonly record struct OverlapHit(Collider Collider, float Distance);
+
+    /// <summary>Tests each collider the grids show against a sphere and keeps those it touches, with their distance.</summary>
+    private readonly struct SphereOverlap(Capsule sphere, int mask, List<OverlapHit> hits) : SpatialGrid.IVisitor
+    {
+        public Capsule Sphere => sphere;
+
+        public void Visit(in SpatialGrid.Member member)
+        {
+            var collider = member.Collider!;
+            if (!collider.IsInLayers(mask))
+                return;
+            var separation = member.IsRounded
+                ? RoundedCollider.SeparationFromSphere(member.RoundedShape, sphere.A, sphere.Radius)
+                : collider.SeparationFromSphere(sphere.A, sphere.Radius);
+            if (separation <= 0f)
+                hits.Add(new OverlapHit(collider, MathF.Max(0f, separation + sphere.Radius)));
+        }
+    }
 
     // An insertion sort: overlaps hold few hits, and the library sorts allocate for a custom order.
     private static void SortNearestFirst(Span<OverlapHit> hits)

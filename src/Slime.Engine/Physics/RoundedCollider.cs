@@ -59,6 +59,17 @@ public abstract class RoundedCollider : Collider
         return distance - capsule.Radius - shape.Radius;
     }
 
+    // The nearest point of the axis to a point is what the segment-to-segment search finds for a sphere, in the same
+    // steps, so the figure is the same to the last bit; only the direction is left out.
+    internal override float SeparationFromSphere(Vector3 center, float radius) => SeparationFromSphere(PlacedCapsule, center, radius);
+
+    /// <summary><see cref="SeparationFromSphere(Vector3, float)"/> of a rounded shape as placed in the world.</summary>
+    internal static float SeparationFromSphere(in Capsule shape, Vector3 center, float radius)
+    {
+        var distance = (center - ShapeMath.ClosestPointOnSegment(shape.A, shape.B, center)).Length();
+        return distance - radius - shape.Radius;
+    }
+
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         var shape = PlacedCapsule;

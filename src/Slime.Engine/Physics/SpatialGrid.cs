@@ -10,9 +10,9 @@ namespace Slime.Engine;
 /// bounds cover. The grid spans a frame (the world's colliders when it was last reset); the edge cells also hold
 /// whatever lies beyond it, so nothing is ever missed, only read more often. A collider too large for the cells (a
 /// floor, a long wall) sits in one list that every query reads; a query too large for the cells reads every collider.
-/// The grid keeps a copy of each member's bounds beside it, and each cell is a chain of entries in one shared array: a
-/// query reads packed arrays instead of the colliders, and filing and refiling colliders allocates nothing once the
-/// arrays are large enough.
+/// The grid keeps a copy of each member's bounds (and of a rounded member's shape) beside it, and each cell is a chain
+/// of entries in one shared array: a query reads packed arrays instead of the colliders, and filing and refiling
+/// colliders allocates nothing once the arrays are large enough.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -99,7 +99,8 @@ internal sealed class SpatialGrid
         Version++;
         var slot = _memberCount++;
         var bounds = collider.CachedBounds;
-        _members[slot] = new Member { Collider = collider, Bounds = bounds };
+        _members[slot] = new Member { Collider = collider };
+        _members[slot].Take(collider, bounds);
         collider.GridSlot = slot;
         File(slot, FilingOf(bounds));
     }
@@ -110,7 +111,7 @@ internal sealed class SpatialGrid
         Version++;
         var slot = collider.GridSlot;
         ref var member = ref _members[slot];
-        member.Bounds = collider.CachedBounds;
+        member.Take(collider, collider.CachedBounds);
         var cells = FilingOf(member.Bounds);
         if (cells == member.Cells)
             return;
@@ -121,19 +122,29 @@ internal sealed class SpatialGrid
     /// <summary>Adds to <paramref name="found"/> every member whose bounds meet <paramref name="region"/>, each once.</summary>
     public void Gather(in Bounds region, List<Collider> found)
     {
+        var filler = new ListFiller(found);
+        Visit(region, ref filler);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="visitor"/> every member whose bounds meet <paramref name="region"/>, each once. A query
+    /// that tests what it meets at once needs no list between the grid and itself.
+    /// </summary>
+    public void Visit<TVisitor>(in Bounds region, ref TVisitor visitor) where TVisitor : struct, IVisitor
+    {
         if (_memberCount == 0)
             return;
         var cells = CellsOf(new Bounds(new Vector3(region.Min.X - _reachX, region.Min.Y, region.Min.Z - _reachZ), region.Max));
         if (cells.IsLarge || cells.Count > MaxCellsPerQuery)
         {
             for (var slot = 0; slot < _memberCount; slot++)
-                AddIfMeeting(slot, region, found);
+                VisitIfMeeting(slot, region, ref visitor);
             return;
         }
 
         // The large ones are in no cell, so they cannot come twice.
         foreach (var slot in _large)
-            AddIfMeeting(slot, region, found);
+            VisitIfMeeting(slot, region, ref visitor);
         var mark = ++_queryMark;
         var mayRepeat = _spreadCount > 0;
         for (var z = cells.MinZ; z <= cells.MaxZ; z++)
@@ -151,16 +162,27 @@ internal sealed class SpatialGrid
                     }
 
                     if (member.Bounds.Intersects(region))
-                        found.Add(member.Collider!);
+                        visitor.Visit(member);
                 }
             }
         }
     }
 
-    private void AddIfMeeting(int slot, in Bounds region, List<Collider> found)
+    private void VisitIfMeeting<TVisitor>(int slot, in Bounds region, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
         if (_members[slot].Bounds.Intersects(region))
-            found.Add(_members[slot].Collider!);
+            visitor.Visit(_members[slot]);
+    }
+
+    /// <summary>What a query does with each member it meets.</summary>
+    public interface IVisitor
+    {
+        void Visit(in Member member);
+    }
+
+    private readonly struct ListFiller(List<Collider> found) : IVisitor
+    {
+        public void Visit(in Member member) => found.Add(member.Collider!);
     }
 
     private void File(int slot, Cells cells)
@@ -239,14 +261,29 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>A collider of the grid, with the bounds and cells it was last filed with.</summary>
-    private struct Member
+    internal struct Member
     {
         public Collider? Collider;
         public Bounds Bounds;
-        public Cells Cells;
+
+        /// <summary>A rounded collider's shape as last filed: a query beside the packed bounds need not read the collider.</summary>
+        public Capsule RoundedShape;
+
+        public bool IsRounded;
+
+        internal Cells Cells;
 
         /// <summary>The last query that met the member, so that a query counts it once.</summary>
-        public int Mark;
+        internal int Mark;
+
+        /// <summary>Takes the collider's placement, whose bounds are <paramref name="bounds"/>.</summary>
+        public void Take(Collider collider, in Bounds bounds)
+        {
+            Bounds = bounds;
+            IsRounded = collider is RoundedCollider;
+            if (IsRounded)
+                RoundedShape = ((RoundedCollider)collider).PlacedCapsule;
+        }
     }
 
     /// <summary>One member (by slot) in one cell, and the next entry of that cell.</summary>
@@ -295,7 +332,7 @@ internal sealed class SpatialGrid
         Math.Clamp((int)MathF.Floor((coordinate - origin) * _cellsPerUnit), 0, count - 1);
 
     /// <summary>The block of cells a collider is filed under, or the large list.</summary>
-    private readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
+    internal readonly record struct Cells(int MinX, int MinZ, int MaxX, int MaxZ)
     {
         public static Cells Large { get; } = new(1, 1, 0, 0);
 

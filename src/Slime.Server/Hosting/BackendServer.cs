@@ -7,7 +7,6 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 using Slime.Game.Backend;
 using Slime.Game.Core;
 using Slime.Game.USEJSON;
@@ -101,10 +100,11 @@ public sealed class BackendServer : IAsyncDisposable
         var admission = new ConnectionAdmission(limits.EffectiveMaxConnections(FileHandleLimit.Read()), log);
         var rewrite = new RejectionRewrite(wire, log);
 
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
+        // The empty builder and Kestrel's core: the server reads no configuration sources, logs through its own log
+        // and has one terminal handler, so the defaults it would leave unused are not built (a few MiB in the game).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        builder.WebHost.UseKestrel(kestrel =>
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             // The admission is the connection cap (Kestrel's own would refuse new connections instead of making room).
@@ -142,6 +142,17 @@ public sealed class BackendServer : IAsyncDisposable
         using var grace = new CancellationTokenSource(StopGrace);
         await _app.StopAsync(grace.Token).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        Database.Dispose();
+        _log.FlushAll();
+    }
+
+    /// <summary>
+    /// Closes the server as its process ends: the writes still queued reach the database and the counted warnings are
+    /// written out. Kestrel's graceful stop, which lets running requests finish and closes the connections one by
+    /// one, is left out: the end of the process closes them all at once, and no answer could reach a caller after it.
+    /// </summary>
+    public void CloseAtExit()
+    {
         Database.Dispose();
         _log.FlushAll();
     }

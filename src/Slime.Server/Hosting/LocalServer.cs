@@ -17,4 +17,12 @@ public sealed class LocalServer(BackendServer backend, SessionRelay? relay) : IA
         await Backend.DisposeAsync().ConfigureAwait(false);
         await relayStopped.ConfigureAwait(false);
     }
+
+    /// <summary>Closes both as the process ends (see <see cref="BackendServer.CloseAtExit"/>); the relay still tells its peers goodbye.</summary>
+    public async ValueTask CloseAtExitAsync()
+    {
+        var relayStopped = Relay is { } relay ? Task.Run(relay.Dispose) : Task.CompletedTask;
+        Backend.CloseAtExit();
+        await relayStopped.ConfigureAwait(false);
+    }
 }

@@ -31,21 +31,29 @@ public static class StoreKeys
     public static ECDsa LoadPublicKey(string dataFolder) =>
         Read(Path.Combine(dataFolder, PublicKeyFile), "public key", static (k, pem) => k.ImportFromPem(pem));
 
-    // Created whole and owner-only in one step; a second process starting at the same moment keeps the first's key.
+    // Written whole and owner-only beside it, then moved into place: a process that ends in the middle (a game that
+    // quits while its server starts) leaves no half-written key, and a second process starting at the same moment
+    // keeps the first's key.
     private static void TryCreate(string path)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        var draft = $"{path}.{Environment.ProcessId}.new";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using var writer = new StreamWriter(path, options);
-            writer.Write(key.ExportPkcs8PrivateKeyPem());
+            using (var writer = new StreamWriter(draft, options))
+                writer.Write(key.ExportPkcs8PrivateKeyPem());
+            File.Move(draft, path, overwrite: false);
         }
         catch (IOException) when (File.Exists(path))
         {
             // Another process made it first.
+        }
+        finally
+        {
+            File.Delete(draft);
         }
     }
 

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Net;
+using LiteNetLib;
+using Slime.Net.Relay;
 using Slime.Server.Relay;
 
 namespace Slime.Server.Tests.Relay;
@@ -33,5 +37,31 @@ public sealed class SessionRelayTests
         var error = Assert.Throws<InvalidOperationException>(second.Start);
 
         Assert.Contains(first.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_relay_on_an_ipv6_address_takes_connections_there()
+    {
+        using var relay = new SessionRelay(new RelaySettings { Address = "::1", Port = 0 });
+        relay.Start();
+        var listener = new EventBasedNetListener();
+        var client = new NetManager(listener) { IPv6Enabled = true };
+        Assert.True(client.Start(IPAddress.Any, IPAddress.IPv6Loopback, 0));
+        try
+        {
+            var peer = client.Connect(new IPEndPoint(IPAddress.IPv6Loopback, relay.Port), RelayLimits.DefaultConnectKey);
+            var started = Stopwatch.GetTimestamp();
+            while (peer.ConnectionState != ConnectionState.Connected && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(5))
+            {
+                client.PollEvents();
+                Thread.Sleep(5);
+            }
+
+            Assert.Equal(ConnectionState.Connected, peer.ConnectionState);
+        }
+        finally
+        {
+            client.Stop();
+        }
     }
 }
