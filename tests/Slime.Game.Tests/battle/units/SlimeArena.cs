@@ -18,8 +18,11 @@ namespace Slime.Game.Tests.Battle.Units;
 /// </summary>
 public sealed class SlimeArena : IDisposable
 {
-    /// <summary>An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock.</summary>
-    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds)
+    /// <summary>
+    /// An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock; with <paramref name="walkable"/>
+    /// its floor is one that summons find their way on.
+    /// </summary>
+    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds, bool walkable = false)
     {
         GameContent.Register();
         ConfigManager.instance.EnsureLoadedFromResources();
@@ -32,7 +35,9 @@ public sealed class SlimeArena : IDisposable
             new SceneObject(nameof(BattleManager)).AddComponent<BattleManager>();
             var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            floor.Size = new Vector3(100f, 1f, 100f);
+            floor.Size = walkable ? new Vector3(30f, 1f, 30f) : new Vector3(100f, 1f, 100f);
+            if (walkable)
+                floor.SceneObject.AddComponent<NavigationSurface>();
         }
 
         Net.Rig.Step();
