@@ -21,6 +21,9 @@ public sealed class NetEntity
     internal readonly List<NetCommand> Received = [];
     internal uint NextCommandSequence;
 
+    // Kept apart from the state: every sphere overlap reads it for each entity.
+    private readonly NetTransform? _primary;
+
     internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
     {
         Runtime = runtime;
@@ -32,6 +35,7 @@ public sealed class NetEntity
         Source = source;
         state.Entity = this;
         state.Runtime = runtime;
+        _primary = state.Transforms is [var first, ..] ? first : null;
     }
 
     public NetRuntime Runtime { get; }
@@ -70,7 +74,7 @@ public sealed class NetEntity
     public float HitRadius { get; set; }
 
     /// <summary>The position the overlap query sees: the state's first transform.</summary>
-    public Vector3 Position => State.Transforms is [var first, ..] ? first.Position : Vector3.Zero;
+    public Vector3 Position => _primary?.Position ?? Vector3.Zero;
 
     public void Destroy() => Runtime.Destroy(this);
 

@@ -107,6 +107,8 @@ public sealed partial class NetRuntime
                 hits.Add(entity);
         }
 
+        if (hits.Count < 2)
+            return;
         _nearestFirst.Center = center;
         hits.Sort(_nearestFirst);
     }
