@@ -61,13 +61,13 @@ public sealed class CardFormsInBattleTests : IDisposable
     [MemberData(nameof(Cards))]
     public void A_card_taken_in_battle_hits_the_other_slime_and_plays_its_skill_on_both_phones(string cardName, bool byBox, float apart, string? hitBy)
     {
-        Teleport(_arena.ClientSlime, Position(_arena.Host, _arena.HostSlime) + new Vector3(apart, 0f, 0f));
+        _arena.Teleport(_arena.ClientSlime, _arena.Position(_arena.Host, _arena.HostSlime) + new Vector3(apart, 0f, 0f));
         var card = byBox ? TakeFromBox(cardName) : Dress(cardName);
         _arena.Net.Rig.PumpUntil(() => _arena.State(_arena.Host, _arena.ClientSlime).CardName == cardName, what: "the card form on the host");
 
         // Held (sideways and back), the stick keeps the form from acting for longer than any hit takes; let go, every
         // idle frame is the form's.
-        var stick = Stick();
+        var stick = Stick(_arena.Client);
         foreach (var way in (float[])[1f, -1f])
         {
             stick.position = new Vector2(0f, way);
@@ -118,7 +118,7 @@ public sealed class CardFormsInBattleTests : IDisposable
         _arena.Client.Use();
         GameManager.instance!.battleUserInfo.cards.Add(new BattleUserInfo.Card { Name = cardName, Level = 1 });
         _arena.Host.Use();
-        _arena.Host.Runtime.Instantiate(NetworkTemplates.SlimeRandomBox, Position(_arena.Client, _arena.ClientSlime), Quaternion.Identity);
+        _arena.Host.Runtime.Instantiate(NetworkTemplates.SlimeRandomBox, _arena.Position(_arena.Client, _arena.ClientSlime), Quaternion.Identity);
         return BuiltForm();
     }
 
@@ -142,20 +142,6 @@ public sealed class CardFormsInBattleTests : IDisposable
             _ => (-1, null, null),
         }).Where(h => h.Item1 >= 0),
     ];
-
-    private UIJoystick Stick()
-    {
-        _arena.Client.Use();
-        return new SceneObject("Joystick").AddComponent<UIJoystick>();
-    }
-
-    private Vector3 Position(ProtocolPeer peer, NetEntity slime) => BodyAt(peer, slime);
-
-    private void Teleport(NetEntity slime, Vector3 to)
-    {
-        _arena.Controller(_arena.OwnerOf(slime), slime).Transform.Position = to;
-        _arena.Settle(0.1);
-    }
 
     /// <summary>A skill under way, watched frame by frame on both phones.</summary>
     private sealed class SkillRun(SlimeArena arena, CardBehavior card, int hitsBefore, float apart)
