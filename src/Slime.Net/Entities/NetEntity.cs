@@ -23,6 +23,7 @@ public sealed class NetEntity
 
     // Kept apart from the state: every sphere overlap reads it for each entity.
     private readonly NetTransform? _primary;
+    private float _hitRadius;
 
     internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
     {
@@ -71,7 +72,15 @@ public sealed class NetEntity
     public object? Body { get; set; }
 
     /// <summary>The radius the sphere overlap treats the entity with.</summary>
-    public float HitRadius { get; set; }
+    public float HitRadius
+    {
+        get => _hitRadius;
+        set
+        {
+            _hitRadius = value;
+            Runtime.PosesChanged();
+        }
+    }
 
     /// <summary>The position the overlap query sees: the state's first transform.</summary>
     public Vector3 Position => _primary?.Position ?? Vector3.Zero;

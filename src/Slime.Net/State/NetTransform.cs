@@ -85,6 +85,7 @@ public sealed class NetTransform
 
         value.Vector = position;
         value.Rotation = rotation;
+        PoseWritten();
         _movedLastSample = true;
         _stopSendsDue = 0;
         if (ReceiversPredict(position, rotation, frame))
@@ -109,6 +110,7 @@ public sealed class NetTransform
             ref var value = ref _state.Values[_property.Index];
             value.Vector = position;
             value.Rotation = rotation;
+            PoseWritten();
             _velocity = initial ? Vector3.Zero : _velocity;
         }
 
@@ -190,8 +192,12 @@ public sealed class NetTransform
         else
             value.Vector = Vector3.Lerp(value.Vector, target, 0.35f);
         value.Rotation = Quaternion.Slerp(value.Rotation, _lastRotation, 0.5f);
+        PoseWritten();
         Apply();
     }
+
+    // The entities' overlap reads positions from a copy that must learn of every move.
+    private void PoseWritten() => _state.Entity?.Runtime.PosesChanged();
 
     private void Apply()
     {
