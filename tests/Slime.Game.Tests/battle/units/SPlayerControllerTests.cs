@@ -232,6 +232,25 @@ public sealed class SPlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_is_in_use_on_both_phones_from_its_trigger_until_the_slime_is_back_in_slime_form()
+    {
+        _arena.Wear<CardBehavior>(_arena.ClientSlime, Bear);
+        var controller = _arena.Controller(_arena.Client, _arena.ClientSlime);
+        controller.Skill();
+        _arena.Settle(0.2);
+        foreach (var peer in _arena.Phones)
+            Assert.True(Read(peer, () => _arena.Controller(peer, _arena.ClientSlime).UsingSkill), $"{peer.Runtime.Mode} has no skill in use");
+
+        _arena.Client.Use();
+        controller.timeBackToSlime = 0.05f;
+        _arena.Net.Rig.PumpUntil(() => _arena.State(_arena.Host, _arena.ClientSlime).CardName == NetworkNameCheck.SlimeForm, what: "the slime form on the host");
+        _arena.Settle(0.1);
+
+        foreach (var peer in _arena.Phones)
+            Assert.False(Read(peer, () => _arena.Controller(peer, _arena.ClientSlime).UsingSkill), $"{peer.Runtime.Mode} keeps a skill in use");
+    }
+
+    [Fact]
     public void A_slime_that_falls_below_the_ground_comes_back_at_an_eighth_of_a_unit()
     {
         var controller = _arena.Controller(_arena.Client, _arena.ClientSlime);
