@@ -21,6 +21,9 @@ public sealed class NetEntity
     internal readonly List<NetCommand> Received = [];
     internal uint NextCommandSequence;
 
+    /// <summary>Where the runtime's overlap keeps the entity's shape while it is attached; -1 otherwise.</summary>
+    internal int ShapeSlot = -1;
+
     // Kept apart from the state: every sphere overlap reads it for each entity.
     private readonly NetTransform? _primary;
     private float _hitRadius;
@@ -78,7 +81,7 @@ public sealed class NetEntity
         set
         {
             _hitRadius = value;
-            Runtime.PosesChanged();
+            Runtime.ShapeChanged(this);
         }
     }
 

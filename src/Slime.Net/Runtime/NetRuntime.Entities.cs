@@ -115,7 +115,7 @@ public sealed partial class NetRuntime
         entity.Behaviours = EntityFactory is { } factory ? CreateBehaviours(factory, entity) : [];
         entity.IsAttached = true;
         _entities[entity.Id] = entity;
-        PosesChanged();
+        AddShape(entity);
         foreach (var behaviour in entity.Behaviours)
             Guard("entity attached", () => behaviour.Attached(entity));
     }
@@ -141,7 +141,7 @@ public sealed partial class NetRuntime
             Guard("entity detached", () => behaviour.Detached(entity));
         entity.IsAttached = false;
         _entities.Remove(entity.Id);
-        PosesChanged();
+        RemoveShape(entity);
         entity.Scopes.Clear();
         Notify(l => l.EntityDetached(entity));
         if (EntityFactory is { } factory)

@@ -7,15 +7,13 @@ public sealed partial class NetRuntime
 {
     private readonly NearestFirst _nearestFirst = new();
 
-    // The overlap's copy of every attached entity's position and hit radius, side by side in arrays, read again only
-    // once something has changed since: an entity attached or detached, a hit radius set, or a pose written (owners
-    // sample theirs after a tick's commands and receivers smooth theirs after them). So the many overlaps of one tick's
-    // commands scan one compact copy instead of walking each entity's state.
-    private NetEntity[] _shapeEntities = [];
-    private Vector4[] _shapes = [];
+    // Every attached entity's position and hit radius side by side, each entity at its own slot: an entity writes its
+    // slot itself whenever its first transform's pose or its radius changes, so the overlaps walk one compact array and
+    // never each entity's state, whose memory a tick's other work has long pushed out of the cache. Slots are in no
+    // order: the hits are sorted after.
+    private Vector4[] _shapes = new Vector4[16];
+    private NetEntity[] _shapeEntities = new NetEntity[16];
     private int _shapeCount;
-    private int _posesVersion;
-    private int _shapesVersion = -1;
 
     /// <summary>Entities within a sphere, nearest first, at the current tick.</summary>
     public List<NetEntity> OverlapSphere(Vector3 center, float radius)
@@ -33,8 +31,6 @@ public sealed partial class NetRuntime
     {
         ArgumentNullException.ThrowIfNull(hits);
         hits.Clear();
-        if (_shapesVersion != _posesVersion)
-            ReadShapes();
         for (var i = 0; i < _shapeCount; i++)
         {
             var shape = _shapes[i];
@@ -49,28 +45,39 @@ public sealed partial class NetRuntime
         hits.Sort(_nearestFirst);
     }
 
-    /// <summary>Something the overlap sees has changed: its copy is read again before the next overlap.</summary>
-    internal void PosesChanged() => _posesVersion++;
-
-    private void ReadShapes()
+    /// <summary>The entity's position or hit radius has changed: its slot learns it.</summary>
+    internal void ShapeChanged(NetEntity entity)
     {
-        if (_shapes.Length < _entities.Count)
+        if (entity.ShapeSlot >= 0)
+            _shapes[entity.ShapeSlot] = new Vector4(entity.Position, entity.HitRadius);
+    }
+
+    private void AddShape(NetEntity entity)
+    {
+        if (_shapeCount == _shapes.Length)
         {
-            _shapes = new Vector4[Math.Max(_entities.Count, _shapes.Length * 2)];
-            _shapeEntities = new NetEntity[_shapes.Length];
+            Array.Resize(ref _shapes, _shapes.Length * 2);
+            Array.Resize(ref _shapeEntities, _shapeEntities.Length * 2);
         }
 
-        Array.Clear(_shapeEntities, 0, _shapeCount);
-        _shapeCount = 0;
-        foreach (var entity in _entities.Values)
-        {
-            if (!entity.IsAttached)
-                continue;
-            _shapes[_shapeCount] = new Vector4(entity.Position, entity.HitRadius);
-            _shapeEntities[_shapeCount++] = entity;
-        }
+        entity.ShapeSlot = _shapeCount++;
+        _shapeEntities[entity.ShapeSlot] = entity;
+        ShapeChanged(entity);
+    }
 
-        _shapesVersion = _posesVersion;
+    // The last slot moves into the freed one.
+    private void RemoveShape(NetEntity entity)
+    {
+        var slot = entity.ShapeSlot;
+        if (slot < 0)
+            return;
+        var last = --_shapeCount;
+        var moved = _shapeEntities[last];
+        _shapes[slot] = _shapes[last];
+        _shapeEntities[slot] = moved;
+        moved.ShapeSlot = slot;
+        _shapeEntities[last] = null!;
+        entity.ShapeSlot = -1;
     }
 
     /// <summary>Orders entities by their distance from a centre, then by id; kept, so that sorting allocates nothing.</summary>

@@ -196,8 +196,12 @@ public sealed class NetTransform
         Apply();
     }
 
-    // The entities' overlap reads positions from a copy that must learn of every move.
-    private void PoseWritten() => _state.Entity?.Runtime.PosesChanged();
+    // The entities' overlap reads positions from a copy that must learn of every move of the first transform.
+    private void PoseWritten()
+    {
+        if (_state.Entity is { } entity && _state.Transforms[0] == this)
+            entity.Runtime.ShapeChanged(entity);
+    }
 
     private void Apply()
     {
