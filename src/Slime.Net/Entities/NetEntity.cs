@@ -21,6 +21,13 @@ public sealed class NetEntity
     internal readonly List<NetCommand> Received = [];
     internal uint NextCommandSequence;
 
+    /// <summary>Where the runtime's overlap keeps the entity's shape while it is attached; -1 otherwise.</summary>
+    internal int ShapeSlot = -1;
+
+    // Kept apart from the state: every sphere overlap reads it for each entity.
+    private readonly NetTransform? _primary;
+    private float _hitRadius;
+
     internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
     {
         Runtime = runtime;
@@ -32,6 +39,7 @@ public sealed class NetEntity
         Source = source;
         state.Entity = this;
         state.Runtime = runtime;
+        _primary = state.Transforms is [var first, ..] ? first : null;
     }
 
     public NetRuntime Runtime { get; }
@@ -67,10 +75,18 @@ public sealed class NetEntity
     public object? Body { get; set; }
 
     /// <summary>The radius the sphere overlap treats the entity with.</summary>
-    public float HitRadius { get; set; }
+    public float HitRadius
+    {
+        get => _hitRadius;
+        set
+        {
+            _hitRadius = value;
+            Runtime.ShapeChanged(this);
+        }
+    }
 
     /// <summary>The position the overlap query sees: the state's first transform.</summary>
-    public Vector3 Position => State.Transforms is [var first, ..] ? first.Position : Vector3.Zero;
+    public Vector3 Position => _primary?.Position ?? Vector3.Zero;
 
     public void Destroy() => Runtime.Destroy(this);
 

@@ -10,10 +10,6 @@ public sealed partial class NetRuntime
     private readonly List<NetEntity> _tickOrder = [];
     private readonly List<PropertyDescriptor> _due = [];
     private readonly List<PropertyDescriptor> _chosen = [];
-    private readonly NearestFirst _nearestFirst = new();
-
-    // Sorting by a comparer object wraps it in a new delegate at every sort; one kept delegate sorts without garbage.
-    private Comparison<NetEntity>? _byNearest;
 
     // What one state record carries, read into the same arrays every time, as a record is applied before the next is read.
     private readonly PropertyValue[] _receivedValues = new PropertyValue[StateDescriptor.MaxPacketProperties];
@@ -87,33 +83,6 @@ public sealed partial class NetRuntime
             SetController(entity, NetEntity.NoPeer, null);
     }
 
-    /// <summary>Entities within a sphere, nearest first, at the current tick.</summary>
-    public List<NetEntity> OverlapSphere(Vector3 center, float radius)
-    {
-        var hits = new List<NetEntity>();
-        OverlapSphere(center, radius, hits);
-        return hits;
-    }
-
-    /// <summary>
-    /// Fills <paramref name="hits"/> (cleared first) with the entities within a sphere, nearest first, at the current
-    /// tick; a caller that keeps its list probes every tick without making garbage.
-    /// </summary>
-    public void OverlapSphere(Vector3 center, float radius, List<NetEntity> hits)
-    {
-        ArgumentNullException.ThrowIfNull(hits);
-        hits.Clear();
-        foreach (var entity in _entities.Values)
-        {
-            var reach = radius + entity.HitRadius;
-            if (entity.IsAttached && Vector3.DistanceSquared(entity.Position, center) <= reach * reach)
-                hits.Add(entity);
-        }
-
-        _nearestFirst.Center = center;
-        hits.Sort(_byNearest ??= _nearestFirst.Compare);
-    }
-
     private void SetController(NetEntity entity, uint controller, NetConnection? connection)
     {
         var hadControl = entity.HasControl;
@@ -146,6 +115,7 @@ public sealed partial class NetRuntime
         entity.Behaviours = EntityFactory is { } factory ? CreateBehaviours(factory, entity) : [];
         entity.IsAttached = true;
         _entities[entity.Id] = entity;
+        AddShape(entity);
         foreach (var behaviour in entity.Behaviours)
             Guard("entity attached", () => behaviour.Attached(entity));
     }
@@ -171,6 +141,7 @@ public sealed partial class NetRuntime
             Guard("entity detached", () => behaviour.Detached(entity));
         entity.IsAttached = false;
         _entities.Remove(entity.Id);
+        RemoveShape(entity);
         entity.Scopes.Clear();
         Notify(l => l.EntityDetached(entity));
         if (EntityFactory is { } factory)
@@ -446,17 +417,5 @@ public sealed partial class NetRuntime
         }
 
         EndRecord(connection, PeerRecord.State);
-    }
-
-    /// <summary>Orders entities by their distance from a centre, then by id; kept, so that sorting allocates nothing.</summary>
-    private sealed class NearestFirst : IComparer<NetEntity>
-    {
-        public Vector3 Center;
-
-        public int Compare(NetEntity? a, NetEntity? b)
-        {
-            var order = Vector3.DistanceSquared(a!.Position, Center).CompareTo(Vector3.DistanceSquared(b!.Position, Center));
-            return order != 0 ? order : a.Id.CompareTo(b.Id);
-        }
     }
 }

@@ -85,6 +85,7 @@ public sealed class NetTransform
 
         value.Vector = position;
         value.Rotation = rotation;
+        PoseWritten();
         _movedLastSample = true;
         _stopSendsDue = 0;
         if (ReceiversPredict(position, rotation, frame))
@@ -109,6 +110,7 @@ public sealed class NetTransform
             ref var value = ref _state.Values[_property.Index];
             value.Vector = position;
             value.Rotation = rotation;
+            PoseWritten();
             _velocity = initial ? Vector3.Zero : _velocity;
         }
 
@@ -190,7 +192,15 @@ public sealed class NetTransform
         else
             value.Vector = Vector3.Lerp(value.Vector, target, 0.35f);
         value.Rotation = Quaternion.Slerp(value.Rotation, _lastRotation, 0.5f);
+        PoseWritten();
         Apply();
+    }
+
+    // The entities' overlap reads positions from a copy that must learn of every move of the first transform.
+    private void PoseWritten()
+    {
+        if (_state.Entity is { } entity && _state.Transforms[0] == this)
+            entity.Runtime.ShapeChanged(entity);
     }
 
     private void Apply()

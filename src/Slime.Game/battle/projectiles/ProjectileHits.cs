@@ -32,8 +32,9 @@ public static class ProjectileHits
             }
         }
 
+        // The indestructible obstacles are solid: the triggers (boxes, orbs, areas) need not be gathered.
         var colliders = buffers.Colliders;
-        var count = Physics.OverlapSphereNonAlloc(center, radius, colliders);
+        var count = Physics.OverlapSphereNonAlloc(center, radius, colliders, triggers: QueryTriggers.Ignore);
         for (var i = 0; i < count; i++)
         {
             var collider = colliders[i];

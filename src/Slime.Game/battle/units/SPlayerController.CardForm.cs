@@ -65,6 +65,9 @@ public sealed partial class SPlayerController
 
         _cardController.anim = null;
         _cardBehavior = null;
+        // The phone that does not drive the slime sees no skill end but this one: the form and its skill are gone.
+        if (name == NetworkNameCheck.SlimeForm)
+            UsingSkill = false;
         StopCoroutine(_buildingForm);
         _cardController.ChangeLocalScale();
         if (GameManager.Instantiate(ModelPath(Team, name), root) is null)

@@ -49,9 +49,9 @@ public sealed class FoxBombTests : IDisposable
         Assert.Equal((nearest.Entity, Damage, "FX_MinNo", At(0f)), (blast.entity, blast.dmg, blast.fxName, blast.fxPos));
         Assert.Equal(0, _arena.Entities(_arena.Host, NetworkTemplates.SlimeFoxBomb));
         _arena.Wait(0.3);
-        Assert.Equal([Damage], nearest.Taken);
-        Assert.Empty(next.Taken);
-        Assert.Empty(own.Taken);
+        Assert.Equal(Damage, SummonArena.Lost(nearest));
+        Assert.Equal(0, SummonArena.Lost(next));
+        Assert.Equal(0, SummonArena.Lost(own));
         Assert.Empty(_arena.DamageTo(obstacle));
     }
 
@@ -76,7 +76,7 @@ public sealed class FoxBombTests : IDisposable
         Assert.Equal([At(0f)], _arena.Effects(fx).Select(e => e.pos));
         Assert.Equal(0, _arena.Entities(_arena.Host, Template(kind)));
         Assert.Empty(_arena.DamageTo(beyond));
-        Assert.Empty(own.Taken);
+        Assert.Equal(0, SummonArena.Lost(own));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class FoxBombTests : IDisposable
         Assert.Equal((enemy.Entity, Damage, "FoxBomb_Explode"), (hit.entity, hit.dmg, hit.fxName));
         Assert.Equal(At(4f), hit.fxPos, new PositionComparer());
         Assert.Equal(0, _arena.Entities(_arena.Host, NetworkTemplates.SlimeFoxBombNay));
-        Assert.Equal([Damage], enemy.Taken);
+        Assert.Equal(Damage, SummonArena.Lost(enemy));
     }
 
     [Fact]

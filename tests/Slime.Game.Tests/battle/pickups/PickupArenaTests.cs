@@ -1,9 +1,9 @@
 using System.Numerics;
-using Slime.Content;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Pickups;
 using Slime.Game.BattleNet;
+using Slime.Game.Tests.Battle.Support;
 using Slime.Game.Tests.BattleNet;
 using Slime.Net;
 
@@ -15,39 +15,23 @@ namespace Slime.Game.Tests.Battle.Pickups;
 /// </summary>
 public sealed class PickupArenaTests : IDisposable
 {
-    private readonly ProtocolLoopback _net;
+    // The session's scene is the meadow.
+    private readonly BattlePhones _battle = new(arena: NetworkScenes.L1);
 
-    public PickupArenaTests()
-    {
-        GameContent.Register();
-        _net = new ProtocolLoopback(entityFactory: static () => new BattleEntityFactory());
-        // The session's scene is the meadow; each phone builds it here, the joiner first, so that what the host
-        // stands arrives in the joiner's arena rather than in the scene the arena replaces.
-        foreach (var peer in (ProtocolPeer[])[_net.Client, _net.Host])
-        {
-            SlimeGlobalEvents.Bind(peer.Runtime);
-            peer.Use();
-            World.Current.Scenes.Load(NetworkScenes.L1);
-            _net.Rig.PumpFor(0.2);
-        }
-
-        _net.Rig.PumpFor(0.5);
-    }
-
-    public void Dispose() => _net.Dispose();
+    public void Dispose() => _battle.Dispose();
 
     [Fact]
     public void The_host_stands_an_obstacle_at_each_marker_at_full_health_and_the_joiner_sees_them_without_making_any()
     {
-        var markers = Read(_net.Host, () => World.Current.FindObjectsOfType<SlimeDynamicObstacleSpawner>().Select(s => s.Transform.Position).ToList());
+        var markers = Read(_battle.Host, () => World.Current.FindObjectsOfType<SlimeDynamicObstacleSpawner>().Select(s => s.Transform.Position).ToList());
         Assert.NotEmpty(markers);
 
-        foreach (var peer in (ProtocolPeer[])[_net.Host, _net.Client])
+        foreach (var peer in (ProtocolPeer[])[_battle.Host, _battle.Client])
         {
             var obstacles = Obstacles(peer);
             Assert.Equal(markers.Order(PositionOrder.Instance), obstacles.Select(o => o.Position).Order(PositionOrder.Instance));
             Assert.All(obstacles, o => Assert.Equal(SlimeDynamicObstacle.FullHealth, ((ISlimeDynamicObstacleStatexxx)o.State).mau));
-            Assert.All(obstacles, o => Assert.Equal(peer == _net.Host, o.IsOwner));
+            Assert.All(obstacles, o => Assert.Equal(peer == _battle.Host, o.IsOwner));
             Assert.Equal(obstacles.Count, Read(peer, () => BattleManager.Instance!.Obstacles.Count));
         }
     }
@@ -55,14 +39,14 @@ public sealed class PickupArenaTests : IDisposable
     [Fact]
     public void A_hit_wears_an_obstacle_down_on_both_phones_and_one_that_takes_it_to_zero_ends_it()
     {
-        var worn = Obstacles(_net.Host)[0];
-        var ended = Obstacles(_net.Host)[1];
-        _net.Host.Use();
+        var worn = Obstacles(_battle.Host)[0];
+        var ended = Obstacles(_battle.Host)[1];
+        _battle.Host.Use();
         SlimeUtils.SendDamage(worn, 70);
         SlimeUtils.SendDamage(ended, SlimeDynamicObstacle.FullHealth);
-        _net.Rig.PumpFor(0.5);
+        _battle.Rig.PumpFor(0.5);
 
-        foreach (var peer in (ProtocolPeer[])[_net.Host, _net.Client])
+        foreach (var peer in (ProtocolPeer[])[_battle.Host, _battle.Client])
         {
             var body = (SceneObject)peer.Find(worn)!.Body!;
             Assert.Equal(SlimeDynamicObstacle.FullHealth - 70, ((ISlimeDynamicObstacleStatexxx)peer.Find(worn)!.State).mau);
@@ -77,24 +61,20 @@ public sealed class PickupArenaTests : IDisposable
     public void A_box_of_the_host_is_listed_on_the_joiner_where_the_host_put_it()
     {
         var at = new Vector3(2f, 0f, -3f);
-        _net.Host.Use();
-        var box = _net.Host.Runtime.Instantiate(NetworkTemplates.SlimeRandomBox, at, Quaternion.Identity);
-        _net.Rig.PumpUntil(() => _net.Client.Find(box) is not null, what: "the box to reach the joiner");
-        _net.Rig.PumpFor(0.2);
+        _battle.Host.Use();
+        var box = _battle.Host.Runtime.Instantiate(NetworkTemplates.SlimeRandomBox, at, Quaternion.Identity);
+        _battle.Rig.PumpUntil(() => _battle.Client.Find(box) is not null, what: "the box to reach the joiner");
+        _battle.Rig.PumpFor(0.2);
 
-        var seen = Read(_net.Client, () => Assert.Single(BattleManager.Instance!.RandomBoxes));
+        var seen = Read(_battle.Client, () => Assert.Single(BattleManager.Instance!.RandomBoxes));
         Assert.Equal(at, seen.Transform.Position);
-        Assert.Same(_net.Client.Find(box), seen.entity);
+        Assert.Same(_battle.Client.Find(box), seen.entity);
     }
 
     private List<NetEntity> Obstacles(ProtocolPeer peer) =>
         [.. peer.Runtime.Entities.Where(e => e.IsAttached && e.TemplateId == NetworkTemplates.SlimeDynamicObstacle)];
 
-    private static T Read<T>(ProtocolPeer peer, Func<T> read)
-    {
-        peer.Use();
-        return read();
-    }
+    private static T Read<T>(ProtocolPeer peer, Func<T> read) => BattlePhones.Read(peer, read);
 
     private sealed class PositionOrder : IComparer<Vector3>
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Slime.Content;
 using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.BattleNet;
+using Slime.Game.Tests.Battle.Support;
 using Slime.Game.Tests.BattleNet;
 using Slime.Net;
 using Slime.Testing;
@@ -18,35 +18,23 @@ public sealed class ProjectileArena : IDisposable
 {
     public const float UnitRadius = 0.5f;
 
-    public ProjectileArena()
-    {
-        GameContent.Register();
-        Net = new ProtocolLoopback(entityFactory: static () => new StandInFactory());
-        foreach (var peer in (ProtocolPeer[])[Host, Client])
-        {
-            SlimeGlobalEvents.Bind(peer.Runtime);
-            peer.Use();
-            new SceneObject(nameof(BattleManager)).AddComponent<BattleManager>();
-        }
+    /// <summary>The two phones and what the battle fixtures share.</summary>
+    public BattlePhones Battle { get; } = new(static () => new StandInFactory());
 
-        Rig.Step();
-        Host.Use();
-    }
+    public ProtocolLoopback Net => Battle.Net;
 
-    public ProtocolLoopback Net { get; }
+    public NetRig Rig => Battle.Rig;
 
-    public NetRig Rig => Net.Rig;
+    public ProtocolPeer Host => Battle.Host;
 
-    public ProtocolPeer Host => Net.Host;
+    public ProtocolPeer Client => Battle.Client;
 
-    public ProtocolPeer Client => Net.Client;
-
-    public void Dispose() => Net.Dispose();
+    public void Dispose() => Battle.Dispose();
 
     /// <summary>A unit of <paramref name="team"/> that <paramref name="owner"/> owns, once the other phone has it too.</summary>
     public StandInUnit Unit(ProtocolPeer owner, int team, Vector3 at)
     {
-        var entity = Spawn(owner, NetworkTemplates.SlimeSummon, at);
+        var entity = Battle.Spawn(owner, NetworkTemplates.SlimeSummon, at);
         ((ISlimeSummonState)entity.State).Team = team;
         Rig.Step();
         owner.Use();
@@ -56,7 +44,7 @@ public sealed class ProjectileArena : IDisposable
     public StandInUnit Unit(int team, Vector3 at) => Unit(Host, team, at);
 
     /// <summary>A breakable obstacle of the host's: a unit of nobody's side.</summary>
-    public StandInUnit Obstacle(Vector3 at) => ((SceneObject)Spawn(Host, NetworkTemplates.SlimeDynamicObstacle, at).Body!).GetComponent<StandInUnit>()!;
+    public StandInUnit Obstacle(Vector3 at) => ((SceneObject)Battle.Spawn(Host, NetworkTemplates.SlimeDynamicObstacle, at).Body!).GetComponent<StandInUnit>()!;
 
     /// <summary>An indestructible wall in the host's arena, <paramref name="depth"/> thick along z.</summary>
     public void Wall(Vector3 at, float depth = 1f)
@@ -69,26 +57,16 @@ public sealed class ProjectileArena : IDisposable
     }
 
     /// <summary>The events of a type that a phone heard.</summary>
-    public List<T> Heard<T>(ProtocolPeer peer) where T : NetEvent => [.. peer.Listener.Events.OfType<T>()];
+    public List<T> Heard<T>(ProtocolPeer peer) where T : NetEvent => BattlePhones.Heard<T>(peer);
 
     /// <summary>The impact or blast effects of that name that a phone was told to show.</summary>
-    public List<SlimePlayFxEvent> Effects(ProtocolPeer peer, string name) => [.. Heard<SlimePlayFxEvent>(peer).Where(e => e.fx == name)];
+    public List<SlimePlayFxEvent> Effects(ProtocolPeer peer, string name) => BattlePhones.Effects(peer, name);
 
-    public int Entities(ProtocolPeer peer, int template) => peer.Runtime.Entities.Count(e => e.IsAttached && e.TemplateId == template);
+    public int Entities(ProtocolPeer peer, int template) => BattlePhones.Entities(peer, template);
 
     /// <summary>Runs the battle until nothing flies on the host any more.</summary>
     public void UntilAllLanded(double seconds = 10) =>
         Rig.PumpUntil(() => !Host.Runtime.Entities.Any(e => e.IsAttached && e.State is IDanXeTangState or IBeamState), seconds, "every projectile to end");
-
-    private NetEntity Spawn(ProtocolPeer owner, int template, Vector3 at)
-    {
-        owner.Use();
-        var entity = owner.Runtime.Instantiate(template, at, Quaternion.Identity);
-        var other = owner == Host ? Client : Host;
-        Rig.PumpUntil(() => other.Find(entity) is not null, what: "the entity to reach the other phone");
-        owner.Use();
-        return entity;
-    }
 
     /// <summary>The game's factory for everything but the stand-ins, whose own templates come later.</summary>
     private sealed class StandInFactory : IEntityFactory

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Slime.Engine;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards.Summoners;
 using Slime.Game.Battle.Summons;
-using Slime.Game.BattleNet;
+using Slime.Game.Tests.Battle.Support;
 using Slime.Game.Tests.Battle.Units;
 using Slime.Game.Tests.Core;
 
@@ -13,7 +12,7 @@ namespace Slime.Game.Tests.Battle.Summons;
 public sealed class SummonAcrossPhonesTests : IDisposable
 {
     // The arena first: it registers the game's resources, from which the configuration is read.
-    private readonly SlimeArena _arena = new();
+    private readonly SlimeArena _arena = new(walkable: true);
     private readonly ConfigScope _config = new();
 
     public void Dispose()
@@ -25,22 +24,12 @@ public sealed class SummonAcrossPhonesTests : IDisposable
     [Fact]
     public void The_other_phone_sees_the_host_doll_summon_walk_up_to_its_slime_and_takes_its_hit()
     {
-        foreach (var peer in (Tests.BattleNet.ProtocolPeer[])[_arena.Host, _arena.Client])
-        {
-            peer.Use();
-            var floor = new SceneObject("Floor");
-            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
-            floor.AddComponent<NavigationSurface>();
-        }
-
-        _arena.Settle(0.1);
         var doll = _arena.Wear<DollBehavior>(_arena.HostSlime, "C_Doll");
         var hit = _config.Store.GetCardByLevel("C_DollSummon", 1)!.satThuong;
 
         doll.OnReleaseControl();
-        _arena.Net.Rig.PumpUntil(() => SummonsOn(_arena.Client).Count(s => s.state.CardName != "") == 2, what: "the client to see the doll's two summons");
-        Assert.All(SummonsOn(_arena.Client), s =>
+        _arena.Net.Rig.PumpUntil(() => BattlePhones.Summons(_arena.Client).Count(s => s.state.CardName != "") == 2, what: "the client to see the doll's two summons");
+        Assert.All(BattlePhones.Summons(_arena.Client), s =>
         {
             Assert.Equal((1, "C_DollSummon"), (s.state.Team, s.state.CardName));
             Assert.NotNull(s.SceneObject.GetComponentInChildren<DollSummonBehavior>());
@@ -50,10 +39,7 @@ public sealed class SummonAcrossPhonesTests : IDisposable
 
         _arena.Client.Use();
         var target = _arena.Client.Find(_arena.ClientSlime)!.Position;
-        Assert.Contains(SummonsOn(_arena.Client), s => Vector3.Distance(s.Transform.Position, target) < 2.5f);
+        Assert.Contains(BattlePhones.Summons(_arena.Client), s => Vector3.Distance(s.Transform.Position, target) < 2.5f);
         Assert.Equal(0, (SlimePlayerCardController.FullHealth - _arena.State(_arena.Client, _arena.ClientSlime).Mau) % hit);
     }
-
-    private static List<SlimeSummonController> SummonsOn(Tests.BattleNet.ProtocolPeer peer) =>
-        [.. peer.Runtime.Entities.Where(e => e.IsAttached && e.TemplateId == NetworkTemplates.SlimeSummon).Select(e => ((SceneObject)e.Body!).GetComponent<SlimeSummonController>()!)];
 }

@@ -43,8 +43,8 @@ public sealed class SummonTests : IDisposable
         Assert.False(summon.state.moving);
         _arena.Wait(0.2);
         _arena.Client.Use();
-        Assert.Equal([satThuong], enemy.Taken);
-        Assert.Empty(far.Taken);
+        Assert.Equal(satThuong, SummonArena.Lost(enemy));
+        Assert.Equal(0, SummonArena.Lost(far));
     }
 
     [Theory]

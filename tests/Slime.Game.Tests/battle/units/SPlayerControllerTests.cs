@@ -58,11 +58,11 @@ public sealed class SPlayerControllerTests : IDisposable
     public void The_joiners_stick_moves_its_slime_that_way_on_both_phones_and_letting_go_stops_it()
     {
         var stick = Stick(_arena.Client);
-        var start = Position(_arena.Client, _arena.ClientSlime);
+        var start = _arena.Position(_arena.Client, _arena.ClientSlime);
         stick.position = new Vector2(0f, 40f);
         _arena.Settle(1);
 
-        var moved = Position(_arena.Client, _arena.ClientSlime) - start;
+        var moved = _arena.Position(_arena.Client, _arena.ClientSlime) - start;
         Assert.InRange(moved.Z, 3.5f, 4.5f);
         Assert.Equal(0f, moved.X, 3);
         Assert.True(Vector3.Dot(Read(_arena.Client, () => _arena.Controller(_arena.Client, _arena.ClientSlime).Transform.Forward), Vector3.UnitZ) > 0.99f);
@@ -71,11 +71,11 @@ public sealed class SPlayerControllerTests : IDisposable
 
         stick.position = Vector2.Zero;
         _arena.Settle(0.5);
-        var stopped = Position(_arena.Client, _arena.ClientSlime);
+        var stopped = _arena.Position(_arena.Client, _arena.ClientSlime);
         foreach (var peer in _arena.Phones)
         {
             Assert.False(_arena.State(peer, _arena.ClientSlime).moving);
-            Assert.True(Vector3.Distance(stopped, Position(peer, _arena.ClientSlime)) < 0.05f, $"{peer.Runtime.Mode} sees the slime at {Position(peer, _arena.ClientSlime)}");
+            Assert.True(Vector3.Distance(stopped, _arena.Position(peer, _arena.ClientSlime)) < 0.05f, $"{peer.Runtime.Mode} sees the slime at {_arena.Position(peer, _arena.ClientSlime)}");
         }
 
         Assert.Equal(start.Y, stopped.Y, 3);
@@ -85,7 +85,7 @@ public sealed class SPlayerControllerTests : IDisposable
     public void A_slime_takes_a_box_on_its_owner_and_becomes_a_card_of_its_deck_on_both_phones()
     {
         Deck(_arena.Client, (Bear, 2));
-        var box = Box(Position(_arena.Client, _arena.ClientSlime));
+        var box = Box(_arena.Position(_arena.Client, _arena.ClientSlime));
         _arena.Net.Rig.PumpUntil(() => _arena.State(_arena.Host, _arena.ClientSlime).CardName == Bear, what: "the card form on the host");
         _arena.Settle(0.2);
 
@@ -108,7 +108,7 @@ public sealed class SPlayerControllerTests : IDisposable
     {
         Deck(_arena.Client, (Bear, 1));
         _arena.Wear<CardBehavior>(_arena.ClientSlime, "C_Tank");
-        var box = Box(Position(_arena.Client, _arena.ClientSlime));
+        var box = Box(_arena.Position(_arena.Client, _arena.ClientSlime));
         _arena.Settle(1);
 
         Assert.NotNull(_arena.Host.Find(box));
@@ -124,7 +124,7 @@ public sealed class SPlayerControllerTests : IDisposable
         var box = Box(new Vector3(0.6f, 0f, 0f));
         _arena.Net.Rig.PumpUntil(() => orb.moving == 2 && _arena.Client.Find(box) is not null, what: "the orb to land and the box to arrive");
 
-        Teleport(_arena.ClientSlime, new Vector3(0.5f, 0f, 0f));
+        _arena.Teleport(_arena.ClientSlime, new Vector3(0.5f, 0f, 0f));
         _arena.Settle(0.5);
 
         Assert.Equal(Bear, _arena.State(_arena.Client, _arena.ClientSlime).CardName);
@@ -138,7 +138,7 @@ public sealed class SPlayerControllerTests : IDisposable
     {
         var screens = _arena.Phones.Select(_arena.ShowBattleScreen).ToList();
         _arena.Settle(0.2);
-        Teleport(_arena.ClientSlime, Position(_arena.Host, _arena.HostSlime) + new Vector3(1f, 0f, 0f));
+        _arena.Teleport(_arena.ClientSlime, _arena.Position(_arena.Host, _arena.HostSlime) + new Vector3(1f, 0f, 0f));
         var bear = _arena.Wear<MeleeForm>(_arena.ClientSlime, Bear);
         _arena.Settle(0.1);
 
@@ -162,7 +162,7 @@ public sealed class SPlayerControllerTests : IDisposable
     [Fact]
     public void Holding_the_stick_during_a_skill_keeps_the_slime_standing_and_drops_the_pending_hit()
     {
-        Teleport(_arena.ClientSlime, Position(_arena.Host, _arena.HostSlime) + new Vector3(1f, 0f, 0f));
+        _arena.Teleport(_arena.ClientSlime, _arena.Position(_arena.Host, _arena.HostSlime) + new Vector3(1f, 0f, 0f));
         var bear = _arena.Wear<MeleeForm>(_arena.ClientSlime, Bear);
         var stick = Stick(_arena.Client);
         _arena.Settle(0.1);
@@ -232,10 +232,29 @@ public sealed class SPlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_is_in_use_on_both_phones_from_its_trigger_until_the_slime_is_back_in_slime_form()
+    {
+        _arena.Wear<CardBehavior>(_arena.ClientSlime, Bear);
+        var controller = _arena.Controller(_arena.Client, _arena.ClientSlime);
+        controller.Skill();
+        _arena.Settle(0.2);
+        foreach (var peer in _arena.Phones)
+            Assert.True(Read(peer, () => _arena.Controller(peer, _arena.ClientSlime).UsingSkill), $"{peer.Runtime.Mode} has no skill in use");
+
+        _arena.Client.Use();
+        controller.timeBackToSlime = 0.05f;
+        _arena.Net.Rig.PumpUntil(() => _arena.State(_arena.Host, _arena.ClientSlime).CardName == NetworkNameCheck.SlimeForm, what: "the slime form on the host");
+        _arena.Settle(0.1);
+
+        foreach (var peer in _arena.Phones)
+            Assert.False(Read(peer, () => _arena.Controller(peer, _arena.ClientSlime).UsingSkill), $"{peer.Runtime.Mode} keeps a skill in use");
+    }
+
+    [Fact]
     public void A_slime_that_falls_below_the_ground_comes_back_at_an_eighth_of_a_unit()
     {
         var controller = _arena.Controller(_arena.Client, _arena.ClientSlime);
-        Teleport(_arena.ClientSlime, new Vector3(80f, -1f, 0f));
+        _arena.Teleport(_arena.ClientSlime, new Vector3(80f, -1f, 0f));
         var lowest = float.MaxValue;
         var returned = false;
         for (var frame = 0; frame < 60; frame++)
@@ -379,33 +398,17 @@ public sealed class SPlayerControllerTests : IDisposable
 
     private static List<Primitive> Look(SceneObject model) => [.. model.GetComponentsInChildren<ModelRenderer>().SelectMany(r => r.Primitives)];
 
-    private static UIJoystick Stick(ProtocolPeer peer)
-    {
-        peer.Use();
-        return new SceneObject("Joystick").AddComponent<UIJoystick>();
-    }
-
     private static void Deck(ProtocolPeer peer, params (string Name, int Level)[] cards)
     {
         peer.Use();
         GameManager.instance!.battleUserInfo.cards.AddRange(cards.Select(c => new BattleUserInfo.Card { Name = c.Name, Level = c.Level }));
     }
 
-    private Vector3 Position(ProtocolPeer peer, NetEntity slime) => Read(peer, () => _arena.Controller(peer, slime).Transform.Position);
-
     /// <summary>A box the host puts down.</summary>
     private NetEntity Box(Vector3 at)
     {
         _arena.Host.Use();
         return _arena.Host.Runtime.Instantiate(NetworkTemplates.SlimeRandomBox, at, Quaternion.Identity);
-    }
-
-    /// <summary>Puts the owner's slime somewhere at once, as a correction would.</summary>
-    private void Teleport(NetEntity slime, Vector3 to)
-    {
-        var controller = _arena.Controller(_arena.OwnerOf(slime), slime);
-        controller.Transform.Position = to;
-        _arena.Settle(0.1);
     }
 
     /// <summary>A battle of 2 s on the host's clock, started on both phones.</summary>

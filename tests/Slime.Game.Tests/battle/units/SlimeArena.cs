@@ -1,12 +1,11 @@
 using System.Numerics;
-using Slime.Content;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
 using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
+using Slime.Game.Tests.Battle.Support;
 using Slime.Game.Tests.BattleNet;
-using Slime.Game.USEJSON;
 using Slime.Net;
 
 namespace Slime.Game.Tests.Battle.Units;
@@ -18,36 +17,27 @@ namespace Slime.Game.Tests.Battle.Units;
 /// </summary>
 public sealed class SlimeArena : IDisposable
 {
-    /// <summary>An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock.</summary>
-    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds)
+    /// <summary>
+    /// An arena whose battle lasts <paramref name="battleSeconds"/> on the host's clock; with <paramref name="walkable"/>
+    /// its floor is one that summons find their way on.
+    /// </summary>
+    public SlimeArena(int battleSeconds = BattleManager.BattleSeconds, bool walkable = false)
     {
-        GameContent.Register();
-        ConfigManager.instance.EnsureLoadedFromResources();
-        Net = new ProtocolLoopback(entityFactory: static () => new BattleEntityFactory());
-        foreach (var peer in (ProtocolPeer[])[Host, Client])
-        {
-            SlimeGlobalEvents.Bind(peer.Runtime);
-            peer.Use();
-            new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
-            new SceneObject(nameof(BattleManager)).AddComponent<BattleManager>();
-            var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
-            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            floor.Size = new Vector3(100f, 1f, 100f);
-        }
-
-        Net.Rig.Step();
-        Host.Use();
+        Battle = new BattlePhones(gameManager: true, floor: walkable ? new BattleFloor(15f, Walkable: true) : new BattleFloor(50f, Walkable: false));
         BattleManager.Instance!.timeBattle = battleSeconds;
         HostSlime = Spawn(Host, new Vector3(-3f, 0f, 0f));
         ClientSlime = Spawn(Client, new Vector3(3f, 0f, 0f));
-        foreach (var peer in (ProtocolPeer[])[Host, Client])
+        foreach (var peer in Phones)
         {
             Controller(peer, HostSlime).IsBot = false;
             Controller(peer, ClientSlime).IsBot = false;
         }
     }
 
-    public ProtocolLoopback Net { get; }
+    /// <summary>The two phones and what the battle fixtures share.</summary>
+    public BattlePhones Battle { get; }
+
+    public ProtocolLoopback Net => Battle.Net;
 
     public ProtocolPeer Host => Net.Host;
 
@@ -59,12 +49,12 @@ public sealed class SlimeArena : IDisposable
     /// <summary>The joiner's slime (team 2), as its owner has it.</summary>
     public NetEntity ClientSlime { get; }
 
-    public void Dispose() => Net.Dispose();
+    public void Dispose() => Battle.Dispose();
 
     /// <summary>The phone that owns a slime: the joiner its own, the host every other (its own and a bot's).</summary>
     public ProtocolPeer OwnerOf(NetEntity slime) => slime == ClientSlime ? Client : Host;
 
-    public ProtocolPeer OtherThan(ProtocolPeer peer) => peer == Host ? Client : Host;
+    public ProtocolPeer OtherThan(ProtocolPeer peer) => Battle.OtherThan(peer);
 
     /// <summary>A phone's copy of a slime's battle unit, with that phone's world current.</summary>
     public SlimePlayerCardController Unit(ProtocolPeer peer, NetEntity slime) => Body(peer, slime).GetComponent<SlimePlayerCardController>()!;
@@ -75,14 +65,10 @@ public sealed class SlimeArena : IDisposable
     public ISPlayerState State(ProtocolPeer peer, NetEntity slime) => (ISPlayerState)peer.Find(slime)!.State;
 
     /// <summary>Both phones, the host first.</summary>
-    public IEnumerable<ProtocolPeer> Phones => [Host, Client];
+    public IEnumerable<ProtocolPeer> Phones => Battle.Phones;
 
     /// <summary>Reads something of a phone with its world current.</summary>
-    public static T Read<T>(ProtocolPeer peer, Func<T> read)
-    {
-        peer.Use();
-        return read();
-    }
+    public static T Read<T>(ProtocolPeer peer, Func<T> read) => BattlePhones.Read(peer, read);
 
     /// <summary>The health orbs attached on a phone.</summary>
     public List<ISlimeCucMauState> Orbs(ProtocolPeer peer) =>
@@ -142,6 +128,23 @@ public sealed class SlimeArena : IDisposable
         return Resources.Instantiate(Slime.Game.Menus.ScreenManager.ScreenFolder + nameof(Slime.Game.Menus.GameScreen.BattleScreen), ui)!.GetComponent<BattleScreen>()!;
     }
 
+    /// <summary>Where a phone has a slime.</summary>
+    public Vector3 Position(ProtocolPeer peer, NetEntity slime) => Read(peer, () => Controller(peer, slime).Transform.Position);
+
+    /// <summary>Puts the owner's slime somewhere at once, as a correction would.</summary>
+    public void Teleport(NetEntity slime, Vector3 to)
+    {
+        Controller(OwnerOf(slime), slime).Transform.Position = to;
+        Settle(0.1);
+    }
+
+    /// <summary>A battle stick on a phone, at rest; its world is current after.</summary>
+    public static UIJoystick Stick(ProtocolPeer peer)
+    {
+        peer.Use();
+        return new SceneObject("Joystick").AddComponent<UIJoystick>();
+    }
+
     /// <summary>Runs the battle on until both phones agree, and a little more for what follows.</summary>
     public void Settle(double seconds = 0.5) => Net.Rig.PumpFor(seconds);
 
@@ -153,10 +156,7 @@ public sealed class SlimeArena : IDisposable
 
     private NetEntity Spawn(ProtocolPeer owner, Vector3 at)
     {
-        owner.Use();
-        var entity = owner.Runtime.Instantiate(NetworkTemplates.SPlayer, at, Quaternion.Identity);
-        entity.TakeControl();
-        Net.Rig.PumpUntil(() => OtherThan(owner).Find(entity) is { IsAttached: true }, what: "the slime to reach the other phone");
+        var entity = Battle.Spawn(owner, NetworkTemplates.SPlayer, at, control: true);
         Settle(0.2);
         return entity;
     }
