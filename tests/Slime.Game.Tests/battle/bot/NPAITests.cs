@@ -276,6 +276,27 @@ public sealed class NPAITests : IDisposable
         Assert.Equal(player.Moved, bot.Moved, 0.5f);
     }
 
+    [Fact]
+    public void The_bots_attacks_clear_the_cancel_flag_and_leave_no_cancel_watcher_waiting_on_its_card_form()
+    {
+        var card = _arena.Slimes.Wear<CardBehavior>(_arena.Bot, Bear);
+        var controller = _arena.BotController;
+        controller.timeBackToSlime = 100f;
+        _arena.Slimes.Settle(0.2);
+        var before = SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card));
+
+        for (var attack = 0; attack < 5; attack++)
+        {
+            _arena.Host.Use();
+            card.IsHuyNormalAttack = true;
+            controller.Attack();
+            Assert.False(card.IsHuyNormalAttack);
+            _arena.Slimes.Settle(0.2);
+        }
+
+        Assert.Equal(before, SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card)));
+    }
+
     /// <summary>
     /// In <paramref name="arena"/>, the bot or the host's slime takes the bear's form with a full charge and 5 ahead
     /// of its enemy in the bear's form; its card form acts once (the skill), and the battle runs on to the slam's hit.
