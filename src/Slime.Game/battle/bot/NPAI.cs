@@ -12,7 +12,8 @@ namespace Slime.Game.Battle.Bot;
 /// every second from what the bot sees, over six branches in priority order: walk to a box, walk to a health orb,
 /// stand and attack, attack while moving (never asked for), flee (keep the last course) and chase the enemy. The bot
 /// walks by its navigation agent over the arena's floor, never by move commands, so its moves reach the other phone
-/// as the host's own transform does; a dash carries it through the slime's controller instead. Added to the bot's object once it is made the bot; switched off, it stops.
+/// as the host's own transform does; a dash carries it through the slime's controller instead. Added to the bot's
+/// object once it is made the bot; switched off, it stops.
 /// </summary>
 public sealed partial class NPAI : Component
 {
