@@ -102,7 +102,7 @@ public sealed class EngineDemoSceneTests
         host.Step();
         var landing = host.World.FindObjectsOfType<ParticleEffect>().Where(e => e.Look == ParticleLook.Ring && e.SceneObject.GetComponent<Lifetime>() is not null).ToList();
         var ring = Assert.Single(landing);
-        Assert.True(host.RunUntil(() => !ring.IsAlive(), 60), "the landing ring removes itself after its time");
+        Assert.True(host.RunUntil(() => !ring.SceneObject.ActiveInHierarchy, 60), "the landing ring goes out after its time");
         Assert.InRange(saucer.Transform.Position.Y, bob.BaseHeight - bob.BobHeight - 0.01f, bob.BaseHeight + bob.BobHeight + 0.01f);
     }
 

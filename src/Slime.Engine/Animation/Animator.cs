@@ -35,6 +35,9 @@ public sealed class Animator : Component
     /// <summary>The clips of the controller (none without one).</summary>
     public IReadOnlyList<AnimationClip> Clips => _controller?.Clips ?? [];
 
+    /// <summary>The controller's clip of that name, or none.</summary>
+    public AnimationClip? FindClip(string clipName) => _controller?.FindClip(clipName);
+
     public int LayerCount => _layers.Length;
 
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);

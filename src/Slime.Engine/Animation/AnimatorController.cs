@@ -20,6 +20,21 @@ public sealed class AnimatorController(string name)
     /// <summary>Every clip of every state, each once, in the order of the layers and states.</summary>
     public IReadOnlyList<AnimationClip> Clips => [.. _layers.SelectMany(l => l.States).Select(s => s.Clip).Distinct()];
 
+    /// <summary>The first clip of that name in the order of <see cref="Clips"/>, found without building the list.</summary>
+    public AnimationClip? FindClip(string clipName)
+    {
+        foreach (var layer in _layers)
+        {
+            foreach (var state in layer.States)
+            {
+                if (state.Clip.Name == clipName)
+                    return state.Clip;
+            }
+        }
+
+        return null;
+    }
+
     public AnimatorController AddParameter(string parameterName, AnimatorParameterType type, float defaultValue = 0f)
     {
         if (FindParameter(parameterName) is not null)

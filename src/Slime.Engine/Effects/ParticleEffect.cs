@@ -108,6 +108,9 @@ public sealed class ParticleEffect : Component
             Play();
     }
 
+    /// <summary>Switched off, it stops, so that switched on again it plays from the start.</summary>
+    protected internal override void OnDisable() => Stop();
+
     protected internal override void LateUpdate()
     {
         if (!IsPlaying)

@@ -15,7 +15,8 @@ internal sealed class PathFinder(NavigationGrid grid)
     private readonly int[] _cameFrom = new int[grid.CellCount];
     private readonly int[] _seen = new int[grid.CellCount];
     private readonly int[] _closed = new int[grid.CellCount];
-    private readonly PriorityQueue<int, float> _open = new();
+    // As large as the grid from the start, so that the first searches of a battle do not grow it.
+    private readonly PriorityQueue<int, float> _open = new(grid.CellCount);
     private readonly List<int> _cells = [];
     private int _search;
 

@@ -12,6 +12,19 @@ public sealed class TaskScheduler
 
     public int Count => _tasks.Count;
 
+    /// <summary>The tasks of one owner still waiting.</summary>
+    public int CountOwnedBy(Component owner)
+    {
+        var count = 0;
+        foreach (var task in _tasks)
+        {
+            if (task.Owner == owner && task.IsRunning)
+                count++;
+        }
+
+        return count;
+    }
+
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

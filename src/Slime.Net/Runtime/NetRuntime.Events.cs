@@ -167,10 +167,10 @@ public sealed partial class NetRuntime
             if (!entity.IsAttached)
                 return;
             foreach (var behaviour in entity.Behaviours)
-                Guard(delivered.Descriptor.Name, () => delivered.Dispatch(behaviour));
+                Guard(delivered.Descriptor.Name, static (b, e) => e.Dispatch(b), behaviour, delivered);
             return;
         }
 
-        Notify(l => delivered.Dispatch(l));
+        Notify(static (listener, e) => e.Dispatch(listener), delivered);
     }
 }

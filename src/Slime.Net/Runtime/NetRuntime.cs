@@ -22,6 +22,7 @@ public sealed partial class NetRuntime : IDisposable
 
     private readonly IClock _clock;
     private readonly List<INetworkListener> _listeners = [];
+    private readonly Reusables<List<INetworkListener>> _notifyTargets = new(static () => []);
     private readonly List<ListenerBinding> _bindings = [];
     private readonly List<Action> _completionSteps = [];
     private IRelayTransport? _transport;
@@ -259,17 +260,34 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    internal void Notify(Action<INetworkListener> call)
-    {
-        var targets = new List<INetworkListener>(_listeners);
-        foreach (var binding in _bindings)
-        {
-            if (binding.Instance is { } instance && !targets.Contains(instance))
-                targets.Add(instance);
-        }
+    internal void Notify(Action<INetworkListener> call) =>
+        Notify(static (listener, call) => call(listener), call);
 
-        foreach (var listener in targets)
-            Guard(listener.GetType().Name, () => call(listener));
+    /// <summary>
+    /// Calls every listener, the bound ones after the others, each once; a static <paramref name="call"/> over
+    /// <paramref name="argument"/> makes no closure, and the list of listeners is a reused one (events come at every
+    /// hit). A listener added or bound meanwhile hears the next notification.
+    /// </summary>
+    internal void Notify<TArgument>(Action<INetworkListener, TArgument> call, TArgument argument)
+    {
+        var targets = _notifyTargets.Claim();
+        try
+        {
+            targets.AddRange(_listeners);
+            foreach (var binding in _bindings)
+            {
+                if (binding.Instance is { } instance && !targets.Contains(instance))
+                    targets.Add(instance);
+            }
+
+            foreach (var listener in targets)
+                Guard(listener.GetType().Name, call, listener, argument);
+        }
+        finally
+        {
+            targets.Clear();
+            _notifyTargets.Release(targets);
+        }
     }
 
     /// <summary>Runs the game's code so that its faults are logged and never break the loop.</summary>
@@ -285,18 +303,22 @@ public sealed partial class NetRuntime : IDisposable
         }
     }
 
-    /// <summary>As <see cref="Guard(string, Action)"/> for a call on an entity's behaviour every tick, which a static lambda serves without making a closure.</summary>
-    private static void Guard(string what, Action<IEntityBehaviour, NetEntity> action, IEntityBehaviour behaviour, NetEntity entity)
+    /// <summary>As <see cref="Guard(string, Action)"/> for a static call over two arguments, which makes no closure.</summary>
+    private static void Guard<TFirst, TSecond>(string what, Action<TFirst, TSecond> action, TFirst first, TSecond second)
     {
         try
         {
-            action(behaviour, entity);
+            action(first, second);
         }
         catch (Exception e)
         {
             Log.Error($"Network callback ({what}) failed: {e}");
         }
     }
+
+    /// <summary>As <see cref="Guard(string, Action)"/> for a call on an entity's behaviour every tick, which a static lambda serves without making a closure.</summary>
+    private static void Guard(string what, Action<IEntityBehaviour, NetEntity> action, IEntityBehaviour behaviour, NetEntity entity) =>
+        Guard<IEntityBehaviour, NetEntity>(what, action, behaviour, entity);
 
     private void OnRelayConnected()
     {

@@ -122,6 +122,10 @@ public sealed class AnimatorTests
         var (animator, _) = Model();
         Assert.Equal(["Idle", "Run", "Block", "Attack"], animator.Clips.Select(c => c.Name));
         Assert.Equal(0.6f, animator.Clips.Single(c => c.Name == "Attack").Length);
+        foreach (var clip in animator.Clips)
+            Assert.Same(clip, animator.FindClip(clip.Name));
+        Assert.Null(animator.FindClip("attack"));
+        Assert.Null(new Animator().FindClip("Idle"));
     }
 
     [Fact]

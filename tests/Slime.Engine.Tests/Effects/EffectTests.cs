@@ -9,15 +9,47 @@ public sealed class EffectTests
     public EffectTests() => Engine.Effects.RegisterLook("Test_Explode_Blue", ParticleLook.Burst, Color.Blue, duration: 0.5f);
 
     [Fact]
-    public void A_played_effect_removes_itself_after_its_time()
+    public void A_played_effect_goes_out_after_its_time_and_the_next_play_of_it_takes_it_again_from_the_start()
     {
         var effect = Engine.Effects.Play("Test_Explode_Blue", new Vector3(1f, 2f, 3f), 1f);
         Assert.NotNull(effect);
         Assert.Equal(new Vector3(1f, 2f, 3f), effect.Transform.Position);
         _host.Run(9);
-        Assert.True(effect.IsAlive());
+        Assert.True(effect.ActiveInHierarchy);
         _host.Run(2);
-        Assert.False(effect.IsAlive());
+        Assert.False(effect.ActiveInHierarchy);
+
+        var again = Engine.Effects.Play("Test_Explode_Blue", new Vector3(4f, 0f, 0f), 0.5f);
+        var other = Engine.Effects.Play("Test_Explode_Blue", Vector3.Zero, 0.5f);
+        Assert.Same(effect, again);
+        Assert.NotSame(effect, other);
+        Assert.Equal(new Vector3(4f, 0f, 0f), effect.Transform.Position);
+        var particles = effect.GetComponent<ParticleEffect>()!;
+        Assert.True(particles.IsPlaying);
+        Assert.Equal(0f, particles.Elapsed);
+        _host.Run(4);
+        Assert.True(effect.ActiveInHierarchy);
+        _host.Run(2);
+        Assert.False(effect.ActiveInHierarchy);
+
+        // One destroyed while out of play is not played again.
+        effect.World.DestroyNow(effect);
+        Assert.NotSame(effect, Engine.Effects.Play("Test_Explode_Blue", Vector3.Zero, 0.5f));
+    }
+
+    [Fact]
+    public void A_play_lasts_no_longer_than_the_time_its_template_gives_it()
+    {
+        Resources.RegisterTemplate(Engine.Effects.TemplateFolder + "Test_Timed", obj => obj.AddComponent<Lifetime>().Seconds = 0.3f);
+        foreach (var asked in (float[])[1f, 1f])
+        {
+            var effect = Engine.Effects.Play("Test_Timed", Vector3.Zero, asked)!;
+            Assert.Single(effect.Components.OfType<Lifetime>());
+            _host.Run(2);
+            Assert.True(effect.ActiveInHierarchy);
+            _host.Run(2);
+            Assert.False(effect.ActiveInHierarchy);
+        }
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class GameRootTests
         Assert.Equal(new Vector3(1f, 2f, 3f), effect.Transform.Position);
         ui.Run(0.6f);
 
-        Assert.False(effect.IsAlive());
+        Assert.False(effect.ActiveInHierarchy);
         Assert.Null(GameManager.PlayParticle(Vector3.Zero, "NoSuchEffect", 1f));
     }
 

@@ -12,7 +12,8 @@ namespace Slime.Game.Battle.Bot;
 /// every second from what the bot sees, over six branches in priority order: walk to a box, walk to a health orb,
 /// stand and attack, attack while moving (never asked for), flee (keep the last course) and chase the enemy. The bot
 /// walks by its navigation agent over the arena's floor, never by move commands, so its moves reach the other phone
-/// as the host's own transform does. Added to the bot's object once it is made the bot; switched off, it stops.
+/// as the host's own transform does; a dash carries it through the slime's controller instead. Added to the bot's
+/// object once it is made the bot; switched off, it stops.
 /// </summary>
 public sealed partial class NPAI : Component
 {
@@ -37,6 +38,12 @@ public sealed partial class NPAI : Component
     /// <summary>The bot's current card form; none in slime form.</summary>
     public CardBehavior? cardBehavior => controller?.CardBehavior;
 
+    /// <summary>
+    /// A skill is under way or its dash steers the slime this frame: the agent stands and the orders wait, as a
+    /// player's stick moves nothing meanwhile (the bear's slam, after its dash, lands where the bear faces).
+    /// </summary>
+    public bool IsInSkill => controller is { } slime && (slime.UsingSkill || slime.InputDir != Vector3.Zero);
+
     /// <summary>The configured speed of a slime.</summary>
     private static float SlimeSpeed => ConfigManager.instance.otherCfg?.tocSlim ?? SPlayerController.DefaultMoveSpeed;
 
@@ -46,7 +53,7 @@ public sealed partial class NPAI : Component
     /// </summary>
     public void MoveToWards(Vector3 position, float speed)
     {
-        if (BattleManager.GameOver || agent is null || controller is null)
+        if (BattleManager.GameOver || agent is null || controller is null || IsInSkill)
             return;
         agent.SetDestination(position);
         if (!controller.Moving)
@@ -62,7 +69,7 @@ public sealed partial class NPAI : Component
     /// </summary>
     public void Attack()
     {
-        if (BattleManager.GameOver || cardBehavior is not { } card || controller is null)
+        if (BattleManager.GameOver || cardBehavior is not { } card || controller is null || IsInSkill)
             return;
         if (controller.Moving)
             controller.Moving = false;
@@ -101,10 +108,21 @@ public sealed partial class NPAI : Component
 
     protected override void OnDisable() => _runner?.Enabled = false;
 
-    /// <summary>The card form's own step each frame, and while the bot stands its skill charge drains.</summary>
+    /// <summary>
+    /// The card form's own step each frame, and while the bot stands its skill charge drains. The bot has no stick:
+    /// its input is idle unless the step's dash steers it, and then the slime's controller moves it. During a skill
+    /// the agent forgets its path, so that the next order plans from where the skill ends.
+    /// </summary>
     protected override void Update()
     {
+        controller?.SetInputDir(Vector3.Zero);
         cardBehavior?.OnUpdateController();
+        if (IsInSkill && agent is not null)
+        {
+            agent.IsStopped = true;
+            agent.ResetPath();
+        }
+
         if (!isMoving)
             cardController?.ResetMana(Time.DeltaTime);
     }

@@ -14,9 +14,16 @@ public partial class CardBehavior
     /// <summary>
     /// The cancel watcher, started by the slime's Attack trigger: clears the flag at once, then waits frame by frame
     /// for the player to steer, completes the attack and raises the flag. It ends only with the model, so several
-    /// may wait at once; each new one clears the flag as it starts.
+    /// may wait at once; each new one clears the flag as it starts. The bot never steers: its watchers would wait
+    /// for nothing, one more at every attack, so it only has the flag cleared.
     /// </summary>
-    public void HuyNormalAttack() => StartCoroutine(WatchForSteering());
+    public void HuyNormalAttack()
+    {
+        if (owner is { IsBot: true })
+            IsHuyNormalAttack = false;
+        else
+            StartCoroutine(WatchForSteering());
+    }
 
     private IEnumerator WatchForSteering()
     {

@@ -43,6 +43,9 @@ public partial class CardBehavior : Component
     /// <summary>The clips of the model's animator, which is the slime's while it wears this model.</summary>
     public List<AnimationClip> AnimationClips => [.. SceneObject.GetComponentInChildren<Animator>()?.Clips ?? []];
 
+    /// <summary>The clip of that name among <see cref="AnimationClips"/>, found without building the list (at every attack).</summary>
+    public AnimationClip? FindAnimationClip(string clipName) => SceneObject.GetComponentInChildren<Animator>()?.FindClip(clipName);
+
     /// <summary>
     /// On the owner when the slime takes this form: two separately built stat records, the live one with no cooldown
     /// and no charge, both handed to the slime's battle unit. False (logged) when there is no slime above the model or

@@ -25,11 +25,13 @@ public sealed partial class SPlayerController
 
     /// <summary>
     /// Each network tick on the owner, in card form: the time left falls and is replicated in whole seconds; once it
-    /// is past, the slime turns back at its own speed. The card form's cooldown ticks on.
+    /// is past, the slime turns back at its own speed. The card form's cooldown ticks on. A dashing bot moves.
     /// </summary>
     public override void SimulateOwner()
     {
         var dt = entity.Runtime.FrameDeltaTime;
+        if (IsBot == true)
+            SteerBot();
         if (!IsSlime())
         {
             timeBackToSlime -= dt;

@@ -91,6 +91,18 @@ public sealed partial class SPlayerController
             Transform.Position = Transform.Position with { Y = GroundReturnHeight };
     }
 
+    /// <summary>
+    /// The bot's slime makes no move commands and walks by its brain's agent; only while a dash steers its input does
+    /// it move here, tick by tick, as a player's slime moves by its commands.
+    /// </summary>
+    private void SteerBot()
+    {
+        if (_input.Dir == Vector3.Zero)
+            return;
+        Move(_input.Dir);
+        state.moving = true;
+    }
+
     private void ReadStick()
     {
         var stick = UIJoystick.Instance?.GetMoveVector() ?? Vector3.Zero;

@@ -9,6 +9,11 @@ public sealed partial class SPlayerController
     public const string SkillClip = "Skill";
     public const string SpeedParameter = "Speed";
 
+    private Action? _playAttack;
+    private Action? _watchAndPlayAttack;
+    private Action? _playSkill;
+    private Action? _completeAttack;
+
     /// <summary>
     /// The Attack trigger, on every phone. The phone that drives the slime fits the attack clip into the card's
     /// attack time and replicates that, and watches for the player steering the hit away; the other phone plays the
@@ -18,26 +23,10 @@ public sealed partial class SPlayerController
     {
         if (CardBehavior is not { } card)
             return;
-        if (DrivesSlime)
-        {
-            if (card.chiSoBase is { } stats)
-            {
-                ChangeSpeedAnim(stats.timeAttack, AttackClip, () =>
-                {
-                    card.HuyNormalAttack();
-                    _cardController?.animator?.SetTrigger(AttackClip);
-                    card.RPCAttack();
-                });
-            }
-        }
-        else
-        {
-            OnChangeSpeedAnimReplicate(state.SpeedAnimation, () =>
-            {
-                _cardController?.animator?.SetTrigger(AttackClip);
-                card.RPCAttack();
-            });
-        }
+        if (!DrivesSlime)
+            OnChangeSpeedAnimReplicate(state.SpeedAnimation, _playAttack ??= PlayAttack);
+        else if (card.chiSoBase is { } stats)
+            ChangeSpeedAnim(stats.timeAttack, AttackClip, _watchAndPlayAttack ??= WatchAndPlayAttack);
     }
 
     /// <summary>The Skill trigger, on every phone: as the attack, with the skill's clip and time and no cancel watcher.</summary>
@@ -46,16 +35,30 @@ public sealed partial class SPlayerController
         UsingSkill = true;
         if (CardBehavior is not { } card)
             return;
-        void Play()
-        {
-            _cardController?.animator?.SetTrigger(SkillClip);
-            card.RPCSkill();
-        }
-
         if (!DrivesSlime)
-            OnChangeSpeedAnimReplicate(state.SpeedAnimation, Play);
+            OnChangeSpeedAnimReplicate(state.SpeedAnimation, _playSkill ??= PlaySkill);
         else if (card.chiSoBase is { } stats)
-            ChangeSpeedAnim(stats.cardSkill.TimeAttack, SkillClip, Play);
+            ChangeSpeedAnim(stats.cardSkill.TimeAttack, SkillClip, _playSkill ??= PlaySkill);
+    }
+
+    // The trigger's plays, made into delegates once: a trigger comes at every attack, and ChangeSpeedAnim runs its
+    // play at once, while the card form the handler found is still the current one.
+    private void WatchAndPlayAttack()
+    {
+        CardBehavior?.HuyNormalAttack();
+        PlayAttack();
+    }
+
+    private void PlayAttack()
+    {
+        _cardController?.animator?.SetTrigger(AttackClip);
+        CardBehavior?.RPCAttack();
+    }
+
+    private void PlaySkill()
+    {
+        _cardController?.animator?.SetTrigger(SkillClip);
+        CardBehavior?.RPCSkill();
     }
 
     /// <summary>
@@ -65,7 +68,7 @@ public sealed partial class SPlayerController
     public void ChangeSpeedAnim(float tocDanh, string nameAnim, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var clip = CardBehavior?.AnimationClips.Find(c => c.Name == nameAnim);
+        var clip = CardBehavior?.FindAnimationClip(nameAnim);
         var speed = clip is not null && tocDanh > 0f ? clip.Length / tocDanh : 1f;
         state.SpeedAnimation = speed;
         state.TimeAttack = tocDanh;
@@ -79,9 +82,10 @@ public sealed partial class SPlayerController
         ArgumentNullException.ThrowIfNull(action);
         _cardController?.animator?.SetFloat(SpeedParameter, speedAnimation);
         if (_cardController is { } unit)
-            Utils.DoAction(unit, () => unit.CompleteAttack(true), state.TimeAttack, ignoreTimeScale: true);
+            Utils.DoAction(unit, _completeAttack ??= () => _cardController?.CompleteAttack(true), state.TimeAttack, ignoreTimeScale: true);
         action();
     }
 
     private bool DrivesSlime => entity.IsOwner || entity.HasControl;
+
 }

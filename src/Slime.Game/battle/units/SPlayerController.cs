@@ -81,6 +81,9 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
 
     public void SetInputDir(Vector3 newDir) => _input.Dir = newDir;
 
+    /// <summary>The move direction of this frame: the stick's, or a dash's while one steers.</summary>
+    public Vector3 InputDir => _input.Dir;
+
     public void SetMoveSpeed(float newSpeed) => moveSpeed = newSpeed;
 
     public void EatMau(int mau) => _cardController?.EatMau(mau);

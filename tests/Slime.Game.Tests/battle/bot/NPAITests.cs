@@ -5,6 +5,7 @@ using Slime.Game.Battle.Bot;
 using Slime.Game.Battle.Cards;
 using Slime.Game.BattleNet;
 using Slime.Game.Tests.Battle.Units;
+using Slime.Net;
 using static Slime.Game.Battle.Bot.NPAIKeys;
 using static Slime.Game.Tests.Battle.Bot.BotArena;
 
@@ -255,6 +256,76 @@ public sealed class NPAITests : IDisposable
 
         brain.Enabled = true;
         _arena.Slimes.Net.Rig.PumpUntil(() => _arena.Slimes.State(_arena.Host, _arena.Bot).CardName == Bear, what: "the bot to take the box");
+    }
+
+    [Fact]
+    public void The_bears_dash_carries_the_bot_to_its_enemy_and_its_slam_hurts_it_as_a_players_does()
+    {
+        var player = DashAndSlam(_arena, byBot: false);
+        using var other = new BotArena();
+        var bot = DashAndSlam(other, byBot: true);
+
+        foreach (var (who, moved, lost) in (ReadOnlySpan<(string, float, int)>)[("player", player.Moved, player.Lost), ("bot", bot.Moved, bot.Lost)])
+        {
+            // At the configured chase speed the bot would have walked less than 2 in the dash's time.
+            Assert.True(moved > 4f, $"the {who}'s dash carried it {moved}");
+            Assert.True(lost > 0, $"the {who}'s slam took {lost}");
+        }
+
+        Assert.Equal(player.Lost, bot.Lost);
+        Assert.Equal(player.Moved, bot.Moved, 0.5f);
+    }
+
+    [Fact]
+    public void The_bots_attacks_clear_the_cancel_flag_and_leave_no_cancel_watcher_waiting_on_its_card_form()
+    {
+        var card = _arena.Slimes.Wear<CardBehavior>(_arena.Bot, Bear);
+        var controller = _arena.BotController;
+        controller.timeBackToSlime = 100f;
+        _arena.Slimes.Settle(0.2);
+        var before = SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card));
+
+        for (var attack = 0; attack < 5; attack++)
+        {
+            _arena.Host.Use();
+            card.IsHuyNormalAttack = true;
+            controller.Attack();
+            Assert.False(card.IsHuyNormalAttack);
+            _arena.Slimes.Settle(0.2);
+        }
+
+        Assert.Equal(before, SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card)));
+    }
+
+    /// <summary>
+    /// In <paramref name="arena"/>, the bot or the host's slime takes the bear's form with a full charge and 5 ahead
+    /// of its enemy in the bear's form; its card form acts once (the skill), and the battle runs on to the slam's hit.
+    /// </summary>
+    private static (float Moved, int Lost) DashAndSlam(BotArena arena, bool byBot)
+    {
+        var (dasher, enemy) = byBot ? (arena.Bot, arena.Slimes.HostSlime) : (arena.Slimes.HostSlime, arena.Bot);
+        var card = arena.Slimes.Wear<BearBehavior>(dasher, Bear);
+        arena.Slimes.Wear<CardBehavior>(enemy, Bear);
+        foreach (var slime in (NetEntity[])[dasher, enemy])
+            arena.Slimes.Controller(arena.Host, slime).timeBackToSlime = 100f;
+        arena.Slimes.Controller(arena.Host, dasher).Transform.Position = BotStart;
+        arena.Slimes.Controller(arena.Host, enemy).Transform.Position = BotStart + new Vector3(0f, 0f, 5f);
+        arena.Slimes.Settle(0.1);
+        if (byBot)
+            arena.StartBrain();
+        var health = arena.Slimes.State(arena.Host, enemy).Mau;
+        var start = arena.Position(dasher);
+
+        arena.Host.Use();
+        // Charged as moving charges it, bar and all.
+        while (card.chiSoCur!.cardSkill.ManaConsume < card.chiSoBase!.cardSkill.ManaConsume)
+            arena.Slimes.Unit(arena.Host, dasher).IncMana();
+        card.OnReleaseControl();
+        Assert.True(card.dash);
+        arena.Slimes.Net.Rig.PumpUntil(() => !card.dash, what: "the end of the dash");
+        var moved = arena.Position(dasher).Z - start.Z;
+        arena.Slimes.Net.Rig.PumpUntil(() => arena.Slimes.State(arena.Host, enemy).Mau < health, what: "the slam");
+        return (moved, health - arena.Slimes.State(arena.Host, enemy).Mau);
     }
 
     // The bot in the bear's form with a counting card behaviour: a 3 m range, 2.5 m/s and its own damage.
