@@ -129,12 +129,5 @@ public static class CardGalleryScene
         director.EffectNames.AddRange(NetworkNameCheck.EffectNames.Order(StringComparer.Ordinal));
     }
 
-    private static void AddFloor()
-    {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 4f), new Vector3(23f, 0.7f, 19f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 4f), new Vector3(22f, 0.4f, 18f), Grass));
-    }
+    private static void AddFloor() => StagePieces.AddFloor(new Vector3(0f, 0f, 4f), new Vector2(22f, 18f), 1f, Grass, Rim);
 }

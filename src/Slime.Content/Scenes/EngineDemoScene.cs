@@ -103,43 +103,22 @@ public static class EngineDemoScene
 
     private static void AddFloor()
     {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3((HalfWidth * 2f) + 1f, 0.7f, (HalfDepth * 2f) + 1f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(HalfWidth * 2f, 0.4f, HalfDepth * 2f), Grass));
-        var collider = floor.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, -0.2f, 0f);
-        collider.Size = new Vector3(HalfWidth * 2f, 0.4f, HalfDepth * 2f);
-        var surface = floor.AddComponent<NavigationSurface>();
-        surface.AgentRadius = 0.4f;
-        surface.AgentHeight = 1.2f;
+        var size = new Vector2(HalfWidth * 2f, HalfDepth * 2f);
+        var model = StagePieces.AddFloor(Vector3.Zero, size, 1f, Grass, Rim);
+        StagePieces.MakeWalkable(model, size, agentRadius: 0.4f, agentHeight: 1.2f);
     }
 
     private static void AddWalls()
     {
         var length = HalfWidth * 2f;
         var depth = HalfDepth * 2f;
-        AddWall(new Vector3(0f, 0f, HalfDepth - (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), 0f);
-        AddWall(new Vector3(0f, 0f, -HalfDepth + (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), 0f);
-        AddWall(new Vector3(HalfWidth - (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
-        AddWall(new Vector3(-HalfWidth + (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
+        StagePieces.AddWall(new Vector3(0f, 0f, HalfDepth - (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(0f, 0f, -HalfDepth + (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(HalfWidth - (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
+        StagePieces.AddWall(new Vector3(-HalfWidth + (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
         // The slimes' pen, with a slanted wall inside to slide along.
-        AddWall(new Vector3(PenEdge, 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
-        AddWall(new Vector3(-5.3f, 0f, 0.4f), new Vector3(2.6f, WallHeight, WallThickness), 35f);
-    }
-
-    private static void AddWall(Vector3 position, Vector3 size, float yaw)
-    {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = position;
-        wall.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var model = wall.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, Wall));
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        collider.Size = size;
+        StagePieces.AddWall(new Vector3(PenEdge, 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
+        StagePieces.AddWall(new Vector3(-5.3f, 0f, 0.4f), new Vector3(2.6f, WallHeight, WallThickness), Wall, 35f);
     }
 
     private static void AddSliders()

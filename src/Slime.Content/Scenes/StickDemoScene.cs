@@ -47,11 +47,7 @@ public static class StickDemoScene
 
     private static void AddFloor()
     {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3((HalfSize * 2f) + 1f, 0.7f, (HalfSize * 2f) + 1f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(HalfSize * 2f, 0.4f, HalfSize * 2f), Grass));
+        StagePieces.AddFloor(Vector3.Zero, new Vector2(HalfSize * 2f), 1f, Grass, Rim);
         for (var x = -1; x <= 1; x++)
         {
             for (var z = -1; z <= 1; z++)
