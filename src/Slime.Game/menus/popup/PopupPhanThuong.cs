@@ -51,12 +51,7 @@ public sealed class PopupPhanThuong : Component
             return null;
         Instances.Value = popup;
         var box = GiftBoxOf(vp);
-        if (popup.giftPicture is { } picture)
-        {
-            picture.SceneObject.SetActive(box is not null);
-            picture.SpriteName = vp.ToString();
-        }
-
+        BoxPicture.Show(popup.giftPicture, vp, box is not null);
         if (box is not null && popup.m_3DGiftboxRoot is { } root && Resources.Instantiate(box, root.SceneObject) is { } gift)
         {
             gift.Transform.LocalPosition = Vector3.Zero;
