@@ -1,0 +1,32 @@
+using Slime.Testing;
+
+namespace Slime.Net.Tests;
+
+/// <summary>
+/// A rig with a host and two joiners, fresh for each test. The first join's "remote done" is taken off the host's
+/// calls, so that what the host hears begins with the second join.
+/// </summary>
+public abstract class ThreePeerTest : IDisposable
+{
+    protected ThreePeerTest()
+    {
+        Host = Rig.StartHost(config: Rig.Config with { ServerConnectionLimit = 3 });
+        First = Rig.JoinClient(Host);
+        Host.Listener.Calls.Remove("remote done");
+        Second = Rig.JoinClient(Host);
+    }
+
+    protected NetRig Rig { get; } = new();
+
+    protected TestPeer Host { get; }
+
+    protected TestPeer First { get; }
+
+    protected TestPeer Second { get; }
+
+    public void Dispose()
+    {
+        Rig.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
