@@ -20,9 +20,6 @@ public static class EngineDemoScene
     /// <summary>A layer no game object uses: only the title camera draws it.</summary>
     public const int OverlayLayer = 31;
 
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
     private static readonly Color Wall = new(0.66f, 0.52f, 0.38f);
     private static readonly Color Caption = new(1.00f, 0.96f, 0.72f);
     private static readonly Color Spark = new(1.00f, 0.45f, 0.30f);
@@ -75,12 +72,7 @@ public static class EngineDemoScene
 
     private static void AddCameras()
     {
-        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        main.Transform.Position = new Vector3(0f, 10.5f, -11.5f);
-        main.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
-        var view = main.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
+        var view = StagePieces.AddCamera(new Vector3(0f, 10.5f, -11.5f), new Vector3(0f, 0f, 0.6f), StagePieces.Sky);
         view.CullingMask = ~(1 << OverlayLayer);
 
         // Far above the arena, looking level: it sees only the title in front of it.
@@ -104,7 +96,7 @@ public static class EngineDemoScene
     private static void AddFloor()
     {
         var size = new Vector2(HalfWidth * 2f, HalfDepth * 2f);
-        var model = StagePieces.AddFloor(Vector3.Zero, size, 1f, Grass, Rim);
+        var model = StagePieces.AddFloor(Vector3.Zero, size, 1f, StagePieces.Grass, StagePieces.Rim);
         StagePieces.MakeWalkable(model, size, agentRadius: 0.4f, agentHeight: 1.2f);
     }
 

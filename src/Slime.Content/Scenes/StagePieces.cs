@@ -4,13 +4,30 @@ using Slime.Engine;
 namespace Slime.Content.Scenes;
 
 /// <summary>
-/// What the demonstration scenes stand on: a floor slab over a wider, lower rim, whose top is y = 0, and plain solid
-/// walls. Neither casts a blob shadow: one as large as the floor or as long as a wall would darken the whole stage.
+/// What the demonstration scenes are built on: the meadow's colours, the camera, a floor slab over a wider, lower rim,
+/// whose top is y = 0, and plain solid walls. Neither floor nor wall casts a blob shadow: one as large as the floor or
+/// as long as a wall would darken the whole stage.
 /// </summary>
 internal static class StagePieces
 {
+    public static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
+    public static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
+    public static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
+
     private static readonly Vector3 SlabCentre = new(0f, -0.2f, 0f);
     private const float SlabThickness = 0.4f;
+
+    /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="lookAt"/> over a background of <paramref name="sky"/>.</summary>
+    public static Camera AddCamera(Vector3 position, Vector3 lookAt, Color sky, float fieldOfView = 50f)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(lookAt);
+        var view = obj.AddComponent<Camera>();
+        view.FieldOfView = fieldOfView;
+        view.BackgroundColor = sky;
+        return view;
+    }
 
     /// <summary>The floor: a slab <paramref name="size"/> across (x, z) around <paramref name="centre"/>, on a rim <paramref name="rim"/> wider; its model takes further pieces.</summary>
     public static ModelRenderer AddFloor(Vector3 centre, Vector2 size, float rim, Color top, Color rimColour)

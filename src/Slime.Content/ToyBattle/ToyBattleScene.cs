@@ -121,15 +121,7 @@ public static class ToyBattleScene
         return health;
     }
 
-    private static void AddCamera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 17f, -15.5f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 0.8f));
-        var view = obj.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
-    }
+    private static void AddCamera() => StagePieces.AddCamera(new Vector3(0f, 17f, -15.5f), new Vector3(0f, 0f, 0.8f), Sky);
 
     private static void AddSun()
     {
