@@ -4,9 +4,10 @@ using Slime.Engine;
 namespace Slime.Content.Scenes;
 
 /// <summary>
-/// What the demonstration scenes are built on: the meadow's colours, the camera, a floor slab over a wider, lower rim,
-/// whose top is y = 0, and plain solid walls. Neither floor nor wall casts a blob shadow: one as large as the floor or
-/// as long as a wall would darken the whole stage.
+/// What the scenes outside the arenas (the demonstrations, the toy battle, the menus' backdrop) are built on: the
+/// meadow's colours, the main camera, a floor slab over a wider, lower rim, whose top is y = 0, and plain solid
+/// walls. Neither floor nor wall casts a blob shadow: one as large as the floor or as long as a wall would darken the
+/// whole stage.
 /// </summary>
 internal static class StagePieces
 {
