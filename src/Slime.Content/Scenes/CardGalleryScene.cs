@@ -115,7 +115,7 @@ public static class CardGalleryScene
         caption.Transform.LocalPosition = new Vector3(1.4f, 1.9f, 0f);
         var text = caption.AddComponent<TextMesh>();
         text.CharacterSize = 0.45f;
-        text.Color = new Color(1f, 0.96f, 0.72f);
+        text.Color = StagePieces.Caption;
         director.Stage = stage;
         director.Caption = text;
         director.EffectNames.AddRange(NetworkNameCheck.EffectNames.Order(StringComparer.Ordinal));

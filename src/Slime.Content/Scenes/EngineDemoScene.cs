@@ -21,7 +21,6 @@ public static class EngineDemoScene
     public const int OverlayLayer = 31;
 
     private static readonly Color Wall = new(0.66f, 0.52f, 0.38f);
-    private static readonly Color Caption = new(1.00f, 0.96f, 0.72f);
     private static readonly Color Spark = new(1.00f, 0.45f, 0.30f);
     private static readonly Color Glint = new(1.00f, 0.88f, 0.55f, 0.9f);
     private static readonly Color RingBlue = new(0.35f, 0.68f, 1.00f);
@@ -90,7 +89,7 @@ public static class EngineDemoScene
         var text = title.AddComponent<TextMesh>();
         text.Text = "Engine Demo";
         text.CharacterSize = 0.8f;
-        text.Color = Caption;
+        text.Color = StagePieces.Caption;
     }
 
     private static void AddFloor()
@@ -258,6 +257,6 @@ public static class EngineDemoScene
         var text = label.AddComponent<TextMesh>();
         text.Text = caption;
         text.CharacterSize = 0.6f;
-        text.Color = Caption;
+        text.Color = StagePieces.Caption;
     }
 }

@@ -18,8 +18,6 @@ public static class GuiScene
     public const string Name = "GUI";
     public const string MenuMusic = "Music_Menu";
 
-    private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
-
     public static void Build(Scene scene) => Build(BackendManagers.Add);
 
     /// <summary>Builds the scene with the backend managers that <paramref name="addBackend"/> adds.</summary>
@@ -72,7 +70,7 @@ public static class GuiScene
         var text = title.AddComponent<TextMesh>();
         text.Text = "Slime Arena";
         text.CharacterSize = 1.25f;
-        text.Color = Title;
+        text.Color = StagePieces.Caption;
     }
 
     private static void AddArena()

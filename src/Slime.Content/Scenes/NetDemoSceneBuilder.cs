@@ -11,8 +11,6 @@ namespace Slime.Content.Scenes;
 /// </summary>
 public static class NetDemoSceneBuilder
 {
-    private static readonly Color TextColor = new(1.00f, 0.96f, 0.72f);
-
     public static void Build(Scene scene)
     {
         const float halfWidth = NetDemoScene.HalfWidth;
@@ -24,7 +22,7 @@ public static class NetDemoSceneBuilder
         caption.Transform.Position = new Vector3(0f, 2.2f, halfDepth + 0.6f);
         var text = caption.AddComponent<TextMesh>();
         text.CharacterSize = 0.7f;
-        text.Color = TextColor;
+        text.Color = StagePieces.Caption;
 
         var network = new SceneObject("Network");
         var session = network.AddComponent<NetDemoSession>();
@@ -47,6 +45,6 @@ public static class NetDemoSceneBuilder
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.CharacterSize = 0.6f;
-        text.Color = TextColor;
+        text.Color = StagePieces.Caption;
     }
 }

@@ -15,6 +15,9 @@ internal static class StagePieces
     public static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
     public static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
 
+    /// <summary>The cream of the words in the world: titles, captions and labels.</summary>
+    public static readonly Color Caption = new(1.00f, 0.96f, 0.72f);
+
     private static readonly Vector3 SlabCentre = new(0f, -0.2f, 0f);
     private const float SlabThickness = 0.4f;
 
