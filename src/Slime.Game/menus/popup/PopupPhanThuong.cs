@@ -45,11 +45,9 @@ public sealed class PopupPhanThuong : Component
     {
         if (rewards is null)
             return null;
-        DestroyPopup();
-        var popup = Popups.Create<PopupPhanThuong>(Template, PopupPlacement.Container);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         var box = GiftBoxOf(vp);
         BoxPicture.Show(popup.giftPicture, vp, box is not null);
         if (box is not null && popup.m_3DGiftboxRoot is { } root && Resources.Instantiate(box, root.SceneObject) is { } gift)
@@ -68,11 +66,7 @@ public sealed class PopupPhanThuong : Component
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     /// <summary>A cell per reward, in list order, under the grid.</summary>
     public void SetData(List<PhanThuongItem> rewards)
@@ -94,8 +88,7 @@ public sealed class PopupPhanThuong : Component
     /// <summary>Closes, then the treasure offer these rewards came from, if it is open.</summary>
     public void OnBtnClose()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
         Popups.Close(this);
         PopupTreasureInfo.Instance?.OnDeactive();
     }
