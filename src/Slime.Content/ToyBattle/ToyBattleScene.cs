@@ -105,18 +105,8 @@ public static class ToyBattleScene
         var bar = GuiKit.Child(ui, name);
         var health = bar.AddComponent<ToyHealthBar>();
         health.follow = bar.AddComponent<UIFollowTarget>();
-        var back = GuiKit.Sprite(bar, "Hp", "Bar_Back", 0f, 0f, 130f, 18f);
-        var fill = GuiKit.Sprite(back.SceneObject, "Fill", "Bar_Fill", 0f, 0f, 126f, 14f, team, depth: 1);
-        health.Health = back.AddComponent<UiProgressBar>();
-        health.Health.Foreground = fill;
-        // Shrunk five times, like the battle's own, so a popping number stays over its character.
-        var texts = GuiKit.Child(bar, "HudText", 0f, 30f).AddComponent<HudText>();
-        texts.Transform.LocalScale = new Vector3(0.2f);
-        var template = GuiKit.Bold(GuiKit.Label(texts.SceneObject, "Text", 0f, 0f, 130f, depth: 3));
-        template.EffectDistance = new Vector2(6f, 6f);
-        template.SceneObject.SetActive(false);
-        texts.temp = template;
-        health.texts = texts;
+        health.Health = HudKit.Bar(bar, "Hp", 0f, 130f, 18f, team);
+        health.texts = HudKit.FloatingTexts(bar, 30f);
         bar.SetActive(false);
         return health;
     }
