@@ -1,12 +1,10 @@
-using Slime.Testing;
-
 namespace Slime.Net.Tests;
 
 /// <summary>
 /// A rig with a host and two joiners, fresh for each test. The first join's "remote done" is taken off the host's
 /// calls, so that what the host hears begins with the second join.
 /// </summary>
-public abstract class ThreePeerTest : IDisposable
+public abstract class ThreePeerTest : RigTest
 {
     protected ThreePeerTest()
     {
@@ -16,17 +14,9 @@ public abstract class ThreePeerTest : IDisposable
         Second = Rig.JoinClient(Host);
     }
 
-    protected NetRig Rig { get; } = new();
-
     protected TestPeer Host { get; }
 
     protected TestPeer First { get; }
 
     protected TestPeer Second { get; }
-
-    public void Dispose()
-    {
-        Rig.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }
