@@ -111,13 +111,8 @@ public static class CardGalleryScene
     {
         var stage = new SceneObject("Stage");
         stage.Transform.Position = new Vector3(-7f, 0f, -2.6f);
-        var caption = new SceneObject("Caption", stage);
-        caption.Transform.LocalPosition = new Vector3(1.4f, 1.9f, 0f);
-        var text = caption.AddComponent<TextMesh>();
-        text.CharacterSize = 0.45f;
-        text.Color = StagePieces.Caption;
         director.Stage = stage;
-        director.Caption = text;
+        director.Caption = StagePieces.AddCaption("Caption", stage, new Vector3(1.4f, 1.9f, 0f), 0.45f);
         director.EffectNames.AddRange(NetworkNameCheck.EffectNames.Order(StringComparer.Ordinal));
     }
 

@@ -84,12 +84,7 @@ public static class EngineDemoScene
         titleView.CullingMask = 1 << OverlayLayer;
         titleView.Depth = 1f;
 
-        var title = new SceneObject("Title") { Layer = OverlayLayer };
-        title.Transform.Position = new Vector3(0f, 104.2f, 5f);
-        var text = title.AddComponent<TextMesh>();
-        text.Text = "Engine Demo";
-        text.CharacterSize = 0.8f;
-        text.Color = StagePieces.Caption;
+        StagePieces.AddCaption("Title", null, new Vector3(0f, 104.2f, 5f), 0.8f, "Engine Demo").SceneObject.Layer = OverlayLayer;
     }
 
     private static void AddFloor()
@@ -250,13 +245,5 @@ public static class EngineDemoScene
         flash.Method = TweenMethod.EaseInOut;
     }
 
-    private static void AddCaption(string caption, Vector3 position)
-    {
-        var label = new SceneObject("Caption");
-        label.Transform.Position = position;
-        var text = label.AddComponent<TextMesh>();
-        text.Text = caption;
-        text.CharacterSize = 0.6f;
-        text.Color = StagePieces.Caption;
-    }
+    private static void AddCaption(string caption, Vector3 position) => StagePieces.AddCaption("Caption", null, position, 0.6f, caption);
 }

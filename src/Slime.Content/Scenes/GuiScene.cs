@@ -65,12 +65,7 @@ public static class GuiScene
         AddCrate(new Vector3(-3.6f, 0f, 2.6f), 18f);
         AddCrate(new Vector3(3.5f, 0f, -0.6f), -12f);
 
-        var title = new SceneObject("Title");
-        title.Transform.Position = new Vector3(0f, 3.35f, 1.2f);
-        var text = title.AddComponent<TextMesh>();
-        text.Text = "Slime Arena";
-        text.CharacterSize = 1.25f;
-        text.Color = StagePieces.Caption;
+        StagePieces.AddCaption("Title", null, new Vector3(0f, 3.35f, 1.2f), 1.25f, "Slime Arena");
     }
 
     private static void AddArena()

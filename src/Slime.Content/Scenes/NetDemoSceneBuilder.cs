@@ -18,11 +18,7 @@ public static class NetDemoSceneBuilder
         StagePieces.AddCamera(new Vector3(0f, 10f, -10.5f), new Vector3(0f, 0f, 0.4f), StagePieces.Sky);
         StagePieces.AddFloor(Vector3.Zero, new Vector2(halfWidth * 2f, halfDepth * 2f), 1f, StagePieces.Grass, StagePieces.Rim);
 
-        var caption = new SceneObject("Caption");
-        caption.Transform.Position = new Vector3(0f, 2.2f, halfDepth + 0.6f);
-        var text = caption.AddComponent<TextMesh>();
-        text.CharacterSize = 0.7f;
-        text.Color = StagePieces.Caption;
+        var text = StagePieces.AddCaption("Caption", null, new Vector3(0f, 2.2f, halfDepth + 0.6f), 0.7f);
 
         var network = new SceneObject("Network");
         var session = network.AddComponent<NetDemoSession>();
@@ -40,11 +36,6 @@ public static class NetDemoSceneBuilder
     {
         body.Transform.LocalScale = new Vector3(NetDemoSlimes.Scale);
         ToyModels.AddSlime(body, color);
-
-        var label = new SceneObject("Label", body);
-        label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.6f;
-        text.Color = StagePieces.Caption;
+        StagePieces.AddCaption("Label", body, new Vector3(0f, 2.6f, 0f), 0.6f);
     }
 }

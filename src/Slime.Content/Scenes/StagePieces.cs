@@ -33,6 +33,18 @@ internal static class StagePieces
         return view;
     }
 
+    /// <summary>Words in the world in the cream of captions, at <paramref name="position"/> in <paramref name="parent"/>'s space (the world's, without one).</summary>
+    public static TextMesh AddCaption(string name, SceneObject? parent, Vector3 position, float size, string text = "")
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var mesh = obj.AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.CharacterSize = size;
+        mesh.Color = Caption;
+        return mesh;
+    }
+
     /// <summary>The floor: a slab <paramref name="size"/> across (x, z) around <paramref name="centre"/>, on a rim <paramref name="rim"/> wider; its model takes further pieces.</summary>
     public static ModelRenderer AddFloor(Vector3 centre, Vector2 size, float rim, Color top, Color rimColour)
     {
