@@ -4,24 +4,9 @@ using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
-public sealed class EventTests : IDisposable
+public sealed class EventTests : ThreePeerTest
 {
-    private readonly NetRig _rig = new();
-    private readonly TestPeer _host;
-    private readonly TestPeer _first;
-    private readonly TestPeer _second;
-
-    public EventTests()
-    {
-        _host = _rig.StartHost(config: _rig.Config with { ServerConnectionLimit = 3 });
-        _first = _rig.JoinClient(_host);
-        _host.Listener.Calls.Remove("remote done");
-        _second = _rig.JoinClient(_host);
-    }
-
-    public void Dispose() => _rig.Dispose();
-
-    private TestPeer Peer(string name) => name switch { "host" => _host, "first" => _first, _ => _second };
+    private TestPeer Peer(string name) => name switch { "host" => Host, "first" => First, _ => Second };
 
     [Theory]
     [InlineData("host", EventTargets.Everyone, "host first second")]
@@ -42,15 +27,15 @@ public sealed class EventTests : IDisposable
         var sent = (TestFxEvent)from.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
         sent.Targets = targets;
         sent.TargetConnection = sender == "host"
-            ? _host.Runtime.Connections.Single(c => c.Id == _second.Runtime.LocalPeer)
+            ? Host.Runtime.Connections.Single(c => c.Id == Second.Runtime.LocalPeer)
             : from.Runtime.Server;
         sent.Fx = sender;
         sent.Send();
 
         // Waits for the targets however busy the machine is, then a little longer for any copy that should not come.
         var names = new[] { "host", "first", "second" };
-        _rig.PumpUntil(() => expected.Split(' ').All(name => Peer(name).Listener.Events.Count > 0), what: "every target");
-        _rig.PumpFor(0.1);
+        Rig.PumpUntil(() => expected.Split(' ').All(name => Peer(name).Listener.Events.Count > 0), what: "every target");
+        Rig.PumpFor(0.1);
 
         var reached = names.Where(name => Peer(name).Listener.Events.Any(e => e.Fx == sender));
         Assert.Equal(expected, string.Join(' ', reached));
@@ -60,21 +45,21 @@ public sealed class EventTests : IDisposable
     [Fact]
     public void Fields_arrive_with_their_compression()
     {
-        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        var sent = (TestFxEvent)Host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
         sent.Pos = new Vector3(1.5f, -2, 3);
         sent.Fx = "Slime_Explode_Blue";
         sent.Time = 2.55f;
         sent.Winner = 300;
         sent.Send();
 
-        _rig.PumpUntil(() => _first.Listener.Events.Count == 1);
+        Rig.PumpUntil(() => First.Listener.Events.Count == 1);
 
-        var received = _first.Listener.Events[0];
+        var received = First.Listener.Events[0];
         Assert.Equal(new Vector3(1.5f, -2, 3), received.Pos);
         Assert.Equal("Slime_Explode_Blue", received.Fx);
         Assert.Equal(2.5f, received.Time, 0.0001f);
         Assert.Equal(255, received.Winner);
-        Assert.Equal(1, _rig.Log.Count("Warning: Property 'winner' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+        Assert.Equal(1, Rig.Log.Count("Warning: Property 'winner' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
         Assert.False(received.IsFromLocal);
         Assert.Equal("[TestFxEvent pos=(1.5, -2, 3) fx=Slime_Explode_Blue time=2.5 entity= winner=255]", received.ToString());
     }
@@ -90,14 +75,14 @@ public sealed class EventTests : IDisposable
     [InlineData(float.NaN, 0f, true)]
     public void A_ranged_float_is_clamped_and_quantised(float set, float arrives, bool warns)
     {
-        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        var sent = (TestFxEvent)Host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
         sent.Time = set;
         sent.Send();
 
-        _rig.PumpUntil(() => _first.Listener.Events.Count == 1);
+        Rig.PumpUntil(() => First.Listener.Events.Count == 1);
 
-        Assert.Equal(arrives, _first.Listener.Events[0].Time, 0.0001f);
-        Assert.Equal(warns ? 1 : 0, _rig.Log.Count("Warning: Property 'time' is being set to a value larger than the compression settings, it will be clamped to [+0f, +12f]"));
+        Assert.Equal(arrives, First.Listener.Events[0].Time, 0.0001f);
+        Assert.Equal(warns ? 1 : 0, Rig.Log.Count("Warning: Property 'time' is being set to a value larger than the compression settings, it will be clamped to [+0f, +12f]"));
     }
 
     [Fact]
@@ -105,13 +90,13 @@ public sealed class EventTests : IDisposable
     {
         for (var i = 0; i < 5; i++)
         {
-            var sent = (TestFxEvent)_first.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+            var sent = (TestFxEvent)First.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
             sent.Reliability = Reliability.Unreliable;
             sent.Winner = i;
             sent.Send();
         }
 
-        _rig.PumpUntil(() => _second.Listener.Events.Count == 5 && _host.Listener.Events.Count == 5);
+        Rig.PumpUntil(() => Second.Listener.Events.Count == 5 && Host.Listener.Events.Count == 5);
     }
 
     [Theory]
@@ -125,8 +110,8 @@ public sealed class EventTests : IDisposable
         sent.Fx = new string('x', PropertyDescriptor.MaxTextLength);
         sent.Send();
 
-        var receiver = sender == "host" ? _first : _host;
-        _rig.PumpUntil(() => receiver.Listener.Events.Count == 1);
+        var receiver = sender == "host" ? First : Host;
+        Rig.PumpUntil(() => receiver.Listener.Events.Count == 1);
 
         Assert.Equal(PropertyDescriptor.MaxTextLength, receiver.Listener.Events[0].Fx!.Length);
     }
@@ -134,20 +119,20 @@ public sealed class EventTests : IDisposable
     [Fact]
     public void An_entity_event_goes_to_the_behaviours_of_the_entity_on_its_targets()
     {
-        var entity = _first.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _host.Find(entity) is not null && _second.Find(entity) is not null);
+        var entity = First.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Host.Find(entity) is not null && Second.Find(entity) is not null);
 
-        var toOwner = (TestFxEvent)_second.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
-        toOwner.Entity = _second.Find(entity);
+        var toOwner = (TestFxEvent)Second.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        toOwner.Entity = Second.Find(entity);
         toOwner.EntityTargets = EntityTargets.OnlyOwner;
         toOwner.Fx = "owner";
         toOwner.Send();
-        _rig.PumpUntil(() => ((TestBody)entity.Body!).Events.Count == 1);
-        _rig.PumpFor(0.1);
+        Rig.PumpUntil(() => ((TestBody)entity.Body!).Events.Count == 1);
+        Rig.PumpFor(0.1);
 
         Assert.Equal("owner", ((TestBody)entity.Body!).Events[0].Fx);
-        Assert.Empty(((TestBody)_host.Find(entity)!.Body!).Events);
-        Assert.Empty(((TestBody)_second.Find(entity)!.Body!).Events);
-        Assert.Empty(_first.Listener.Events);
+        Assert.Empty(((TestBody)Host.Find(entity)!.Body!).Events);
+        Assert.Empty(((TestBody)Second.Find(entity)!.Body!).Events);
+        Assert.Empty(First.Listener.Events);
     }
 }

@@ -4,29 +4,17 @@ using Slime.Testing;
 
 namespace Slime.Net.Tests;
 
-public sealed class ReplicationTests : IDisposable
+public sealed class ReplicationTests : TwoPeerTest
 {
-    private readonly NetRig _rig = new();
-    private readonly TestPeer _host;
-    private readonly TestPeer _client;
-
-    public ReplicationTests()
-    {
-        _host = _rig.StartHost();
-        _client = _rig.JoinClient(_host);
-    }
-
-    public void Dispose() => _rig.Dispose();
-
     [Fact]
     public void Changed_properties_reach_the_other_side_and_run_its_callbacks_by_name()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 2), Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 2), Quaternion.Identity);
         var owned = (TestPlayerState)entity.State;
         var ownerCalls = new List<string>();
         owned.AddCallback("Mau", () => ownerCalls.Add($"Mau {owned.Mau}"));
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
-        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
+        var copy = (TestPlayerState)Client.Find(entity)!.State;
         var calls = new List<string>();
         copy.AddCallback("Mau", () => calls.Add($"Mau {copy.Mau} card {copy.CardName}"));
         copy.AddCallback("CardName", () => calls.Add($"CardName {copy.CardName}"));
@@ -35,7 +23,7 @@ public sealed class ReplicationTests : IDisposable
         owned.CardName = "Tank";
         owned.EndPoint = new Vector3(3, 4, 5);
         owned.SpeedAnimation = 1.5f;
-        _rig.PumpUntil(() => copy.Mau == 80 && copy.SpeedAnimation == 1.5f);
+        Rig.PumpUntil(() => copy.Mau == 80 && copy.SpeedAnimation == 1.5f);
 
         // Callbacks run after the whole packet is applied, so each sees every value of it.
         Assert.Equal(["CardName Tank", "Mau 80 card Tank"], calls);
@@ -47,26 +35,26 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void The_owner_of_an_entity_never_gets_its_spawn_or_its_state_back_from_the_host()
     {
-        var own = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
-        var hosted = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        var own = Client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var hosted = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
         for (var frame = 1; frame <= 60; frame++)
         {
             ((TestPlayerState)own.State).Mau = frame;
             ((TestOrbState)hosted.State).Mau = frame;
-            _rig.Step();
+            Rig.Step();
         }
 
-        _rig.PumpUntil(() => _host.Find(own) is { State: TestPlayerState { Mau: 60 } } && _client.Find(hosted) is { State: TestOrbState { Mau: 60 } });
+        Rig.PumpUntil(() => Host.Find(own) is { State: TestPlayerState { Mau: 60 } } && Client.Find(hosted) is { State: TestOrbState { Mau: 60 } });
         // An echo would be a spawn of an entity the client owns: dropped with a warning the log guard fails on.
-        Assert.Equal([own.Id, hosted.Id], _client.Factory.Created.Select(e => e.Id));
-        Assert.Equal([hosted.Id, own.Id], _host.Factory.Created.Select(e => e.Id));
-        Assert.DoesNotContain(_rig.Log.Lines, l => l.Contains("dropped", StringComparison.Ordinal));
+        Assert.Equal([own.Id, hosted.Id], Client.Factory.Created.Select(e => e.Id));
+        Assert.Equal([hosted.Id, own.Id], Host.Factory.Created.Select(e => e.Id));
+        Assert.DoesNotContain(Rig.Log.Lines, l => l.Contains("dropped", StringComparison.Ordinal));
     }
 
     [Fact]
     public void An_unchanged_value_marks_nothing_and_the_same_text_object_counts_as_unchanged()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         var owned = (TestPlayerState)entity.State;
         var name = "Slime";
         var calls = 0;
@@ -83,17 +71,17 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void A_write_on_a_side_that_does_not_own_the_entity_is_refused_with_the_owner_line()
     {
-        var hostEntity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
-        var clientEntity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _client.Find(hostEntity) is not null && _host.Find(clientEntity) is not null);
+        var hostEntity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var clientEntity = Client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Client.Find(hostEntity) is not null && Host.Find(clientEntity) is not null);
 
-        ((TestPlayerState)_client.Find(hostEntity)!.State).Mau = 5;
-        ((TestPlayerState)_host.Find(clientEntity)!.State).Mau = 6;
-        ((TestPlayerState)_host.Find(clientEntity)!.State).Attack();
-        _rig.PumpFor(0.1);
+        ((TestPlayerState)Client.Find(hostEntity)!.State).Mau = 5;
+        ((TestPlayerState)Host.Find(clientEntity)!.State).Mau = 6;
+        ((TestPlayerState)Host.Find(clientEntity)!.State).Attack();
+        Rig.PumpFor(0.1);
 
-        Assert.Equal(2, _rig.Log.Count("Error: Only the owner can modify: 'Mau'"));
-        Assert.Equal(1, _rig.Log.Count("Error: Only the owner can modify: 'Attack'"));
+        Assert.Equal(2, Rig.Log.Count("Error: Only the owner can modify: 'Mau'"));
+        Assert.Equal(1, Rig.Log.Count("Error: Only the owner can modify: 'Attack'"));
         Assert.Equal(0, ((TestPlayerState)hostEntity.State).Mau);
         Assert.Equal(0, ((TestPlayerState)clientEntity.State).Mau);
     }
@@ -104,7 +92,7 @@ public sealed class ReplicationTests : IDisposable
     [InlineData(255, 255, false)]
     public void An_eight_bit_property_is_clamped_with_a_warning(int set, int stored, bool warns)
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         var state = (TestPlayerState)entity.State;
 
         state.Team = set;
@@ -112,30 +100,30 @@ public sealed class ReplicationTests : IDisposable
 
         Assert.Equal(stored, state.Team);
         Assert.Equal(-100_000, state.Mau);
-        Assert.Equal(warns ? 1 : 0, _rig.Log.Count("Warning: Property 'Team' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
+        Assert.Equal(warns ? 1 : 0, Rig.Log.Count("Warning: Property 'Team' is being set to a value larger than the compression settings, it will be clamped to [+0, +255]"));
     }
 
     [Fact]
     public void A_proxies_only_transform_never_reaches_the_controller_but_reaches_other_peers()
     {
-        var entity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
+        var entity = Client.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
         var body = (TestBody)entity.Body!;
         entity.TakeControl();
-        _rig.PumpUntil(() => _host.Find(entity) is not null);
-        var hostBody = (TestBody)_host.Find(entity)!.Body!;
+        Rig.PumpUntil(() => Host.Find(entity) is not null);
+        var hostBody = (TestBody)Host.Find(entity)!.Body!;
 
         body.Position = new Vector3(4, 0, 0);
-        _rig.PumpUntil(() => Vector3.Distance(hostBody.Position, new Vector3(4, 0, 0)) < 0.01f, what: "the host's copy to move");
+        Rig.PumpUntil(() => Vector3.Distance(hostBody.Position, new Vector3(4, 0, 0)) < 0.01f, what: "the host's copy to move");
 
-        var hosted = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(0, 0, 0), Quaternion.Identity);
-        hosted.AssignControl(_host.Runtime.Connections[0]);
-        _rig.PumpUntil(() => _client.Find(hosted) is { HasControl: true });
-        var controlled = (TestBody)_client.Find(hosted)!.Body!;
+        var hosted = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(0, 0, 0), Quaternion.Identity);
+        hosted.AssignControl(Host.Runtime.Connections[0]);
+        Rig.PumpUntil(() => Client.Find(hosted) is { HasControl: true });
+        var controlled = (TestBody)Client.Find(hosted)!.Body!;
         controlled.Position = new Vector3(-3, 0, 0); // the controller moves it itself
         ((TestBody)hosted.Body!).Position = new Vector3(9, 0, 0);
         ((TestPlayerState)hosted.State).Mau = 7;
-        _rig.PumpUntil(() => ((TestPlayerState)_client.Find(hosted)!.State).Mau == 7);
-        _rig.PumpFor(0.05);
+        Rig.PumpUntil(() => ((TestPlayerState)Client.Find(hosted)!.State).Mau == 7);
+        Rig.PumpFor(0.05);
 
         Assert.Equal(new Vector3(-3, 0, 0), controlled.Position);
         Assert.Contains("control gained", controlled.Calls);
@@ -149,30 +137,30 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void An_extrapolated_transform_is_sent_only_when_the_receivers_prediction_would_stray_and_its_copy_keeps_up()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, Vector3.Zero, Quaternion.Identity);
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, Vector3.Zero, Quaternion.Identity);
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
         var body = (TestBody)entity.Body!;
-        var copy = (TestBody)_client.Find(entity)!.Body!;
+        var copy = (TestBody)Client.Find(entity)!.Body!;
 
         (long Bytes, float Error) Walk(Func<int, Vector3> step)
         {
-            var before = _host.Runtime.Statistics.BytesSent;
+            var before = Host.Runtime.Statistics.BytesSent;
             var error = 0f;
             for (var frame = 0; frame < 120; frame++)
             {
                 body.Position += step(frame);
-                _rig.Step();
+                Rig.Step();
                 if (frame >= 10)
                     error = MathF.Max(error, Vector3.Distance(copy.Position, body.Position));
             }
 
-            return (_host.Runtime.Statistics.BytesSent - before, error);
+            return (Host.Runtime.Statistics.BytesSent - before, error);
         }
 
         var steady = Walk(_ => new Vector3(0.05f, 0f, 0f));
         var zigzag = Walk(frame => new Vector3(0.05f, 0f, frame % 2 == 0 ? 0.3f : -0.3f));
         body.Position += new Vector3(1f, 0f, 0f);
-        _rig.PumpFor(0.5);
+        Rig.PumpFor(0.5);
 
         Assert.True(steady.Bytes * 3 < zigzag.Bytes, $"a steady walk sent {steady.Bytes} bytes, a zigzag {zigzag.Bytes}");
         Assert.InRange(steady.Error, 0f, 0.4f);
@@ -183,13 +171,13 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void A_received_entity_is_attached_before_its_initial_state_is_applied()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(2, 0, 3), Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, new Vector3(2, 0, 3), Quaternion.Identity);
         ((TestPlayerState)entity.State).Team = 2;
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
-        var copy = _client.Find(entity)!;
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
+        var copy = Client.Find(entity)!;
 
         Assert.Equal("attached Team=0", ((TestBody)copy.Body!).Calls[0]);
-        _rig.PumpUntil(() => ((TestPlayerState)copy.State).Team == 2);
+        Rig.PumpUntil(() => ((TestPlayerState)copy.State).Team == 2);
         Assert.Equal(new Vector3(2, 0, 3), ((TestBody)copy.Body!).Position);
         Assert.Equal(TestProtocol.PlayerTemplate, copy.TemplateId);
         Assert.False(copy.IsOwner);
@@ -198,22 +186,22 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void A_trigger_fired_twice_in_one_frame_runs_its_handler_once_on_each_side()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         var owned = (TestPlayerState)entity.State;
         var ownerFires = 0;
         owned.OnAttack = () => ownerFires++;
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
-        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
+        var copy = (TestPlayerState)Client.Find(entity)!.State;
         var copyFires = 0;
         copy.OnAttack = () => copyFires++;
 
         owned.Attack();
         owned.Attack();
-        _rig.PumpUntil(() => copyFires > 0);
-        _host.Runtime.Tick();
+        Rig.PumpUntil(() => copyFires > 0);
+        Host.Runtime.Tick();
         owned.Attack();
-        _rig.PumpUntil(() => copyFires > 1);
-        _rig.PumpFor(0.05);
+        Rig.PumpUntil(() => copyFires > 1);
+        Rig.PumpFor(0.05);
 
         Assert.Equal(2, ownerFires);
         Assert.Equal(2, copyFires);
@@ -222,28 +210,28 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Only_the_owner_destroys_and_the_copies_go_everywhere()
     {
-        var entity = _client.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _host.Find(entity) is not null);
+        var entity = Client.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Host.Find(entity) is not null);
 
-        _host.Find(entity)!.Destroy();
-        _rig.PumpFor(0.05);
-        Assert.NotNull(_host.Find(entity));
-        Assert.Equal(1, _rig.Log.Count($"Error: Only the owner can destroy {entity}"));
+        Host.Find(entity)!.Destroy();
+        Rig.PumpFor(0.05);
+        Assert.NotNull(Host.Find(entity));
+        Assert.Equal(1, Rig.Log.Count($"Error: Only the owner can destroy {entity}"));
 
         entity.Destroy();
-        _rig.PumpUntil(() => _host.Find(entity) is null);
-        Assert.Single(_host.Factory.Destroyed);
-        Assert.Contains("detached", ((TestBody)_host.Factory.Destroyed[0].Body!).Calls);
+        Rig.PumpUntil(() => Host.Find(entity) is null);
+        Assert.Single(Host.Factory.Destroyed);
+        Assert.Contains("detached", ((TestBody)Host.Factory.Destroyed[0].Body!).Calls);
     }
 
     [Fact]
     public void A_late_joiner_receives_the_entities_that_already_exist_with_their_state()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(5, 0, 5), Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(5, 0, 5), Quaternion.Identity);
         ((TestOrbState)entity.State).Mau = 30;
-        var late = _rig.JoinClient(_host);
+        var late = Rig.JoinClient(Host);
 
-        _rig.PumpUntil(() => late.Find(entity) is not null);
+        Rig.PumpUntil(() => late.Find(entity) is not null);
         Assert.Equal(30, ((TestOrbState)late.Find(entity)!.State).Mau);
         Assert.Equal(new Vector3(5, 0, 5), ((TestBody)late.Find(entity)!.Body!).Position);
     }
@@ -251,29 +239,29 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Entity_references_resolve_to_the_local_copy_or_to_none()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
-        var sent = (TestFxEvent)_host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        var entity = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
+        var sent = (TestFxEvent)Host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
         sent.Target = entity;
         sent.Send();
 
-        _rig.PumpUntil(() => _client.Listener.Events.Count > 0);
-        Assert.Same(_client.Find(entity), _client.Listener.Events[0].Target);
+        Rig.PumpUntil(() => Client.Listener.Events.Count > 0);
+        Assert.Same(Client.Find(entity), Client.Listener.Events[0].Target);
 
         entity.Destroy();
-        _rig.PumpUntil(() => _client.Find(entity) is null);
-        Assert.Null(_client.Listener.Events[0].Target);
+        Rig.PumpUntil(() => Client.Find(entity) is null);
+        Assert.Null(Client.Listener.Events[0].Target);
     }
 
     [Fact]
     public void Sphere_overlap_finds_entities_within_reach_nearest_first()
     {
-        var far = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(3, 0, 0), Quaternion.Identity);
-        var near = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
-        var outside = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(9, 0, 0), Quaternion.Identity);
+        var far = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(3, 0, 0), Quaternion.Identity);
+        var near = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
+        var outside = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(9, 0, 0), Quaternion.Identity);
         far.HitRadius = 0.5f;
 
-        var hits = _host.Runtime.OverlapSphere(Vector3.Zero, 2.6f);
+        var hits = Host.Runtime.OverlapSphere(Vector3.Zero, 2.6f);
 
         Assert.Equal([near, far], hits);
         Assert.DoesNotContain(outside, hits);
@@ -306,9 +294,9 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void A_change_larger_than_one_packet_arrives_over_several_ticks_higher_priority_first()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _client.Find(entity) is not null);
-        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Client.Find(entity) is not null);
+        var copy = (TestPlayerState)Client.Find(entity)!.State;
         var order = new List<string>();
         foreach (var name in new[] { "CardName", "Team", "Mau", "BattleTimer", "EndPoint" })
             copy.AddCallback(name, () => order.Add(name));
@@ -320,14 +308,14 @@ public sealed class ReplicationTests : IDisposable
         owned.Mau = 9;
         owned.EndPoint = Vector3.One;
         owned.BattleTimer = 200;
-        _host.Runtime.Tick();
+        Host.Runtime.Tick();
         // The host sends nothing more until it ticks again; on the in-memory link what it sent is there at once.
-        _client.Runtime.Poll();
+        Client.Runtime.Poll();
 
         Assert.Equal(200, copy.BattleTimer);
         Assert.Equal(["BattleTimer"], order);
 
-        _rig.PumpUntil(() => copy.EndPoint == Vector3.One && copy.CardName == longName);
+        Rig.PumpUntil(() => copy.EndPoint == Vector3.One && copy.CardName == longName);
         Assert.Equal(["BattleTimer", "CardName", "Team", "Mau", "EndPoint"], order);
     }
 
@@ -337,8 +325,8 @@ public sealed class ReplicationTests : IDisposable
     [InlineData("Transform")]
     public void A_non_finite_value_written_by_the_owner_goes_as_zero_and_the_rest_of_its_update_arrives(string property)
     {
-        var entity = _client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
-        _rig.PumpUntil(() => _host.Find(entity) is not null);
+        var entity = Client.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        Rig.PumpUntil(() => Host.Find(entity) is not null);
         var owned = (TestPlayerState)entity.State;
 
         switch (property)
@@ -349,33 +337,33 @@ public sealed class ReplicationTests : IDisposable
         }
 
         owned.Mau = 5;
-        var copy = (TestPlayerState)_host.Find(entity)!.State;
-        _rig.PumpUntil(() => copy.Mau == 5, what: "the rest of the update");
+        var copy = (TestPlayerState)Host.Find(entity)!.State;
+        Rig.PumpUntil(() => copy.Mau == 5, what: "the rest of the update");
 
         Assert.Equal(property == "EndPoint" ? new Vector3(0, 1, 2) : Vector3.Zero, copy.EndPoint);
         Assert.Equal(0f, copy.SpeedAnimation);
-        Assert.DoesNotContain(_rig.Log.Lines, l => l.Contains("malformed", StringComparison.Ordinal));
+        Assert.DoesNotContain(Rig.Log.Lines, l => l.Contains("malformed", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_value_sent_again_unchanged_runs_no_callback_on_the_receiver()
     {
-        var entity = _host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
+        var entity = Host.Runtime.Instantiate(TestProtocol.PlayerTemplate, default, Quaternion.Identity);
         var owned = (TestPlayerState)entity.State;
         owned.Mau = 10;
-        _rig.PumpUntil(() => _client.Find(entity) is { State: TestPlayerState { Mau: 10 } });
-        var copy = (TestPlayerState)_client.Find(entity)!.State;
+        Rig.PumpUntil(() => Client.Find(entity) is { State: TestPlayerState { Mau: 10 } });
+        var copy = (TestPlayerState)Client.Find(entity)!.State;
         var calls = 0;
         copy.AddCallback("Mau", () => calls++);
 
         // Handing control over sends every property again.
-        entity.AssignControl(_host.Runtime.Connections[0]);
-        _rig.PumpUntil(() => _client.Find(entity) is { HasControl: true });
-        _rig.PumpFor(0.05);
+        entity.AssignControl(Host.Runtime.Connections[0]);
+        Rig.PumpUntil(() => Client.Find(entity) is { HasControl: true });
+        Rig.PumpFor(0.05);
         Assert.Equal(0, calls);
 
         owned.Mau = 11;
-        _rig.PumpUntil(() => copy.Mau == 11);
+        Rig.PumpUntil(() => copy.Mau == 11);
         Assert.Equal(1, calls);
     }
 

@@ -1,4 +1,3 @@
-using Slime.Engine;
 using Slime.Game.Backend;
 using Slime.Server.Hosting;
 using Slime.Server.Relay;
@@ -15,16 +14,11 @@ public class HostingTests
     {
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
-        var lines = new List<string>();
-        using (Log.AddSink((_, line) =>
-               {
-                   lock (lines)
-                       lines.Add(line);
-               }))
+        var lines = await LoggedLines.WhileAsync(async () =>
         {
             await client.LoginAsync("secret-device");
             await client.SendAsync<UpdateUserInfoResponse>("DatTen", new DatTenRequest { name = "" });
-        }
+        });
 
         var backend = lines.Where(l => l.StartsWith("[backend]", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, backend.Count);
@@ -38,15 +32,10 @@ public class HostingTests
     {
         await using var server = await TestServer.StartAsync();
         using var client = new WireClient(server.BaseUrl);
-        var lines = new List<string>();
-        using (Log.AddSink((_, line) =>
-               {
-                   lock (lines)
-                       lines.Add(line);
-               }))
+        var lines = await LoggedLines.WhileAsync(async () =>
         {
             await client.PostBodyAsync("Forged%0A%5Bbackend%5D%20AddToDeck", "data=x");
-        }
+        });
 
         Assert.Single(lines, l => l.StartsWith("[backend] (unknown request) gid=0 INVALID_REQUEST", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("Forged", StringComparison.Ordinal));
@@ -57,18 +46,13 @@ public class HostingTests
     {
         await using var server = await TestServer.StartAsync();
         using var intruder = new WireClient(server.BaseUrl) { Gid = 1, Token = "0123456789abcdef0123456789abcdef" };
-        var lines = new List<string>();
-        using (Log.AddSink((_, line) =>
-               {
-                   lock (lines)
-                       lines.Add(line);
-               }))
+        var lines = await LoggedLines.WhileAsync(async () =>
         {
             for (var i = 0; i < 50; i++)
                 await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
             server.Clock.Advance(BackendServer.RefusalLogInterval);
             await intruder.SendAsync<ExDataBase>("ResetVictory", new ResetVictoryRequest());
-        }
+        });
 
         var refusals = lines.Where(l => l.Contains("INVALIDATE_ACCESS_TOKEN", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, refusals.Count);

@@ -111,17 +111,8 @@ public partial class RetryTests
         var first = await client.PostJsonAsync(name, json);
         var applied = server.StoredState(client.Gid);
         server.Clock.Advance(TimeSpan.FromSeconds(10));
-        var lines = new List<string>();
-
-        string retry;
-        using (Engine.Log.AddSink((_, line) =>
-               {
-                   lock (lines)
-                       lines.Add(line);
-               }))
-        {
-            retry = await client.PostJsonAsync(name, json);
-        }
+        var retry = "";
+        var lines = await LoggedLines.WhileAsync(async () => retry = await client.PostJsonAsync(name, json));
 
         Assert.Equal(ERROR_CODE.OK, JsonMapper.FromJson<ExDataBase>(first)!.ErrorCode);
         Assert.Equal(WithServerTime(first, server.Clock.GetUtcNow().Ticks), retry);

@@ -7,11 +7,9 @@ namespace Slime.Bench.Battle;
 /// The traffic of a battle through the relay: ten seconds of two card-form slimes walking, 20 projectiles in flight,
 /// boxes, orbs and obstacles, each direction in bytes per second and per entity that its sender owns.
 /// </summary>
-public sealed class BattleBandwidthBenchmark : Benchmark
+internal sealed class BattleBandwidthBenchmark : PopulatedBattleBenchmark
 {
     private const double SecondsPerRun = 10;
-
-    private BattleArena? _arena;
 
     public override string Name => "battle-bandwidth";
 
@@ -27,15 +25,9 @@ public sealed class BattleBandwidthBenchmark : Benchmark
         new("client to host", AtMost: 6 * 1024),
     ];
 
-    public override void Setup()
-    {
-        _arena = new BattleArena();
-        _arena.Populate();
-    }
-
     public override void Run(Figures figures)
     {
-        var arena = _arena!;
+        var arena = Arena;
         var hostBefore = arena.Host.Runtime.Statistics.BytesSent;
         var clientBefore = arena.Client.Runtime.Statistics.BytesSent;
         arena.Run(SecondsPerRun);
@@ -45,14 +37,6 @@ public sealed class BattleBandwidthBenchmark : Benchmark
         figures.Record("client to host", client, "bytes/s");
         figures.Record("host to client per entity", host / Owned(arena.Host), "bytes/s");
         figures.Record("client to host per entity", client / Owned(arena.Client), "bytes/s");
-    }
-
-    public override void Cleanup()
-    {
-        var missing = _arena!.Missing();
-        _arena.Dispose();
-        if (missing is not null)
-            throw new InvalidOperationException($"The battle changed while it was measured ({missing}); the figures are not valid.");
     }
 
     private static int Owned(BattleArena.Side side) => Math.Max(1, side.Runtime.Entities.Count(e => e.IsAttached && e.IsOwner));

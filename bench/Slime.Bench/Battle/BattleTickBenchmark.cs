@@ -7,11 +7,9 @@ namespace Slime.Bench.Battle;
 /// projectiles in flight, 3 boxes, 10 health orbs and the arena's obstacles. That work is where the game's entity
 /// controllers move, probe, count and fly; the frame's drawing and the components' own updates are not part of it.
 /// </summary>
-public sealed class BattleTickBenchmark : Benchmark
+internal sealed class BattleTickBenchmark : PopulatedBattleBenchmark
 {
     private const int TicksPerRun = 60;
-
-    private BattleArena? _arena;
 
     public override string Name => "battle-tick";
 
@@ -24,27 +22,14 @@ public sealed class BattleTickBenchmark : Benchmark
         new("allocated per tick", AtMost: 0),
     ];
 
-    public override void Setup()
-    {
-        _arena = new BattleArena();
-        _arena.Populate();
-    }
-
     public override void Run(Figures figures)
     {
-        var host = _arena!.Host;
+        var host = Arena.Host;
         host.ResetFigures();
         for (var i = 0; i < TicksPerRun; i++)
-            _arena.Step();
+            Arena.Step();
         figures.Record("time per tick", host.NetworkTime.TotalMilliseconds / TicksPerRun, "ms");
         figures.Record("allocated per tick", (double)host.NetworkAllocated / TicksPerRun, "bytes");
     }
-
-    public override void Cleanup()
-    {
-        var missing = _arena!.Missing();
-        _arena.Dispose();
-        if (missing is not null)
-            throw new InvalidOperationException($"The battle changed while it was measured ({missing}); the figures are not valid.");
-    }
 }
+

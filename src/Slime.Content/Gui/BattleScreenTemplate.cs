@@ -55,26 +55,10 @@ internal static class BattleScreenTemplate
         var bar = GuiKit.Child(root, name);
         bar.AddComponent<UIFollowTarget>();
         var entity = bar.AddComponent<HUDEntity>();
-        entity.hpBar = Bar(bar, "Hp", 0f, 130f, 18f, team);
-        entity.manaBar = Bar(bar, "Mana", -16f, 110f, 10f, UiPalette.Gem);
-        // Shrunk five times, so a text that pops up two and a half times its size and drifts 500 units up stays
-        // over its slime: it pops to about 65 pixels, rests at 26 and floats 100 up.
-        var texts = GuiKit.Child(bar, "HudText", 0f, 34f).AddComponent<HudText>();
-        texts.Transform.LocalScale = new Vector3(0.2f);
-        var template = GuiKit.Bold(GuiKit.Label(texts.SceneObject, "Text", 0f, 0f, 130f, depth: 3));
-        template.EffectDistance = new Vector2(6f, 6f);
-        template.SceneObject.SetActive(false);
-        texts.temp = template;
+        entity.hpBar = HudKit.Bar(bar, "Hp", 0f, 130f, 18f, team);
+        entity.manaBar = HudKit.Bar(bar, "Mana", -16f, 110f, 10f, UiPalette.Gem);
+        HudKit.FloatingTexts(bar, 34f);
         bar.SetActive(false);
-        return bar;
-    }
-
-    private static UiProgressBar Bar(SceneObject parent, string name, float y, float width, float height, Color fill)
-    {
-        var back = GuiKit.Sprite(parent, name, "Bar_Back", 0f, y, width, height);
-        var front = GuiKit.Sprite(back.SceneObject, "Fill", "Bar_Fill", 0f, 0f, width - 4f, height - 4f, fill, depth: 1);
-        var bar = back.AddComponent<UiProgressBar>();
-        bar.Foreground = front;
         return bar;
     }
 }

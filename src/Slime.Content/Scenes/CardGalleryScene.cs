@@ -20,9 +20,6 @@ public static class CardGalleryScene
     public const int PerRow = 8;
     public const float Spacing = 2.5f;
 
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
     private static readonly Color Pad = new(0.97f, 0.92f, 0.78f);
     private static readonly Color Label = new(1f, 1f, 1f);
 
@@ -31,12 +28,7 @@ public static class CardGalleryScene
 
     public static void Build(Scene scene)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 12.5f, -8.8f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 4f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 48f;
-        view.BackgroundColor = Sky;
+        StagePieces.AddCamera(new Vector3(0f, 12.5f, -8.8f), new Vector3(0f, 0f, 4f), StagePieces.Sky, fieldOfView: 48f);
         var sun = new SceneObject("Sun");
         sun.Transform.LocalRotation = VectorMath.Euler(50f, 30f, 0f);
         sun.AddComponent<SceneLight>();
@@ -119,22 +111,10 @@ public static class CardGalleryScene
     {
         var stage = new SceneObject("Stage");
         stage.Transform.Position = new Vector3(-7f, 0f, -2.6f);
-        var caption = new SceneObject("Caption", stage);
-        caption.Transform.LocalPosition = new Vector3(1.4f, 1.9f, 0f);
-        var text = caption.AddComponent<TextMesh>();
-        text.CharacterSize = 0.45f;
-        text.Color = new Color(1f, 0.96f, 0.72f);
         director.Stage = stage;
-        director.Caption = text;
+        director.Caption = StagePieces.AddCaption("Caption", stage, new Vector3(1.4f, 1.9f, 0f), 0.45f);
         director.EffectNames.AddRange(NetworkNameCheck.EffectNames.Order(StringComparer.Ordinal));
     }
 
-    private static void AddFloor()
-    {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 4f), new Vector3(23f, 0.7f, 19f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 4f), new Vector3(22f, 0.4f, 18f), Grass));
-    }
+    private static void AddFloor() => StagePieces.AddFloor(new Vector3(0f, 0f, 4f), new Vector2(22f, 18f), 1f, StagePieces.Grass, StagePieces.Rim);
 }

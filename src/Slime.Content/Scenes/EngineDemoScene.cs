@@ -20,11 +20,7 @@ public static class EngineDemoScene
     /// <summary>A layer no game object uses: only the title camera draws it.</summary>
     public const int OverlayLayer = 31;
 
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
     private static readonly Color Wall = new(0.66f, 0.52f, 0.38f);
-    private static readonly Color Caption = new(1.00f, 0.96f, 0.72f);
     private static readonly Color Spark = new(1.00f, 0.45f, 0.30f);
     private static readonly Color Glint = new(1.00f, 0.88f, 0.55f, 0.9f);
     private static readonly Color RingBlue = new(0.35f, 0.68f, 1.00f);
@@ -75,12 +71,7 @@ public static class EngineDemoScene
 
     private static void AddCameras()
     {
-        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        main.Transform.Position = new Vector3(0f, 10.5f, -11.5f);
-        main.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
-        var view = main.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
+        var view = StagePieces.AddCamera(new Vector3(0f, 10.5f, -11.5f), new Vector3(0f, 0f, 0.6f), StagePieces.Sky);
         view.CullingMask = ~(1 << OverlayLayer);
 
         // Far above the arena, looking level: it sees only the title in front of it.
@@ -93,53 +84,27 @@ public static class EngineDemoScene
         titleView.CullingMask = 1 << OverlayLayer;
         titleView.Depth = 1f;
 
-        var title = new SceneObject("Title") { Layer = OverlayLayer };
-        title.Transform.Position = new Vector3(0f, 104.2f, 5f);
-        var text = title.AddComponent<TextMesh>();
-        text.Text = "Engine Demo";
-        text.CharacterSize = 0.8f;
-        text.Color = Caption;
+        StagePieces.AddCaption("Title", null, new Vector3(0f, 104.2f, 5f), 0.8f, "Engine Demo").SceneObject.Layer = OverlayLayer;
     }
 
     private static void AddFloor()
     {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3((HalfWidth * 2f) + 1f, 0.7f, (HalfDepth * 2f) + 1f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(HalfWidth * 2f, 0.4f, HalfDepth * 2f), Grass));
-        var collider = floor.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, -0.2f, 0f);
-        collider.Size = new Vector3(HalfWidth * 2f, 0.4f, HalfDepth * 2f);
-        var surface = floor.AddComponent<NavigationSurface>();
-        surface.AgentRadius = 0.4f;
-        surface.AgentHeight = 1.2f;
+        var size = new Vector2(HalfWidth * 2f, HalfDepth * 2f);
+        var model = StagePieces.AddFloor(Vector3.Zero, size, 1f, StagePieces.Grass, StagePieces.Rim);
+        StagePieces.MakeWalkable(model, size, agentRadius: 0.4f, agentHeight: 1.2f);
     }
 
     private static void AddWalls()
     {
         var length = HalfWidth * 2f;
         var depth = HalfDepth * 2f;
-        AddWall(new Vector3(0f, 0f, HalfDepth - (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), 0f);
-        AddWall(new Vector3(0f, 0f, -HalfDepth + (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), 0f);
-        AddWall(new Vector3(HalfWidth - (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
-        AddWall(new Vector3(-HalfWidth + (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
+        StagePieces.AddWall(new Vector3(0f, 0f, HalfDepth - (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(0f, 0f, -HalfDepth + (WallThickness * 0.5f)), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(HalfWidth - (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
+        StagePieces.AddWall(new Vector3(-HalfWidth + (WallThickness * 0.5f), 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
         // The slimes' pen, with a slanted wall inside to slide along.
-        AddWall(new Vector3(PenEdge, 0f, 0f), new Vector3(WallThickness, WallHeight, depth), 0f);
-        AddWall(new Vector3(-5.3f, 0f, 0.4f), new Vector3(2.6f, WallHeight, WallThickness), 35f);
-    }
-
-    private static void AddWall(Vector3 position, Vector3 size, float yaw)
-    {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = position;
-        wall.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var model = wall.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, Wall));
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        collider.Size = size;
+        StagePieces.AddWall(new Vector3(PenEdge, 0f, 0f), new Vector3(WallThickness, WallHeight, depth), Wall);
+        StagePieces.AddWall(new Vector3(-5.3f, 0f, 0.4f), new Vector3(2.6f, WallHeight, WallThickness), Wall, 35f);
     }
 
     private static void AddSliders()
@@ -280,13 +245,5 @@ public static class EngineDemoScene
         flash.Method = TweenMethod.EaseInOut;
     }
 
-    private static void AddCaption(string caption, Vector3 position)
-    {
-        var label = new SceneObject("Caption");
-        label.Transform.Position = position;
-        var text = label.AddComponent<TextMesh>();
-        text.Text = caption;
-        text.CharacterSize = 0.6f;
-        text.Color = Caption;
-    }
+    private static void AddCaption(string caption, Vector3 position) => StagePieces.AddCaption("Caption", null, position, 0.6f, caption);
 }

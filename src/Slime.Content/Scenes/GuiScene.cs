@@ -18,11 +18,6 @@ public static class GuiScene
     public const string Name = "GUI";
     public const string MenuMusic = "Music_Menu";
 
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
-    private static readonly Color Title = new(1.00f, 0.96f, 0.72f);
-
     public static void Build(Scene scene) => Build(BackendManagers.Add);
 
     /// <summary>Builds the scene with the backend managers that <paramref name="addBackend"/> adds.</summary>
@@ -63,12 +58,7 @@ public static class GuiScene
 
     private static void AddBackdrop()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 4.6f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0.8f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
+        StagePieces.AddCamera(new Vector3(0f, 4.6f, -8.5f), new Vector3(0f, 1.1f, 0.8f), StagePieces.Sky);
 
         AddArena();
         AddSlime("Blue Slime", new Vector3(-0.9f, 0f, 0f), 1f, ToyModels.TeamBlue, yaw: 20f);
@@ -76,12 +66,7 @@ public static class GuiScene
         AddCrate(new Vector3(-3.6f, 0f, 2.6f), 18f);
         AddCrate(new Vector3(3.5f, 0f, -0.6f), -12f);
 
-        var title = new SceneObject("Title");
-        title.Transform.Position = new Vector3(0f, 3.35f, 1.2f);
-        var text = title.AddComponent<TextMesh>();
-        text.Text = "Slime Arena";
-        text.CharacterSize = 1.25f;
-        text.Color = Title;
+        StagePieces.AddCaption("Title", null, new Vector3(0f, 3.35f, 1.2f), 1.25f, "Slime Arena");
     }
 
     private static void AddArena()
@@ -90,8 +75,8 @@ public static class GuiScene
         var model = arena.AddComponent<ModelRenderer>();
         model.CastsShadow = false;
         // The playing surface's top is the ground plane, y = 0.
-        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.45f, 0f), new Vector3(15.4f, 0.8f, 15.4f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(14f, 0.4f, 14f), Grass));
+        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.45f, 0f), new Vector3(15.4f, 0.8f, 15.4f), StagePieces.Rim));
+        model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(14f, 0.4f, 14f), StagePieces.Grass));
     }
 
     // Turned to look toward the camera.

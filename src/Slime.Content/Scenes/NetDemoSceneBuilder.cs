@@ -11,33 +11,14 @@ namespace Slime.Content.Scenes;
 /// </summary>
 public static class NetDemoSceneBuilder
 {
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
-    private static readonly Color TextColor = new(1.00f, 0.96f, 0.72f);
-
     public static void Build(Scene scene)
     {
         const float halfWidth = NetDemoScene.HalfWidth;
         const float halfDepth = NetDemoScene.HalfDepth;
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 10f, -10.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 0.4f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
+        StagePieces.AddCamera(new Vector3(0f, 10f, -10.5f), new Vector3(0f, 0f, 0.4f), StagePieces.Sky);
+        StagePieces.AddFloor(Vector3.Zero, new Vector2(halfWidth * 2f, halfDepth * 2f), 1f, StagePieces.Grass, StagePieces.Rim);
 
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3((halfWidth * 2f) + 1f, 0.7f, (halfDepth * 2f) + 1f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(halfWidth * 2f, 0.4f, halfDepth * 2f), Grass));
-
-        var caption = new SceneObject("Caption");
-        caption.Transform.Position = new Vector3(0f, 2.2f, halfDepth + 0.6f);
-        var text = caption.AddComponent<TextMesh>();
-        text.CharacterSize = 0.7f;
-        text.Color = TextColor;
+        var text = StagePieces.AddCaption("Caption", null, new Vector3(0f, 2.2f, halfDepth + 0.6f), 0.7f);
 
         var network = new SceneObject("Network");
         var session = network.AddComponent<NetDemoSession>();
@@ -55,11 +36,6 @@ public static class NetDemoSceneBuilder
     {
         body.Transform.LocalScale = new Vector3(NetDemoSlimes.Scale);
         ToyModels.AddSlime(body, color);
-
-        var label = new SceneObject("Label", body);
-        label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.6f;
-        text.Color = TextColor;
+        StagePieces.AddCaption("Label", body, new Vector3(0f, 2.6f, 0f), 0.6f);
     }
 }

@@ -17,16 +17,13 @@ public static class StickDemoScene
     public const string Name = "StickDemo";
 
     private const float HalfSize = 9f;
-    private static readonly Color Sky = new(0.56f, 0.80f, 0.96f);
-    private static readonly Color Grass = new(0.50f, 0.80f, 0.42f);
-    private static readonly Color Rim = new(0.86f, 0.72f, 0.50f);
 
     public static void Build(Scene scene)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(-4f, 9f, -7f);
         camera.Transform.Rotation = VectorMath.Euler(48f, 30f, 0f);
-        camera.AddComponent<Camera>().BackgroundColor = Sky;
+        camera.AddComponent<Camera>().BackgroundColor = StagePieces.Sky;
         AddFloor();
 
         var slime = new SceneObject("Slime");
@@ -47,11 +44,7 @@ public static class StickDemoScene
 
     private static void AddFloor()
     {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3((HalfSize * 2f) + 1f, 0.7f, (HalfSize * 2f) + 1f), Rim));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(HalfSize * 2f, 0.4f, HalfSize * 2f), Grass));
+        StagePieces.AddFloor(Vector3.Zero, new Vector2(HalfSize * 2f), 1f, StagePieces.Grass, StagePieces.Rim);
         for (var x = -1; x <= 1; x++)
         {
             for (var z = -1; z <= 1; z++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slime.Content.Gui;
+using Slime.Content.Scenes;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Battle;
@@ -104,31 +105,13 @@ public static class ToyBattleScene
         var bar = GuiKit.Child(ui, name);
         var health = bar.AddComponent<ToyHealthBar>();
         health.follow = bar.AddComponent<UIFollowTarget>();
-        var back = GuiKit.Sprite(bar, "Hp", "Bar_Back", 0f, 0f, 130f, 18f);
-        var fill = GuiKit.Sprite(back.SceneObject, "Fill", "Bar_Fill", 0f, 0f, 126f, 14f, team, depth: 1);
-        health.Health = back.AddComponent<UiProgressBar>();
-        health.Health.Foreground = fill;
-        // Shrunk five times, like the battle's own, so a popping number stays over its character.
-        var texts = GuiKit.Child(bar, "HudText", 0f, 30f).AddComponent<HudText>();
-        texts.Transform.LocalScale = new Vector3(0.2f);
-        var template = GuiKit.Bold(GuiKit.Label(texts.SceneObject, "Text", 0f, 0f, 130f, depth: 3));
-        template.EffectDistance = new Vector2(6f, 6f);
-        template.SceneObject.SetActive(false);
-        texts.temp = template;
-        health.texts = texts;
+        health.Health = HudKit.Bar(bar, "Hp", 0f, 130f, 18f, team);
+        health.texts = HudKit.FloatingTexts(bar, 30f);
         bar.SetActive(false);
         return health;
     }
 
-    private static void AddCamera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 17f, -15.5f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 0.8f));
-        var view = obj.AddComponent<Camera>();
-        view.FieldOfView = 50f;
-        view.BackgroundColor = Sky;
-    }
+    private static void AddCamera() => StagePieces.AddCamera(new Vector3(0f, 17f, -15.5f), new Vector3(0f, 0f, 0.8f), Sky);
 
     private static void AddSun()
     {
@@ -142,42 +125,20 @@ public static class ToyBattleScene
 
     private static void AddFloor()
     {
-        var floor = new SceneObject("Floor");
-        var model = floor.AddComponent<ModelRenderer>();
-        model.CastsShadow = false;
-        var side = HalfSize * 2f;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3(side + 1.5f, 0.7f, side + 1.5f), Skirting));
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, -0.2f, 0f), new Vector3(side, 0.4f, side), Boards));
+        var side = new Vector2(HalfSize * 2f);
+        var model = StagePieces.AddFloor(Vector3.Zero, side, 1.5f, Boards, Skirting);
         model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(13f, 0.04f, 13f), RugBorder));
         model.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(12f, 0.04f, 12f), Rug));
-        var collider = floor.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, -0.2f, 0f);
-        collider.Size = new Vector3(side, 0.4f, side);
-        var surface = floor.AddComponent<NavigationSurface>();
-        surface.AgentRadius = 0.5f;
-        surface.AgentHeight = 1.4f;
+        StagePieces.MakeWalkable(model, side, agentRadius: 0.5f, agentHeight: 1.4f);
     }
 
     private static void AddWalls()
     {
         var length = (HalfSize * 2f) + WallThickness;
         var edge = HalfSize + (WallThickness * 0.5f);
-        AddWall(new Vector3(0f, 0f, edge), new Vector3(length, WallHeight, WallThickness));
-        AddWall(new Vector3(0f, 0f, -edge), new Vector3(length, WallHeight, WallThickness));
-        AddWall(new Vector3(edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
-        AddWall(new Vector3(-edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
-    }
-
-    private static void AddWall(Vector3 position, Vector3 size)
-    {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = position;
-        var model = wall.AddComponent<ModelRenderer>();
-        // A blob shadow as long as the wall would darken the whole floor.
-        model.CastsShadow = false;
-        model.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, Wall));
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        collider.Size = size;
+        StagePieces.AddWall(new Vector3(0f, 0f, edge), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(0f, 0f, -edge), new Vector3(length, WallHeight, WallThickness), Wall);
+        StagePieces.AddWall(new Vector3(edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length), Wall);
+        StagePieces.AddWall(new Vector3(-edge, 0f, 0f), new Vector3(WallThickness, WallHeight, length), Wall);
     }
 }

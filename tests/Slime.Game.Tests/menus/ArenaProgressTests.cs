@@ -1,3 +1,4 @@
+using Slime.Content;
 using Slime.Game.Menus;
 using Slime.Game.USEJSON;
 using Slime.Server.Rules;
@@ -44,6 +45,9 @@ public sealed class ArenaProgressTests
     [Fact]
     public void With_the_game_s_thresholds_the_bar_follows_the_server_s_arena_from_empty_to_full_without_stepping_back()
     {
+        // The shipped files, whether or not a test before this one has read them.
+        GameContent.Register();
+        ConfigManager.instance.EnsureLoadedFromResources();
         var thresholds = ConfigManager.instance.otherCfg!.cupUnlockArenaConfigs!;
         var last = thresholds[^1];
         var previous = -1f;

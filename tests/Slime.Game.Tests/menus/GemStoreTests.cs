@@ -142,14 +142,11 @@ public class GemStoreTests
 
     private static DesktopStore Store => (DesktopStore)IAPManager.Store;
 
+    /// <summary>A named player on the main screen, once the analytics and the store are ready.</summary>
     private static async Task<LoginRoadFixture> MainScreenAsync()
     {
-        var game = await LoginRoadFixture.StartAsync();
-        game.RunUntil(() => PopupDatTen.instance is not null);
-        game.Settle();
-        game.Driver.Type("PopupDatTen/Window/Field", "Buyer");
-        game.Driver.Click("PopupDatTen/Window/ButtonOK");
-        game.RunUntil(() => MainScreen.Instance is not null && AnalyticsManager.AnalyticsCheckDependenciesSuccess && IAPManager.Instance?.IsInitialized() == true);
+        var game = await LoginRoadFixture.NamedAsync(name: "Buyer");
+        game.RunUntil(() => AnalyticsManager.AnalyticsCheckDependenciesSuccess && IAPManager.Instance?.IsInitialized() == true);
         game.Settle();
         return game;
     }

@@ -71,7 +71,7 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
     public static async Task<LoginRoadFixture> NamedAsync(ManualTime? clock = null, string name = "Hero", bool pastLesson = true)
     {
         var game = await StartAsync(clock, pastLesson);
-        try
+        return game.Then(() =>
         {
             game.RunUntil(() => PopupDatTen.instance is not null);
             game.Settle();
@@ -85,11 +85,21 @@ internal sealed class LoginRoadFixture : IAsyncDisposable
 
             game.RunUntil(() => MainScreen.Instance is not null && World.Current.Scenes.ActiveSceneName == NetworkScenes.GUI);
             game.Settle();
-            return game;
+        });
+    }
+
+    /// <summary>Takes the game further by <paramref name="road"/>; when the road fails, the game is disposed before the failure goes on.</summary>
+    public LoginRoadFixture Then(Action road)
+    {
+        ArgumentNullException.ThrowIfNull(road);
+        try
+        {
+            road();
+            return this;
         }
         catch
         {
-            await game.DisposeAsync();
+            _rig.Dispose();
             throw;
         }
     }

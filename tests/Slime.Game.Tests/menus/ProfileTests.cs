@@ -120,19 +120,13 @@ public sealed class ProfileTests
     private static async Task<LoginRoadFixture> OpenedAsync()
     {
         var game = await LoginRoadFixture.NamedAsync();
-        try
+        return game.Then(() =>
         {
             var hit = game.Driver.Click("GadgetPanelTop/Strip/Profile");
             game.Driver.Step(2);
             Assert.Equal("Profile", hit?.Name);
             Assert.NotNull(PopupProfile.Instance);
-            return game;
-        }
-        catch
-        {
-            await game.DisposeAsync();
-            throw;
-        }
+        });
     }
 
     private static TabProfile Tab() => PopupProfile.Instance!.SceneObject.GetComponentInChildren<TabProfile>(includeInactive: true)!;

@@ -45,21 +45,15 @@ public sealed class PopupCardInfo : PopupBase
 
     public static PopupCardInfo? Create(UICardAvatarItem item)
     {
-        DestroyPopup();
-        var popup = Popups.Create<PopupCardInfo>(Template, PopupPlacement.Add);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Add);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         popup.item = item;
         popup.SetData(item);
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     public void SetData(UICardAvatarItem cell)
     {

@@ -22,20 +22,14 @@ public sealed class PopupHeroUpgrade : Component
 
     public static PopupHeroUpgrade? Creat(UserInfo.Card data, List<Stat> chisoList)
     {
-        DestroyPopup();
-        var popup = Popups.Create<PopupHeroUpgrade>(Template, PopupPlacement.Add);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Add);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         popup.SetData(data, chisoList);
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     public void OnCloseBtn() => DestroyPopup();
 

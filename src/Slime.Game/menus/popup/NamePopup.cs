@@ -18,20 +18,14 @@ public abstract class NamePopup<TSelf> : Component where TSelf : NamePopup<TSelf
 
     public static TSelf? instance => Singleton.Live(Instances);
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     /// <summary>Opens the popup, replacing an open one; null when its template is missing.</summary>
     protected static TSelf? Open(string template, Action? actionOK)
     {
-        DestroyPopup();
-        var popup = Popups.Create<TSelf>(template, PopupPlacement.Container);
+        var popup = Popups.Reopen(Instances, template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.lbName?.Select();
         return popup;

@@ -40,11 +40,7 @@ public sealed class PopupConfirm : PopupBase
         return instance;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     public void InitNormal(string? mainText, string? mainButton)
     {

@@ -37,28 +37,21 @@ public sealed class PopupKetQua : Component
     public static PopupKetQua? Create(EndBattleResponse response, Action? actionOK)
     {
         ArgumentNullException.ThrowIfNull(response);
-        DestroyPopup();
-        var popup = Popups.Create<PopupKetQua>(Template, PopupPlacement.Container);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.Show(response);
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     /// <summary>Runs the action, if any, then closes.</summary>
     public void OnBtnClose()
     {
         actionOK?.Invoke();
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
         Popups.Close(this);
     }
 

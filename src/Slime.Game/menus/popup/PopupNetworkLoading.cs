@@ -35,11 +35,7 @@ public sealed class PopupNetworkLoading : PopupBase
         popup.waitTime = duration;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     protected override void Update()
     {

@@ -45,18 +45,11 @@ public sealed class PopupPhanThuong : Component
     {
         if (rewards is null)
             return null;
-        DestroyPopup();
-        var popup = Popups.Create<PopupPhanThuong>(Template, PopupPlacement.Container);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Container);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         var box = GiftBoxOf(vp);
-        if (popup.giftPicture is { } picture)
-        {
-            picture.SceneObject.SetActive(box is not null);
-            picture.SpriteName = vp.ToString();
-        }
-
+        BoxPicture.Show(popup.giftPicture, vp, box is not null);
         if (box is not null && popup.m_3DGiftboxRoot is { } root && Resources.Instantiate(box, root.SceneObject) is { } gift)
         {
             gift.Transform.LocalPosition = Vector3.Zero;
@@ -73,11 +66,7 @@ public sealed class PopupPhanThuong : Component
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     /// <summary>A cell per reward, in list order, under the grid.</summary>
     public void SetData(List<PhanThuongItem> rewards)
@@ -99,8 +88,7 @@ public sealed class PopupPhanThuong : Component
     /// <summary>Closes, then the treasure offer these rewards came from, if it is open.</summary>
     public void OnBtnClose()
     {
-        if (Instances.Value == this)
-            Instances.Value = null;
+        Singleton.Release(Instances, this);
         Popups.Close(this);
         PopupTreasureInfo.Instance?.OnDeactive();
     }

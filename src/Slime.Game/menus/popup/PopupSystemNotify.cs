@@ -38,11 +38,7 @@ public sealed class PopupSystemNotify : PopupBase
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     public void Init(string? msg, NotifyColor color, float duration) => ShowNotify(msg, color, duration);
 

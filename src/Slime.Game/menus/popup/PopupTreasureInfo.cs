@@ -102,13 +102,9 @@ public sealed class PopupTreasureInfo : Component
 
     public void Load3dGift(VatPhamType_e vpType)
     {
-        if (giftPicture is { } picture)
-        {
-            picture.SceneObject.SetActive(BoxOf(vpType) is not null);
-            picture.SpriteName = vpType.ToString();
-        }
-
-        if (BoxOf(vpType) is not { } path || m_3dGift is null || Resources.Instantiate(path, m_3dGift.SceneObject) is not { } box)
+        var path = BoxOf(vpType);
+        BoxPicture.Show(giftPicture, vpType, path is not null);
+        if (path is null || m_3dGift is null || Resources.Instantiate(path, m_3dGift.SceneObject) is not { } box)
             return;
         m_gift = box.Transform;
         m_gift.LocalScale = new Vector3(BoxScale);

@@ -18,22 +18,16 @@ public sealed class PopupYesNo : PopupBase
 
     public static PopupYesNo? Create(string? text, Action? actionOK, Action? actionCancel)
     {
-        DestroyPopup();
-        var popup = Popups.Create<PopupYesNo>(Template, PopupPlacement.Add);
+        var popup = Popups.Reopen(Instances, Template, PopupPlacement.Add);
         if (popup is null)
             return null;
-        Instances.Value = popup;
         popup.actionOK = actionOK;
         popup.actionCancel = actionCancel;
         popup.SetData(text);
         return popup;
     }
 
-    public static void DestroyPopup()
-    {
-        Popups.Close(Instances.Value);
-        Instances.Value = null;
-    }
+    public static void DestroyPopup() => Popups.CloseHeld(Instances);
 
     /// <summary>An empty text keeps the template's.</summary>
     public void SetData(string? mainText)

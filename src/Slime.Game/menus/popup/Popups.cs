@@ -50,6 +50,27 @@ public static class Popups
         return popup;
     }
 
+    /// <summary>
+    /// Opens the one popup of its kind that <paramref name="held"/> keeps: the one held closes first, the new one
+    /// takes its place (none, when it could not be opened).
+    /// </summary>
+    public static T? Reopen<T>(WorldLocal<T> held, string template, PopupPlacement placement) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        CloseHeld(held);
+        var popup = Create<T>(template, placement);
+        held.Value = popup;
+        return popup;
+    }
+
+    /// <summary>Closes the popup that <paramref name="held"/> keeps and empties it.</summary>
+    public static void CloseHeld<T>(WorldLocal<T> held) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        Close(held.Value);
+        held.Value = null;
+    }
+
     /// <summary>Closes a popup: switched off at once (a destroy lands at the end of the frame), then destroyed.</summary>
     public static void Close(Component? popup)
     {

@@ -41,18 +41,13 @@ internal sealed class DeckPageFixture : IAsyncDisposable
     {
         var game = await LoginRoadFixture.NamedAsync();
         var page = new DeckPageFixture(game);
-        try
+        game.Then(() =>
         {
             game.Driver.Click("GadgetPanelBot/Tab_" + FunctionButton.CARDS);
             game.Driver.Step(120);
             page.ScrollBy(Scroll);
-            return page;
-        }
-        catch
-        {
-            await game.DisposeAsync();
-            throw;
-        }
+        });
+        return page;
     }
 
     /// <summary>Scrolls to the top, where the tabs are, taps a deck's tab and scrolls back.</summary>
