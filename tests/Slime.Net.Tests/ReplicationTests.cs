@@ -270,25 +270,25 @@ public sealed class ReplicationTests : TwoPeerTest
     [Fact]
     public void Sphere_overlap_follows_each_move_radius_arrival_and_removal_since_the_last_overlap_on_both_sides()
     {
-        var mover = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
-        _rig.PumpUntil(() => _client.Find(mover) is not null);
-        Assert.Equal([mover], _host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
-        Assert.Equal([_client.Find(mover)!], _client.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        var mover = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(1, 0, 0), Quaternion.Identity);
+        Rig.PumpUntil(() => Client.Find(mover) is not null);
+        Assert.Equal([mover], Host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        Assert.Equal([Client.Find(mover)!], Client.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
 
         // The owner's move, sampled at its tick, and the copy's once it arrives.
         ((TestBody)mover.Body!).Position = new Vector3(5, 0, 0);
-        _host.Runtime.Tick();
-        Assert.Empty(_host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
-        _rig.PumpUntil(() => _client.Runtime.OverlapSphere(Vector3.Zero, 1.5f).Count == 0, what: "the copy to leave the sphere");
+        Host.Runtime.Tick();
+        Assert.Empty(Host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        Rig.PumpUntil(() => Client.Runtime.OverlapSphere(Vector3.Zero, 1.5f).Count == 0, what: "the copy to leave the sphere");
 
         mover.HitRadius = 4f;
-        Assert.Equal([mover], _host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        Assert.Equal([mover], Host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
 
-        var arrived = _host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(0.5f, 0, 0), Quaternion.Identity);
-        Assert.Equal([arrived, mover], _host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        var arrived = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, new Vector3(0.5f, 0, 0), Quaternion.Identity);
+        Assert.Equal([arrived, mover], Host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
 
         mover.Destroy();
-        Assert.Equal([arrived], _host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
+        Assert.Equal([arrived], Host.Runtime.OverlapSphere(Vector3.Zero, 1.5f));
     }
 
     [Fact]
