@@ -144,8 +144,19 @@ internal sealed unsafe class FontRaster : IDisposable
             return null;
 
         var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, out var recs);
+        FreeGlyphBitmaps(glyphs, codepoints.Length);
         Raylib.ImageMipmaps(ref atlas);
         return new FontRaster(glyphs, recs, codepoints.Length, atlas);
+    }
+
+    // Each glyph's bitmap is in the atlas now; drawing reads only the atlas and the glyphs' metrics.
+    private static void FreeGlyphBitmaps(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image.Data = null;
+        }
     }
 
     // Printable ASCII and Latin-1, plus the typographic marks translations use.

@@ -3,13 +3,15 @@ using Raylib_cs;
 namespace Slime.Desktop.Rendering;
 
 /// <summary>
-/// Packs rasterised glyphs into one atlas image no larger than they need: rows of glyphs on a fixed width, the height
-/// cut to the last row. Raylib's own packer takes a power-of-two square with room to spare, which at the game's glyph
-/// size is four times the pixels, and so four times the texture memory.
+/// Packs rasterised glyphs into one atlas image no larger than they need: rows of glyphs on a fixed width, tallest
+/// first so that each row's glyphs are of a height, the height cut to the last row. Raylib's own packer takes a
+/// power-of-two square with room to spare, which at the game's glyph size is four times the pixels, and so four times
+/// the texture memory.
 /// </summary>
 internal static unsafe class GlyphAtlas
 {
-    public const int Width = 2048;
+    // Narrow, so that the rows' ragged ends and the last row's gap waste little.
+    public const int Width = 512;
 
     /// <summary>
     /// The atlas (gray-alpha: white, the glyph's coverage as alpha) and each glyph's place in it, in Raylib's memory so
@@ -21,7 +23,7 @@ internal static unsafe class GlyphAtlas
         var x = padding;
         var y = padding;
         var rowHeight = 0;
-        for (var i = 0; i < count; i++)
+        foreach (var i in TallestFirst(glyphs, count))
         {
             var glyph = glyphs[i].Image;
             if (x + glyph.Width + padding > Width && x > padding)
@@ -45,6 +47,16 @@ internal static unsafe class GlyphAtlas
         for (var i = 0; i < count; i++)
             Blit(glyphs[i].Image, recs[i], atlas);
         return new Image { Data = pixels, Width = Width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    private static int[] TallestFirst(GlyphInfo* glyphs, int count)
+    {
+        var order = new int[count];
+        var heights = new int[count];
+        for (var i = 0; i < count; i++)
+            (order[i], heights[i]) = (i, -glyphs[i].Image.Height);
+        Array.Sort(heights, order);
+        return order;
     }
 
     private static void Blit(Image glyph, Rectangle place, Span<byte> atlas)

@@ -9,16 +9,16 @@ namespace Slime.Desktop.Rendering;
 /// centred on its offset and spans its size: diameters across X and Z and the height along Y for round shapes,
 /// full extents for a box, X by Z for a plane (facing up).
 /// </summary>
-internal sealed class PrimitiveMeshes : IDisposable
+internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private static readonly Matrix4x4 LiftToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 24, 36);
-    private readonly Mesh _box = Raylib.GenMeshCube(1f, 1f, 1f);
+    private readonly Mesh _sphere = WithoutCpuCopy(Raylib.GenMeshSphere(0.5f, 24, 36));
+    private readonly Mesh _box = WithoutCpuCopy(Raylib.GenMeshCube(1f, 1f, 1f));
     // Raylib builds cylinders and cones from their base upwards; LiftToCentre centres them.
-    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 36);
-    private readonly Mesh _cone = Raylib.GenMeshCone(0.5f, 1f, 36);
-    private readonly Mesh _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+    private readonly Mesh _cylinder = WithoutCpuCopy(Raylib.GenMeshCylinder(0.5f, 1f, 36));
+    private readonly Mesh _cone = WithoutCpuCopy(Raylib.GenMeshCone(0.5f, 1f, 36));
+    private readonly Mesh _plane = WithoutCpuCopy(Raylib.GenMeshPlane(1f, 1f, 1, 1));
 
     /// <summary>Draws one primitive of an object whose engine transform is <paramref name="objectToWorld"/>.</summary>
     public void Draw(Primitive primitive, Matrix4x4 objectToWorld, Material material)
@@ -66,6 +66,20 @@ internal sealed class PrimitiveMeshes : IDisposable
         DrawMesh(_sphere, end * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * place, material);
         if (middle > 0f)
             DrawMesh(_cylinder, LiftToCentre * Matrix4x4.CreateScale(size.X, middle, size.Z) * place, material);
+    }
+
+    // Raylib's mesh generators upload the mesh and keep its vertex arrays too, which only a CPU-side edit would read:
+    // drawing reads the graphics card's buffers. The indices stay, as drawing picks indexed or plain by whether they
+    // are there.
+    private static Mesh WithoutCpuCopy(Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        return mesh;
     }
 
     private static void DrawMesh(Mesh mesh, Matrix4x4 engineToWorld, Material material) =>
