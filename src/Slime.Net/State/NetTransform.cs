@@ -105,16 +105,17 @@ public sealed class NetTransform
         _lastRotation = rotation;
         _lastFrame = ownerFrame;
         _framesSinceUpdate = 0;
-        if (initial || !_hasSample || _property.Smoothing.Mode == SmoothingMode.None)
-        {
-            ref var value = ref _state.Values[_property.Index];
-            value.Vector = position;
-            value.Rotation = rotation;
-            PoseWritten();
-            _velocity = initial ? Vector3.Zero : _velocity;
-        }
-
+        // A smoothed transform keeps its value until the tick's smoothing step, which moves the targets then: moving
+        // them here to the unchanged value would file the object's colliders again for nothing.
+        var takesValue = initial || !_hasSample || _property.Smoothing.Mode == SmoothingMode.None;
         _hasSample = true;
+        if (!takesValue)
+            return;
+        ref var value = ref _state.Values[_property.Index];
+        value.Vector = position;
+        value.Rotation = rotation;
+        PoseWritten();
+        _velocity = initial ? Vector3.Zero : _velocity;
         Apply();
     }
 

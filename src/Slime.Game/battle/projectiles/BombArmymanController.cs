@@ -99,7 +99,7 @@ public sealed class BombArmymanController : NetworkEntityListener<IDanXeTangStat
         moving = false;
         var at = Transform.LocalPosition;
         // Each unit of another side takes the blast once: a breakable obstacle is a unit of nobody's side.
-        foreach (var hit in ProjectileHits.Overlap(at, aoe))
+        foreach (var hit in ProjectileHits.Overlap(at, aoe, entity))
         {
             if (hit.IsEnemyOf(team, out var enemy))
                 SlimeUtils.SendDamage(enemy, satThuong, "", at);

@@ -18,7 +18,7 @@ public sealed class DanBanThangController : StraightProjectile
 
     protected override void TestHits()
     {
-        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius))
+        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius, entity))
         {
             if (hit.StaticObstacle)
             {

@@ -54,7 +54,7 @@ public sealed class DanMayBayController : StraightProjectile
     {
         if (!Down)
             return;
-        foreach (var hit in ProjectileHits.Overlap(Position, bankinhSatThuong))
+        foreach (var hit in ProjectileHits.Overlap(Position, bankinhSatThuong, entity))
         {
             if (!hit.IsEnemyOf(team, out var enemy))
                 continue;

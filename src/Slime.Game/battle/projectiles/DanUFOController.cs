@@ -18,7 +18,7 @@ public sealed class DanUFOController : StraightProjectile
 
     protected override void TestHits()
     {
-        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius))
+        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius, entity))
         {
             if (!hit.IsEnemyOf(team, out var enemy) || hitEnemies.Contains(hit.Unit!))
                 continue;

@@ -31,7 +31,7 @@ public sealed class DanXeTangController : StraightProjectile
 
     protected override void TestHits()
     {
-        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius))
+        foreach (var hit in ProjectileHits.Overlap(Position, HitRadius, entity))
         {
             if (hit.StaticObstacle)
             {

@@ -17,7 +17,11 @@ public static class ProjectileHits
 
     private static readonly WorldLocal<Buffers> Kept = new(static _ => new Buffers());
 
-    public static List<ProjectileHit> Overlap(Vector3 center, float radius)
+    /// <summary>
+    /// What lies within the sphere, nearest first. A projectile names itself as <paramref name="self"/>: it is always
+    /// within its own test and never a hit, and telling what its object is costs two walks up its hierarchy a tick.
+    /// </summary>
+    public static List<ProjectileHit> Overlap(Vector3 center, float radius, NetEntity? self = null)
     {
         var buffers = Kept.Get();
         var hits = buffers.Hits;
@@ -27,7 +31,7 @@ public static class ProjectileHits
             runtime.OverlapSphere(center, radius, buffers.Entities);
             foreach (var entity in buffers.Entities)
             {
-                if (entity.Body is SceneObject body && body.IsAlive())
+                if (entity != self && entity.Body is SceneObject body && body.IsAlive())
                     hits.Add(HitOn(body, MathF.Max(0f, Vector3.Distance(entity.Position, center) - entity.HitRadius)));
             }
         }
