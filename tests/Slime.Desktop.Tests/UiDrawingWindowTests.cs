@@ -28,12 +28,13 @@ public sealed class UiDrawingWindowTests
         {
             Skip.IfNot(Raylib.IsWindowReady(), "The window could not be opened.");
             using var fonts = new Fonts();
+            using var scene = new SceneRenderer(fonts);
             Image shot = default;
             for (var frame = 0; frame < 3; frame++)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                UiDesktop.DrawFrame(fonts);
+                UiDesktop.DrawFrame(fonts, scene.UiModels);
                 if (frame == 2)
                 {
                     Rlgl.DrawRenderBatchActive();

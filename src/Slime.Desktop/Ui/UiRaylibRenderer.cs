@@ -6,8 +6,8 @@ using EngineColor = Slime.Engine.Color;
 
 namespace Slime.Desktop.Ui;
 
-/// <summary>Draws the UI's draw list with raylib, in window pixels, over whatever the frame already holds.</summary>
-internal sealed class UiRaylibRenderer(Fonts fonts)
+/// <summary>Draws the UI's draw list with raylib, in window pixels (its models in 3D), over whatever the frame already holds.</summary>
+internal sealed class UiRaylibRenderer(Fonts fonts, UiModels models)
 {
     private const int CornerSegments = 8;
 
@@ -45,6 +45,9 @@ internal sealed class UiRaylibRenderer(Fonts fonts)
                     Raylib.DrawLineEx(line.From, line.To, line.Width, color);
                     Raylib.DrawCircleV(line.From, line.Width / 2f, color);
                     Raylib.DrawCircleV(line.To, line.Width / 2f, color);
+                    break;
+                case ModelCommand model:
+                    models.Draw(model);
                     break;
                 case TextCommand text:
                     Raylib.DrawTextEx(fonts.Main, text.Text, text.Position, text.Size, Spacing(text.Size), ToRaylib(text.Color));
