@@ -16,12 +16,65 @@ public sealed class UiDrawingWindowTests
     [SkippableFact]
     public void The_ui_draws_panels_icons_and_text_into_the_window()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
         var host = new HeadlessHost();
         Camera.ScreenSize = new Vector2(Width, Height);
         BuildSampleMenu();
         host.Step();
 
+        DrawInWindow("ui-sample.png", shot =>
+        {
+            var background = Raylib.GetImageColor(shot, 5, 400);
+            var popupWindow = Raylib.GetImageColor(shot, 100, 640);
+            var distinct = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < shot.Height; y += 16)
+            {
+                for (var x = 0; x < shot.Width; x += 16)
+                {
+                    var c = Raylib.GetImageColor(shot, x, y);
+                    distinct.Add((c.R, c.G, c.B));
+                }
+            }
+
+            Assert.Equal(Expected(UiPalette.Panel), (popupWindow.R, popupWindow.G, popupWindow.B));
+            Assert.NotEqual((popupWindow.R, popupWindow.G, popupWindow.B), (background.R, background.G, background.B));
+            Assert.True(distinct.Count > 20, $"only {distinct.Count} colours on screen");
+        });
+    }
+
+    [SkippableFact]
+    public void A_model_in_the_ui_draws_over_the_widget_before_it_and_under_the_one_after_it()
+    {
+        var host = new HeadlessHost();
+        Camera.ScreenSize = new Vector2(Width, Height);
+        var rootObject = new SceneObject("UI");
+        rootObject.AddComponent<UiRoot>().DesignSize = new Vector2(Width, Height);
+        Sprite(rootObject, "Back", "White", 0, 0, Width, Height, new Slime.Engine.Color(0.1f, 0.2f, 0.9f));
+        var box = new SceneObject("Box", rootObject);
+        // Turned so that its top and a side show beside its front, each in its own shade (the points look at all three).
+        box.Transform.LocalRotation = VectorMath.Euler(-20f, 30f, 0f);
+        box.AddComponent<ModelRenderer>().Add(new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(240f), new Slime.Engine.Color(0.9f, 0.15f, 0.1f)));
+        Sprite(rootObject, "Front", "White", 0, 0, 40, 40, new Slime.Engine.Color(0.1f, 0.9f, 0.2f));
+        host.Step();
+
+        DrawInWindow("ui-model.png", shot =>
+        {
+            var centre = Raylib.GetImageColor(shot, Width / 2, Height / 2);
+            var boxFaces = new[] { (0, 60), (0, -120), (70, -20) }
+                .Select(o => Raylib.GetImageColor(shot, (Width / 2) + o.Item1, (Height / 2) + o.Item2))
+                .ToList();
+            var corner = Raylib.GetImageColor(shot, 10, 10);
+
+            Assert.True(centre.G > 200 && centre.R < 60, $"the front sprite is hidden: {centre}");
+            Assert.All(boxFaces, c => Assert.True(c.R > c.G + 40 && c.R > c.B + 40, $"no box there: {c}"));
+            Assert.True(boxFaces.Select(c => c.R).Distinct().Count() == 3, "the box's faces are lit alike: it looks flat");
+            Assert.True(corner.B > 200, $"the back sprite is hidden: {corner}");
+        });
+    }
+
+    /// <summary>Opens a window, draws the UI of the current world for a few frames, saves the last and checks it.</summary>
+    private static void DrawInWindow(string screenshotName, Action<Image> check)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "UI drawing test");
         try
@@ -46,24 +99,15 @@ public sealed class UiDrawingWindowTests
 
             var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
             Directory.CreateDirectory(folder);
-            Raylib.ExportImage(shot, Path.Combine(folder, "ui-sample.png"));
-            var background = Raylib.GetImageColor(shot, 5, 400);
-            var popupWindow = Raylib.GetImageColor(shot, 100, 640);
-            var distinct = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < shot.Height; y += 16)
+            Raylib.ExportImage(shot, Path.Combine(folder, screenshotName));
+            try
             {
-                for (var x = 0; x < shot.Width; x += 16)
-                {
-                    var c = Raylib.GetImageColor(shot, x, y);
-                    distinct.Add((c.R, c.G, c.B));
-                }
+                check(shot);
             }
-
-            Raylib.UnloadImage(shot);
-            UiDesktop.Release();
-            Assert.Equal(Expected(UiPalette.Panel), (popupWindow.R, popupWindow.G, popupWindow.B));
-            Assert.NotEqual((popupWindow.R, popupWindow.G, popupWindow.B), (background.R, background.G, background.B));
-            Assert.True(distinct.Count > 20, $"only {distinct.Count} colours on screen");
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
         }
         finally
         {
