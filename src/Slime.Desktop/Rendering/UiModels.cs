@@ -26,6 +26,7 @@ public sealed class UiModels
     public void Draw(ModelCommand command)
     {
         var model = command.Model;
+        var tint = model.Tint with { A = model.Tint.A * command.Alpha };
         var view = new Camera3D
         {
             Position = WorldSpace.ToRaylib(new Vector3(0f, 0f, -ViewDistance)),
@@ -42,7 +43,7 @@ public sealed class UiModels
         _shader.SetViewPosition(view.Position);
         foreach (var primitive in model.Primitives)
         {
-            var color = Colors.Multiply(primitive.Color, model.Tint);
+            var color = Colors.Multiply(primitive.Color, tint);
             if (color.A <= 0f)
                 continue;
             _shader.SetColor(Colors.ToRaylib(color));

@@ -56,6 +56,9 @@ public sealed class UiModelDrawingTests
                 l.Box(l.Root).SceneObject.SetActive(false);
                 l.Box(l.Root).Tint = Color.White.WithAlpha(0f);
                 l.Box(l.Root).Primitives.Clear();
+                var faded = UiFixture.Panel(l.Root, "Faded", depth: 1);
+                faded.Alpha = 0f;
+                l.Box(faded.SceneObject);
             },
             ["Only"]
         },
@@ -86,13 +89,15 @@ public sealed class UiModelDrawingTests
     }
 
     [Fact]
-    public void A_model_is_placed_in_its_root_s_ui_units_whatever_the_root_s_own_scale()
+    public void A_model_is_placed_in_its_root_s_ui_units_whatever_the_root_s_own_scale_and_fades_with_its_popup()
     {
         var ui = new UiFixture();
         // A root scaled down into the scene, as a UI tree that lives among 3D objects is.
         ui.RootObject.Transform.LocalScale = new Vector3(2f / 1280f);
         ui.RootObject.Transform.Position = new Vector3(3f, -2f, 1f);
-        var holder = UiFixture.Child(ui.RootObject, "GiftBox", 100f, 50f);
+        var popup = UiFixture.Panel(ui.RootObject, "Popup", depth: 1);
+        popup.Alpha = 0.5f;
+        var holder = UiFixture.Child(popup.SceneObject, "GiftBox", 100f, 50f);
         var box = UiFixture.Child(holder, "Box").AddComponent<ModelRenderer>().Add(new Primitive(PrimitiveShape.Box, Vector3.Zero, Vector3.One, Color.White));
         box.Transform.LocalScale = new Vector3(1050f);
 
@@ -100,7 +105,7 @@ public sealed class UiModelDrawingTests
 
         var corner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), command.ModelToUi);
         Assert.Equal(new Vector3(625f, 575f, 525f), corner, new Vector3Tolerance(0.05f));
-        Assert.Equal(ui.Root.PixelScale, command.PixelScale);
+        Assert.Equal((ui.Root.PixelScale, 0.5f), (command.PixelScale, command.Alpha));
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

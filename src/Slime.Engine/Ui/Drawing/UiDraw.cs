@@ -52,8 +52,10 @@ public static class UiDraw
 
     private static void AddModel(UiDrawList list, UiRoot root, ModelRenderer model)
     {
-        if (model.Primitives.Count == 0 || model.Tint.A <= 0f || !Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToUi))
+        // Faded with the popup or group it is in, as the widgets around it are.
+        var fade = UiWidget.AlphaAt(model.SceneObject, 1f);
+        if (model.Primitives.Count == 0 || fade * model.Tint.A <= 0.001f || !Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToUi))
             return;
-        list.Add(new ModelCommand(model, model.Transform.LocalToWorld * worldToUi, root.PixelScale));
+        list.Add(new ModelCommand(model, model.Transform.LocalToWorld * worldToUi, root.PixelScale, fade));
     }
 }

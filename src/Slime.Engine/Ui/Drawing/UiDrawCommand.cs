@@ -64,6 +64,6 @@ public sealed record TextCommand(string Text, Vector2 Position, float Size, Colo
 /// <summary>
 /// A 3D model of the UI tree, drawn with the UI's orthographic view straight along +Z, UI units as world units:
 /// <paramref name="ModelToUi"/> places the model in its root's UI space, and a UI unit spans
-/// <paramref name="PixelScale"/> pixels.
+/// <paramref name="PixelScale"/> pixels. <paramref name="Alpha"/> is what the UI above it fades it by, on top of its tint.
 /// </summary>
-public sealed record ModelCommand(ModelRenderer Model, Matrix4x4 ModelToUi, float PixelScale) : UiDrawCommand;
+public sealed record ModelCommand(ModelRenderer Model, Matrix4x4 ModelToUi, float PixelScale, float Alpha = 1f) : UiDrawCommand;
