@@ -53,6 +53,9 @@ public sealed class UiDrawingWindowTests
         // Turned so that its top and a side show beside its front, each in its own shade (the points look at all three).
         box.Transform.LocalRotation = VectorMath.Euler(-20f, 30f, 0f);
         box.AddComponent<ModelRenderer>().Add(new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(240f), new Slime.Engine.Color(0.9f, 0.15f, 0.1f)));
+        // A bar drawn next but farther away, as a box's body and lid are drawn one after the other: the box hides it.
+        new SceneObject("Behind", rootObject).AddComponent<ModelRenderer>()
+            .Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0f, 300f), new Vector3(500f, 60f, 60f), new Slime.Engine.Color(0.8f, 0.8f, 0.8f)));
         Sprite(rootObject, "Front", "White", 0, 0, 40, 40, new Slime.Engine.Color(0.1f, 0.9f, 0.2f));
         host.Step();
 
@@ -63,11 +66,13 @@ public sealed class UiDrawingWindowTests
                 .Select(o => Raylib.GetImageColor(shot, (Width / 2) + o.Item1, (Height / 2) + o.Item2))
                 .ToList();
             var corner = Raylib.GetImageColor(shot, 10, 10);
+            var barEnd = Raylib.GetImageColor(shot, (Width / 2) + 240, Height / 2);
 
             Assert.True(centre.G > 200 && centre.R < 60, $"the front sprite is hidden: {centre}");
             Assert.All(boxFaces, c => Assert.True(c.R > c.G + 40 && c.R > c.B + 40, $"no box there: {c}"));
             Assert.True(boxFaces.Select(c => c.R).Distinct().Count() == 3, "the box's faces are lit alike: it looks flat");
             Assert.True(corner.B > 200, $"the back sprite is hidden: {corner}");
+            Assert.True(barEnd.G > 120 && Math.Abs(barEnd.R - barEnd.G) < 30, $"the bar's end beside the box is not drawn: {barEnd}");
         });
     }
 

@@ -23,7 +23,8 @@ public sealed class UiModels
         _meshes = meshes;
     }
 
-    public void Draw(ModelCommand command)
+    /// <summary>Draws a model; with <paramref name="freshDepth"/> off it shares the depth of the models just before it.</summary>
+    public void Draw(ModelCommand command, bool freshDepth)
     {
         var model = command.Model;
         var tint = model.Tint with { A = model.Tint.A * command.Alpha };
@@ -35,8 +36,9 @@ public sealed class UiModels
             FovY = Raylib.GetScreenHeight() / command.PixelScale,
             Projection = CameraProjection.Orthographic,
         };
-        // A model of its own depth only: the widgets and the 3D view behind it never hide a part of it.
-        DepthBuffer.Clear();
+        // The widgets and the 3D view behind never hide a part of it.
+        if (freshDepth)
+            DepthBuffer.Clear();
         Rlgl.SetClipPlanes(1f, ViewDistance * 2f);
         Raylib.BeginMode3D(view);
         _shader.SetLight(null);

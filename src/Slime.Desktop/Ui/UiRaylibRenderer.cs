@@ -14,6 +14,7 @@ internal sealed class UiRaylibRenderer(Fonts fonts, UiModels models)
     public void Draw(UiDrawList list)
     {
         var clipped = false;
+        var afterModel = false;
         foreach (var command in list.Commands)
         {
             switch (command)
@@ -47,12 +48,15 @@ internal sealed class UiRaylibRenderer(Fonts fonts, UiModels models)
                     Raylib.DrawCircleV(line.To, line.Width / 2f, color);
                     break;
                 case ModelCommand model:
-                    models.Draw(model);
+                    // The parts of one box (its body, its lid) hide one another; a box after a widget is over it.
+                    models.Draw(model, freshDepth: !afterModel);
                     break;
                 case TextCommand text:
                     Raylib.DrawTextEx(fonts.Main, text.Text, text.Position, text.Size, Spacing(text.Size), ToRaylib(text.Color));
                     break;
             }
+
+            afterModel = command is ModelCommand;
         }
 
         if (clipped)
