@@ -29,6 +29,8 @@ public static class GameContent
         (MenuPreviewScene.ShopName, MenuPreviewScene.BuildShop),
         (MenuPreviewScene.BattleName, MenuPreviewScene.BuildBattle),
         (MenuPreviewScene.CardsName, MenuPreviewScene.BuildCards),
+        (MenuPreviewScene.RewardName, MenuPreviewScene.BuildReward),
+        (MenuPreviewScene.TreasureName, MenuPreviewScene.BuildTreasure),
         (StickDemoScene.Name, StickDemoScene.Build),
         (CardGalleryScene.Name, CardGalleryScene.Build),
         (ListKitDemoScene.Name, ListKitDemoScene.Build),

@@ -1,5 +1,6 @@
 using Slime.Desktop.Rendering;
 using Slime.Engine;
+using Slime.Engine.Ui;
 
 namespace Slime.Desktop.Tests;
 
@@ -30,5 +31,21 @@ public sealed class RenderListTests
         line.Enabled = false;
         list.Gather(host.World);
         Assert.Equal([childLine, hidden.GetComponent<LineRenderer>()!], list.Lines);
+    }
+
+    [Fact]
+    public void Models_under_a_ui_root_are_left_to_the_ui_pass()
+    {
+        var host = new HeadlessHost();
+        var world = new SceneObject("world").AddComponent<ModelRenderer>();
+        var ui = new SceneObject("UI Root");
+        ui.AddComponent<UiRoot>();
+        var popup = new SceneObject("Popup", ui);
+        new SceneObject("GiftBox", popup).AddComponent<ModelRenderer>();
+        var list = new RenderList();
+
+        list.Gather(host.World);
+
+        Assert.Equal([world], list.Models);
     }
 }

@@ -16,36 +16,13 @@ public sealed class UiDrawingWindowTests
     [SkippableFact]
     public void The_ui_draws_panels_icons_and_text_into_the_window()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
         var host = new HeadlessHost();
         Camera.ScreenSize = new Vector2(Width, Height);
         BuildSampleMenu();
         host.Step();
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "UI drawing test");
-        try
+        DrawInWindow("ui-sample.png", shot =>
         {
-            Skip.IfNot(Raylib.IsWindowReady(), "The window could not be opened.");
-            using var fonts = new Fonts();
-            Image shot = default;
-            for (var frame = 0; frame < 3; frame++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                UiDesktop.DrawFrame(fonts);
-                if (frame == 2)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    shot = Raylib.LoadImageFromScreen();
-                }
-
-                Raylib.EndDrawing();
-            }
-
-            var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-            Directory.CreateDirectory(folder);
-            Raylib.ExportImage(shot, Path.Combine(folder, "ui-sample.png"));
             var background = Raylib.GetImageColor(shot, 5, 400);
             var popupWindow = Raylib.GetImageColor(shot, 100, 640);
             var distinct = new HashSet<(byte, byte, byte)>();
@@ -58,11 +35,84 @@ public sealed class UiDrawingWindowTests
                 }
             }
 
-            Raylib.UnloadImage(shot);
-            UiDesktop.Release();
             Assert.Equal(Expected(UiPalette.Panel), (popupWindow.R, popupWindow.G, popupWindow.B));
             Assert.NotEqual((popupWindow.R, popupWindow.G, popupWindow.B), (background.R, background.G, background.B));
             Assert.True(distinct.Count > 20, $"only {distinct.Count} colours on screen");
+        });
+    }
+
+    [SkippableFact]
+    public void A_model_in_the_ui_draws_over_the_widget_before_it_and_under_the_one_after_it()
+    {
+        var host = new HeadlessHost();
+        Camera.ScreenSize = new Vector2(Width, Height);
+        var rootObject = new SceneObject("UI");
+        rootObject.AddComponent<UiRoot>().DesignSize = new Vector2(Width, Height);
+        Sprite(rootObject, "Back", "White", 0, 0, Width, Height, new Slime.Engine.Color(0.1f, 0.2f, 0.9f));
+        var box = new SceneObject("Box", rootObject);
+        // Turned so that its top and a side show beside its front, each in its own shade (the points look at all three).
+        box.Transform.LocalRotation = VectorMath.Euler(-20f, 30f, 0f);
+        box.AddComponent<ModelRenderer>().Add(new Primitive(PrimitiveShape.Box, Vector3.Zero, new Vector3(240f), new Slime.Engine.Color(0.9f, 0.15f, 0.1f)));
+        // A bar drawn next but farther away, as a box's body and lid are drawn one after the other: the box hides it.
+        new SceneObject("Behind", rootObject).AddComponent<ModelRenderer>()
+            .Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0f, 300f), new Vector3(500f, 60f, 60f), new Slime.Engine.Color(0.8f, 0.8f, 0.8f)));
+        Sprite(rootObject, "Front", "White", 0, 0, 40, 40, new Slime.Engine.Color(0.1f, 0.9f, 0.2f));
+        host.Step();
+
+        DrawInWindow("ui-model.png", shot =>
+        {
+            var centre = Raylib.GetImageColor(shot, Width / 2, Height / 2);
+            var boxFaces = new[] { (0, 60), (0, -120), (70, -20) }
+                .Select(o => Raylib.GetImageColor(shot, (Width / 2) + o.Item1, (Height / 2) + o.Item2))
+                .ToList();
+            var corner = Raylib.GetImageColor(shot, 10, 10);
+            var barEnd = Raylib.GetImageColor(shot, (Width / 2) + 240, Height / 2);
+
+            Assert.True(centre.G > 200 && centre.R < 60, $"the front sprite is hidden: {centre}");
+            Assert.All(boxFaces, c => Assert.True(c.R > c.G + 40 && c.R > c.B + 40, $"no box there: {c}"));
+            Assert.True(boxFaces.Select(c => c.R).Distinct().Count() == 3, "the box's faces are lit alike: it looks flat");
+            Assert.True(corner.B > 200, $"the back sprite is hidden: {corner}");
+            Assert.True(barEnd.G > 120 && Math.Abs(barEnd.R - barEnd.G) < 30, $"the bar's end beside the box is not drawn: {barEnd}");
+        });
+    }
+
+    /// <summary>Opens a window, draws the UI of the current world for a few frames, saves the last and checks it.</summary>
+    private static void DrawInWindow(string screenshotName, Action<Image> check)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "UI drawing test");
+        try
+        {
+            Skip.IfNot(Raylib.IsWindowReady(), "The window could not be opened.");
+            using var fonts = new Fonts();
+            using var scene = new SceneRenderer(fonts);
+            Image shot = default;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                UiDesktop.DrawFrame(fonts, scene.UiModels);
+                if (frame == 2)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    shot = Raylib.LoadImageFromScreen();
+                }
+
+                Raylib.EndDrawing();
+            }
+
+            var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+            Directory.CreateDirectory(folder);
+            Raylib.ExportImage(shot, Path.Combine(folder, screenshotName));
+            try
+            {
+                check(shot);
+            }
+            finally
+            {
+                Raylib.UnloadImage(shot);
+            }
         }
         finally
         {

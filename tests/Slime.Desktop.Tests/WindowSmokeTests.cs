@@ -14,6 +14,8 @@ public sealed class WindowSmokeTests
     [InlineData("ShopPreview")]
     [InlineData("BattlePreview")]
     [InlineData("CardsPreview")]
+    [InlineData("RewardPreview")]
+    [InlineData("TreasurePreview")]
     [InlineData("L1")]
     [InlineData("StickDemo")]
     [InlineData("CardGallery")]

@@ -31,7 +31,6 @@ internal static class RewardPopupTemplates
         GuiKit.Bold(GuiKit.Label(root, "Title", 0f, 290f, 48f, key: "Rewards", color: UiPalette.Gold));
         var gift = GuiKit.Child(root, "GiftBox", 0f, 100f);
         popup.m_3DGiftboxRoot = gift.Transform;
-        popup.giftPicture = GuiKit.Sprite(gift, "Picture", "Chest_Go", 0f, 0f, 220f, 220f, depth: 1);
         popup.fx_Firework = Sparkles(root);
         var cells = GuiKit.Child(root, "Cells", 0f, -110f);
         var grid = cells.AddComponent<UiGrid>();

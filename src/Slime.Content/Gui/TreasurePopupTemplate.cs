@@ -25,7 +25,6 @@ internal static class TreasurePopupTemplate
         popup.BackgroundBtn = background;
         var gift = GuiKit.Child(root, "Gift", 0f, 170f);
         popup.m_3dGift = gift.Transform;
-        popup.giftPicture = GuiKit.Sprite(gift, "Picture", "Chest_LightingChest", 0f, 0f, 240f, 240f, depth: 2);
         popup.m_giftFX = GuiKit.Sprite(root, "GiftFX", "Ring", 0f, 170f, 320f, 320f, UiPalette.Gold, depth: 1).SceneObject;
         popup.m_giftFX.SetActive(false);
 

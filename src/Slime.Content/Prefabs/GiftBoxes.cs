@@ -5,8 +5,9 @@ namespace Slime.Content.Prefabs;
 
 /// <summary>
 /// The chests the reward and treasure popups show: "Prefabs/Giftbox_" + the chest kind (1 to 7; the tutorial chest
-/// shows 4) and the treasure boxes "Prefabs/Bigbox_A", "_B" and "_C". Each is a chest a unit across whose lid bobs
-/// while it waits; its animator's "Open" trigger throws the lid up.
+/// shows 4) and the treasure boxes "Prefabs/Bigbox_A", "_B" and "_C". Each is a chest whose lid bobs while it waits;
+/// its animator's "Open" trigger throws the lid up. The popups scale a box by 1050 and 700 in UI units and look at it
+/// straight along +Z, so the chest inside is small and turned to show its lock, its lid and a side.
 /// </summary>
 public static class GiftBoxes
 {
@@ -14,7 +15,14 @@ public static class GiftBoxes
     public const string TreasureFolder = "Prefabs/Bigbox_";
     public const string OpenTrigger = "Open";
 
+    // Chests about 190 and 210 UI units across at the popups' scales.
+    private const float GiftSize = 0.18f;
+    private const float TreasureSize = 0.3f;
+
     private static readonly Color Trim = new(1f, 0.82f, 0.25f);
+
+    // Turned round to face the viewer, a little to the side and tipped toward them, so the lid and a side show.
+    private static readonly Quaternion FacingTheViewer = VectorMath.Euler(16f, 205f, 0f);
 
     // Wooden, silver, gold, epic, giant, legend and magic chests, by kind.
     private static readonly Color[] GiftColors =
@@ -35,24 +43,32 @@ public static class GiftBoxes
         for (var kind = 1; kind <= GiftColors.Length; kind++)
         {
             var color = GiftColors[kind - 1];
-            Resources.RegisterTemplate(GiftFolder + kind, obj => Build(obj, color, 1f));
+            Resources.RegisterTemplate(GiftFolder + kind, obj => Build(obj, color, GiftSize));
         }
 
         foreach (var (letter, color) in Treasures)
-            Resources.RegisterTemplate(TreasureFolder + letter, obj => Build(obj, color, 1.25f));
+            Resources.RegisterTemplate(TreasureFolder + letter, obj => Build(obj, color, TreasureSize));
     }
 
-    private static void Build(SceneObject obj, Color color, float size)
+    /// <summary>
+    /// The chest, a unit across from its bottom up, and its animator sit on a child that scales and turns it, lowered
+    /// so that the box's middle is at the root.
+    /// </summary>
+    private static void Build(SceneObject root, Color color, float size)
     {
+        var obj = new SceneObject("Chest", root);
+        obj.Transform.LocalPosition = new Vector3(0f, -0.4f * size, 0f);
+        obj.Transform.LocalScale = new Vector3(size);
+        obj.Transform.LocalRotation = FacingTheViewer;
         var body = obj.AddComponent<ModelRenderer>();
-        body.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f) * size, new Vector3(1f, 0.6f, 0.75f) * size, color));
-        body.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f) * size, new Vector3(1.04f, 0.1f, 0.79f) * size, Trim));
+        body.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.6f, 0.75f), color));
+        body.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.04f, 0.1f, 0.79f), Trim));
         var lid = new SceneObject("Lid", obj);
-        lid.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.37f) * size;
+        lid.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.37f);
         var top = lid.AddComponent<ModelRenderer>();
         top.CastsShadow = false;
-        top.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.37f) * size, new Vector3(0.74f, 1f, 0.74f) * size, color) { Rotation = VectorMath.Euler(0f, 0f, 90f) });
-        top.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.1f, 0.74f) * size, new Vector3(0.18f, 0.22f, 0.06f) * size, Trim));
+        top.Add(new Primitive(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.37f), new Vector3(0.74f, 1f, 0.74f), color) { Rotation = VectorMath.Euler(0f, 0f, 90f) });
+        top.Add(new Primitive(PrimitiveShape.Box, new Vector3(0f, 0.1f, 0.74f), new Vector3(0.18f, 0.22f, 0.06f), Trim));
         obj.AddComponent<Animator>().Controller = Controller;
     }
 

@@ -17,6 +17,8 @@ public static class MenuPreviewScene
     public const string ShopName = "ShopPreview";
     public const string BattleName = "BattlePreview";
     public const string CardsName = "CardsPreview";
+    public const string RewardName = "RewardPreview";
+    public const string TreasureName = "TreasurePreview";
 
     public static void Build(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: true);
 
@@ -34,6 +36,12 @@ public static class MenuPreviewScene
 
     /// <summary>The preview on the deck page, with the first collection card's menu open.</summary>
     public static void BuildCards(Scene scene) => Build(FunctionButton.CARDS, gemPack: 0, message: false).openCardMenu = true;
+
+    /// <summary>The battle page with a gold chest's rewards open over it: the chest's box, then its cells.</summary>
+    public static void BuildReward(Scene scene) => Build(FunctionButton.BATTLE, gemPack: 0, message: false).rewardChest = VatPhamType_e.Chest_Vang;
+
+    /// <summary>The shop page with the first treasure's offer open over it: its box over the offer panel.</summary>
+    public static void BuildTreasure(Scene scene) => Build(FunctionButton.SHOP, gemPack: 0, message: false).treasureOffer = VatPhamType_e.Chest_LightingChest;
 
     private static MenuPreviewDirector Build(FunctionButton tab, int gemPack, bool message, bool startMatch = false)
     {

@@ -122,7 +122,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world);
-            UiDesktop.DrawFrame(fonts);
+            UiDesktop.DrawFrame(fonts, renderer.UiModels);
             frames++;
             if (options.TakesScreenshot && frames >= options.Frames)
             {

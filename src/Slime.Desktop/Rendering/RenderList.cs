@@ -1,8 +1,12 @@
 using Slime.Engine;
+using Slime.Engine.Ui;
 
 namespace Slime.Desktop.Rendering;
 
-/// <summary>The models, texts, particle effects and lines of the loaded scenes that are switched on, gathered once a frame without allocating.</summary>
+/// <summary>
+/// The models, texts, particle effects and lines of the loaded scenes that are switched on, gathered once a frame
+/// without allocating. Models under a UI root are left out: the UI pass draws them among its widgets.
+/// </summary>
 internal sealed class RenderList
 {
     public List<ModelRenderer> Models { get; } = [];
@@ -27,19 +31,20 @@ internal sealed class RenderList
     {
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            GatherObject(roots[i]);
+            GatherObject(roots[i], underUi: false);
     }
 
-    private void GatherObject(SceneObject obj)
+    private void GatherObject(SceneObject obj, bool underUi)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf)
             return;
+        underUi |= obj.GetComponent<UiRoot>() is not null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case ModelRenderer model when model.Enabled && !model.IsDestroyed:
+                case ModelRenderer model when model.Enabled && !model.IsDestroyed && !underUi:
                     Models.Add(model);
                     break;
                 case TextMesh text when text.Enabled && !text.IsDestroyed:
@@ -56,6 +61,6 @@ internal sealed class RenderList
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            GatherObject(children[i]);
+            GatherObject(children[i], underUi);
     }
 }

@@ -9,7 +9,7 @@ namespace Slime.Desktop.Rendering;
 /// <summary>
 /// Draws what the loaded scenes hold, through every enabled camera from low depth to high: opaque models, the blob
 /// shadows, see-through models far to near, lines, particles, then world text. A camera sees the objects whose layer
-/// is in its mask.
+/// is in its mask. Models under a UI root wait for the UI pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,7 +25,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LineRibbons _lines = new();
     private readonly WorldText _text;
 
-    public SceneRenderer(Fonts fonts) => _text = new WorldText(fonts);
+    public SceneRenderer(Fonts fonts)
+    {
+        _text = new WorldText(fonts);
+        UiModels = new UiModels(_shader, _meshes);
+    }
+
+    /// <summary>Draws the models that sit in the UI, with the same meshes and shader as the scene's.</summary>
+    public UiModels UiModels { get; }
 
     public void Draw(World world)
     {
@@ -79,11 +86,7 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor with { A = 1f }));
                 break;
             case CameraClearMode.DepthOnly:
-                // Clearing with colour writes masked off clears the depth buffer alone.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                DepthBuffer.Clear();
                 break;
         }
     }

@@ -11,13 +11,15 @@ public static class UiDesktop
 {
     private static UiRaylibRenderer? _renderer;
     private static Fonts? _fonts;
+    private static UiModels? _models;
 
-    public static void DrawFrame(Fonts fonts)
+    public static void DrawFrame(Fonts fonts, UiModels models)
     {
-        if (_renderer is null || _fonts != fonts)
+        if (_renderer is null || _fonts != fonts || _models != models)
         {
             _fonts = fonts;
-            _renderer = new UiRaylibRenderer(fonts);
+            _models = models;
+            _renderer = new UiRaylibRenderer(fonts, models);
             TextMeasure.Use(_renderer.Measure);
         }
 
@@ -31,5 +33,6 @@ public static class UiDesktop
         TextMeasure.Use(null);
         _renderer = null;
         _fonts = null;
+        _models = null;
     }
 }

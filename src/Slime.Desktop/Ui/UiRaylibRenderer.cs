@@ -6,14 +6,15 @@ using EngineColor = Slime.Engine.Color;
 
 namespace Slime.Desktop.Ui;
 
-/// <summary>Draws the UI's draw list with raylib, in window pixels, over whatever the frame already holds.</summary>
-internal sealed class UiRaylibRenderer(Fonts fonts)
+/// <summary>Draws the UI's draw list with raylib, in window pixels (its models in 3D), over whatever the frame already holds.</summary>
+internal sealed class UiRaylibRenderer(Fonts fonts, UiModels models)
 {
     private const int CornerSegments = 8;
 
     public void Draw(UiDrawList list)
     {
         var clipped = false;
+        var afterModel = false;
         foreach (var command in list.Commands)
         {
             switch (command)
@@ -46,10 +47,16 @@ internal sealed class UiRaylibRenderer(Fonts fonts)
                     Raylib.DrawCircleV(line.From, line.Width / 2f, color);
                     Raylib.DrawCircleV(line.To, line.Width / 2f, color);
                     break;
+                case ModelCommand model:
+                    // The parts of one box (its body, its lid) hide one another; a box after a widget is over it.
+                    models.Draw(model, freshDepth: !afterModel);
+                    break;
                 case TextCommand text:
                     Raylib.DrawTextEx(fonts.Main, text.Text, text.Position, text.Size, Spacing(text.Size), ToRaylib(text.Color));
                     break;
             }
+
+            afterModel = command is ModelCommand;
         }
 
         if (clipped)

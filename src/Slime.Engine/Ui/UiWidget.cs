@@ -81,29 +81,33 @@ public class UiWidget : Component
     }
 
     /// <summary>The alpha it draws with: its own times that of every widget and panel above it.</summary>
-    public float FinalAlpha
-    {
-        get
-        {
-            var alpha = Color.A;
-            var own = true;
-            for (var obj = SceneObject; obj is not null; obj = obj.Parent)
-            {
-                foreach (var component in obj.Components)
-                {
-                    if (component.IsDestroyed || !component.Enabled)
-                        continue;
-                    if (component is UiPanel panel)
-                        alpha *= panel.Alpha;
-                    else if (!own && component is UiWidget widget)
-                        alpha *= widget.Color.A;
-                }
+    public float FinalAlpha => AlphaAt(SceneObject, Color.A);
 
-                own = false;
+    /// <summary>
+    /// What the panels on an object and above it, and the widgets above it, make of an alpha drawn there (widgets on
+    /// the object itself are its neighbours, not its parents).
+    /// </summary>
+    public static float AlphaAt(SceneObject start, float ownAlpha)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        var alpha = ownAlpha;
+        var own = true;
+        for (var obj = start; obj is not null; obj = obj.Parent)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component.IsDestroyed || !component.Enabled)
+                    continue;
+                if (component is UiPanel panel)
+                    alpha *= panel.Alpha;
+                else if (!own && component is UiWidget widget)
+                    alpha *= widget.Color.A;
             }
 
-            return alpha;
+            own = false;
         }
+
+        return alpha;
     }
 
     /// <summary>Widgets whose size follows their content (labels) bring it up to date here.</summary>

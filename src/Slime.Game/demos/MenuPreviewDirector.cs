@@ -9,8 +9,8 @@ namespace Slime.Game.Demos;
 
 /// <summary>
 /// Walks the preview through the menus once: the main screen, then a tap on a bottom tab (its page and the bar tween
-/// there) with a message opened over it at once (or a gem pack's store sheet, or the start button pressed), so that
-/// a picture taken a few frames later shows all of them.
+/// there) with a message opened over it at once (or a gem pack's store sheet, the start button pressed, a chest's
+/// rewards or a treasure's offer), so that a picture taken a few frames later shows all of them.
 /// </summary>
 public sealed class MenuPreviewDirector : Component
 {
@@ -34,6 +34,18 @@ public sealed class MenuPreviewDirector : Component
     /// <summary>Opens the menu of the deck page's first collection card instead of the message.</summary>
     public bool openCardMenu;
 
+    /// <summary>The chest whose rewards popup opens instead of the message; none for the message.</summary>
+    public VatPhamType_e rewardChest = VatPhamType_e.None;
+
+    /// <summary>The treasure whose offer opens instead of the message; none for the message.</summary>
+    public VatPhamType_e treasureOffer = VatPhamType_e.None;
+
+    /// <summary>What the preview's chest brought: gold, gems and two cards.</summary>
+    public static List<PhanThuongItem> SampleRewards() =>
+    [
+        new("Gold", 240, 0, 0), new("Gem", 12, 0, 0), new("C_Tank", 6, 1, 0), new("C_Dragon", 1, 1, 2),
+    ];
+
     protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
@@ -50,6 +62,10 @@ public sealed class MenuPreviewDirector : Component
             main?.OnBtnStartMatch();
         else if (openCardMenu)
             OpenFirstCardMenu(main);
+        else if (rewardChest != VatPhamType_e.None)
+            PopupPhanThuong.Create(SampleRewards(), rewardChest);
+        else if (treasureOffer != VatPhamType_e.None)
+            PopupTreasureInfo.Creat(new TreasureItem { Name = "Lighting Chest", Gold = 800, SoLuongRareCard = 6, SoLuongEpicCard = 1, CanBuy = true, Price = 120 }, treasureOffer);
         else if (gemPack > 0 && IAPManager.Instance is { } store && gemPack <= store.mProductPackageNames.Count)
             store.BuyProductID(store.mProductPackageNames[gemPack - 1]);
         else if (message)

@@ -60,3 +60,10 @@ public sealed record LineCommand(Vector2 From, Vector2 To, float Width, Color Co
 
 /// <summary>One run of text of one colour, its top left corner at the position, the size the line height in pixels.</summary>
 public sealed record TextCommand(string Text, Vector2 Position, float Size, Color Color) : UiDrawCommand;
+
+/// <summary>
+/// A 3D model of the UI tree, drawn with the UI's orthographic view straight along +Z, UI units as world units:
+/// <paramref name="ModelToUi"/> places the model in its root's UI space, and a UI unit spans
+/// <paramref name="PixelScale"/> pixels. <paramref name="Alpha"/> is what the UI above it fades it by, on top of its tint.
+/// </summary>
+public sealed record ModelCommand(ModelRenderer Model, Matrix4x4 ModelToUi, float PixelScale, float Alpha = 1f) : UiDrawCommand;

@@ -1,11 +1,15 @@
 namespace Slime.Engine.Ui;
 
-/// <summary>One panel with the widgets it draws, back to front, and its clip rectangle on screen.</summary>
-public sealed record UiLayer(UiRoot Root, UiPanel Panel, ScreenRect? Clip, IReadOnlyList<UiWidget> Widgets);
+/// <summary>
+/// One panel with the widgets it draws, back to front, and its clip rectangle on screen. <see cref="Drawn"/> holds
+/// the same widgets with the panel's 3D models between them, in the order they draw; models are never hit.
+/// </summary>
+public sealed record UiLayer(UiRoot Root, UiPanel Panel, ScreenRect? Clip, IReadOnlyList<UiWidget> Widgets, IReadOnlyList<Component> Drawn);
 
 /// <summary>
 /// The order in which the UI draws and is hit: panels by depth, then the widgets of each panel by depth, ties kept in
-/// hierarchy order. Only objects active in the hierarchy and enabled components take part.
+/// hierarchy order. A model under a UI root draws in that order too, at the depth of the nearest widget on it or above
+/// it in its panel (0 with none). Only objects active in the hierarchy and enabled components take part.
 /// </summary>
 public static class UiLayers
 {
@@ -16,43 +20,54 @@ public static class UiLayers
         {
             if (!root.IsActiveAndEnabled)
                 continue;
-            var panels = new List<(UiPanel Panel, int Order, List<(UiWidget Widget, int Order)> Widgets)>();
+            var panels = new List<(UiPanel Panel, int Order, List<Entry> Entries)>();
             var order = 0;
-            Walk(root.SceneObject, null, panels, ref order);
+            Walk(root.SceneObject, null, 0, panels, ref order);
             panels.Sort((a, b) => a.Panel.Depth != b.Panel.Depth ? a.Panel.Depth.CompareTo(b.Panel.Depth) : a.Order.CompareTo(b.Order));
             var context = new UiDrawContext(new UiDrawList(), root);
-            foreach (var (panel, _, widgets) in panels)
+            foreach (var (panel, _, entries) in panels)
             {
-                widgets.Sort((a, b) => a.Widget.Depth != b.Widget.Depth ? a.Widget.Depth.CompareTo(b.Widget.Depth) : a.Order.CompareTo(b.Order));
-                layers.Add(new UiLayer(root, panel, ClipOf(panel, context), [.. widgets.Select(w => w.Widget)]));
+                entries.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+                Component[] drawn = [.. entries.Select(e => e.Component)];
+                layers.Add(new UiLayer(root, panel, ClipOf(panel, context), [.. drawn.OfType<UiWidget>()], drawn));
             }
         }
 
         return layers;
     }
 
-    private static void Walk(
-        SceneObject obj,
-        List<(UiWidget, int)>? current,
-        List<(UiPanel Panel, int Order, List<(UiWidget Widget, int Order)> Widgets)> panels,
-        ref int order)
+    private static void Walk(SceneObject obj, List<Entry>? current, int inheritedDepth, List<(UiPanel Panel, int Order, List<Entry> Entries)> panels, ref int order)
     {
         if (!obj.ActiveInHierarchy)
             return;
         if (obj.GetComponent<UiPanel>() is { IsActiveAndEnabled: true } panel)
         {
             current = [];
+            inheritedDepth = 0;
             panels.Add((panel, order++, current));
+        }
+
+        var depth = inheritedDepth;
+        var hasWidget = false;
+        foreach (var component in obj.Components)
+        {
+            if (component is UiWidget { IsActiveAndEnabled: true } widget && current is not null)
+            {
+                current.Add(new Entry(widget, widget.Depth, order++));
+                if (!hasWidget)
+                    depth = widget.Depth;
+                hasWidget = true;
+            }
         }
 
         foreach (var component in obj.Components)
         {
-            if (component is UiWidget { IsActiveAndEnabled: true } widget && current is not null)
-                current.Add((widget, order++));
+            if (component is ModelRenderer { IsActiveAndEnabled: true } model && current is not null)
+                current.Add(new Entry(model, depth, order++));
         }
 
         foreach (var child in obj.Children)
-            Walk(child, current, panels, ref order);
+            Walk(child, current, depth, panels, ref order);
     }
 
     /// <summary>The screen rectangle a panel's content is limited to: its own clip within its parents' clips.</summary>
@@ -69,4 +84,6 @@ public static class UiLayers
 
         return clip;
     }
+
+    private readonly record struct Entry(Component Component, int Depth, int Order);
 }

@@ -24,9 +24,6 @@ public sealed class PopupPhanThuong : Component
     public Animator? giftAnimator;
     public UiGrid? grid;
 
-    /// <summary>The chest's picture beside its 3D box, which the menus' camera does not draw; shown with the box.</summary>
-    public UiSprite? giftPicture;
-
     /// <summary>The path of the reward cell's template, whose copies carry an <see cref="IRewardCell"/>.</summary>
     public string? phanThuongT;
 
@@ -49,7 +46,6 @@ public sealed class PopupPhanThuong : Component
         if (popup is null)
             return null;
         var box = GiftBoxOf(vp);
-        BoxPicture.Show(popup.giftPicture, vp, box is not null);
         if (box is not null && popup.m_3DGiftboxRoot is { } root && Resources.Instantiate(box, root.SceneObject) is { } gift)
         {
             gift.Transform.LocalPosition = Vector3.Zero;

@@ -47,9 +47,6 @@ public sealed class PopupTreasureInfo : Component
     public SceneObject? m_popupChild;
     public TreasureItem? m_item;
 
-    /// <summary>The treasure's picture, which moves with its 3D box (the menus' camera draws no 3D boxes).</summary>
-    public UiSprite? giftPicture;
-
     public static PopupTreasureInfo? Instance => Singleton.Live(Instances);
 
     /// <summary>The 3D box of a treasure kind: A, B, C for the three treasures, none for any other kind.</summary>
@@ -102,9 +99,7 @@ public sealed class PopupTreasureInfo : Component
 
     public void Load3dGift(VatPhamType_e vpType)
     {
-        var path = BoxOf(vpType);
-        BoxPicture.Show(giftPicture, vpType, path is not null);
-        if (path is null || m_3dGift is null || Resources.Instantiate(path, m_3dGift.SceneObject) is not { } box)
+        if (BoxOf(vpType) is not { } path || m_3dGift is null || Resources.Instantiate(path, m_3dGift.SceneObject) is not { } box)
             return;
         m_gift = box.Transform;
         m_gift.LocalScale = new Vector3(BoxScale);
@@ -125,7 +120,6 @@ public sealed class PopupTreasureInfo : Component
             return;
         }
 
-        MovePicture(OpenPosition);
         TweenPosition.Begin(box.SceneObject, TweenSeconds, OpenPosition).SetOnFinished(() =>
         {
             box.SceneObject.GetComponentInChildren<Animator>()?.SetTrigger(OpenTrigger);
@@ -147,17 +141,10 @@ public sealed class PopupTreasureInfo : Component
         yield return new WaitForSeconds(timeDelay);
         m_giftFX?.SetActive(true);
         yield return new WaitForSeconds(1f);
-        MovePicture(AwayPosition);
         if (HasBox && m_gift is { } box)
             TweenPosition.Begin(box.SceneObject, TweenSeconds, AwayPosition).SetOnFinished(() => HTTP.Instance?.OpenTreasureReward(m_vpType));
         else
             HTTP.Instance?.OpenTreasureReward(m_vpType);
-    }
-
-    private void MovePicture(Vector3 to)
-    {
-        if (giftPicture is { } picture)
-            TweenPosition.Begin(picture.SceneObject, TweenSeconds, to);
     }
 
     private bool HasBox => m_gift is not null && m_gift.SceneObject.IsAlive();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slime.Engine;
 using Slime.Engine.Ui;
 using Slime.Game.Backend;
@@ -70,6 +71,17 @@ public sealed class ResultAndRewardPopupTests
         Assert.Equal(box is null ? 0 : 1, popup.m_3DGiftboxRoot!.SceneObject.Children.Count(c => c.GetComponent<UiSprite>() is null));
         Assert.Equal(box is not null, popup.giftAnimator is not null);
         Assert.Equal(box is not null, popup.fx_Firework!.ActiveSelf);
+        // The box is the UI's to draw, above the veil and the title and below the fireworks and the cells.
+        var models = DrawnModelsOf(popup.m_3DGiftboxRoot.SceneObject);
+        Assert.Equal(box is not null, models.Count > 0);
+        if (box is not null)
+        {
+            Assert.Same(UiRoot.Of(popup.SceneObject), UiRoot.Of(models[0].Model.SceneObject));
+            var width = new Vector3(models[0].ModelToUi.M11, models[0].ModelToUi.M12, models[0].ModelToUi.M13).Length();
+            Assert.InRange(width, 100f, 400f);
+            var order = DrawOrder(popup.SceneObject);
+            Assert.True(order.IndexOf("Veil") < order.IndexOf("Chest") && order.IndexOf("Chest") < order.IndexOf("Star"), string.Join(", ", order));
+        }
     }
 
     [Fact]
@@ -103,11 +115,28 @@ public sealed class ResultAndRewardPopupTests
         Assert.Equal(PopupTreasureInfo.CannotBuyColor, popup.m_price.Color);
         Assert.Equal(PopupTreasureInfo.BoxFolder + "A", PopupTreasureInfo.BoxOf(VatPhamType_e.Chest_LightingChest));
         Assert.NotNull(popup.m_gift);
+        Assert.NotEmpty(DrawnModelsOf(popup.m_gift.SceneObject));
 
         popup.OnBuy();
         ui.Run(3f);
         Assert.True(popup.m_popupChild!.ActiveSelf);
         Assert.Equal(0, ui.Http.RequestsInFlight);
+    }
+
+    [Fact]
+    public void Buying_a_treasure_drops_its_drawn_box_to_the_middle_and_throws_its_lid_open()
+    {
+        using var ui = new MenuFixture();
+        var popup = PopupTreasureInfo.Creat(new TreasureItem { CanBuy = true, Price = 10 }, VatPhamType_e.Chest_LegendForutune)!;
+        var lid = popup.m_gift!.SceneObject.FindChild("Chest/Lid")!.Transform;
+        var closed = lid.LocalRotation;
+
+        popup.OnBuy();
+        ui.Run(PopupTreasureInfo.TweenSeconds + 0.4f);
+
+        Assert.Equal(PopupTreasureInfo.OpenPosition, popup.m_gift.LocalPosition);
+        Assert.True(Quaternion.Dot(closed, lid.LocalRotation) is > -0.9f and < 0.9f, "the lid did not open");
+        Assert.Contains(DrawnModelsOf(popup.m_gift.SceneObject), m => m.Model.SceneObject == lid.SceneObject);
     }
 
     [Fact]
@@ -137,6 +166,25 @@ public sealed class ResultAndRewardPopupTests
 
         Assert.Null(PopupPhanThuong.instance);
         Assert.Null(PopupTreasureInfo.Instance);
+    }
+
+    /// <summary>The models under an object that the UI draws this frame.</summary>
+    private static List<ModelCommand> DrawnModelsOf(SceneObject holder) =>
+        [.. UiDraw.Build().Commands.OfType<ModelCommand>().Where(c => IsUnder(c.Model.SceneObject, holder))];
+
+    /// <summary>The names of what the UI draws under a popup, widgets and models, in drawing order.</summary>
+    private static List<string> DrawOrder(SceneObject popup) =>
+        [.. UiLayers.Collect().SelectMany(l => l.Drawn).Where(c => IsUnder(c.SceneObject, popup)).Select(c => c.SceneObject.Name)];
+
+    private static bool IsUnder(SceneObject obj, SceneObject holder)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == holder)
+                return true;
+        }
+
+        return false;
     }
 
     [Fact]
