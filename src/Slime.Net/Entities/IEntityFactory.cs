@@ -10,4 +10,15 @@ public interface IEntityFactory
     IReadOnlyList<IEntityBehaviour> Create(NetEntity entity);
 
     void Destroy(NetEntity entity);
+
+    /// <summary>
+    /// Whether objects of the template may be kept once their entity is gone and handed to a later entity of it, so
+    /// that spawning makes no garbage; only for templates whose objects reset themselves on each attach.
+    /// </summary>
+    bool Reuses(int templateId) => false;
+
+    /// <summary>Builds <paramref name="count"/> idle objects of a reused template ahead of need (at an arena's load).</summary>
+    void Prewarm(int templateId, int count)
+    {
+    }
 }

@@ -20,6 +20,17 @@ public sealed partial class NetRuntime
 
     public NetEntity? FindEntity(ulong id) => _entities.TryGetValue(id, out var entity) && entity.IsAttached ? entity : null;
 
+    /// <summary>
+    /// Readies <paramref name="count"/> objects of a template the factory reuses, so that its first spawns in a battle
+    /// make no garbage either.
+    /// </summary>
+    public void Prewarm(int templateId, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (EntityFactory is { } factory && factory.Reuses(templateId))
+            factory.Prewarm(templateId, count);
+    }
+
     /// <summary>Creates an entity this side owns from an object template, at a position in its parent's space.</summary>
     public NetEntity Instantiate(int templateId, Vector3 position, Quaternion rotation)
     {
