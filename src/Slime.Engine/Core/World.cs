@@ -11,7 +11,10 @@ public sealed class World
 
     private readonly IClock _clock;
     private readonly List<Component> _components = [];
-    private readonly List<EngineObject> _pendingDestroys = [];
+    private List<EngineObject> _pendingDestroys = [];
+
+    // The destroys being carried out; those they ask for meanwhile gather in the other list for the next round.
+    private List<EngineObject> _destroying = [];
     private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
     private readonly ListenerList _beforeUpdate = new(nameof(BeforeUpdate));
     private readonly ListenerList _afterLateUpdate = new(nameof(AfterLateUpdate));
@@ -51,6 +54,12 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public TaskScheduler Tasks { get; }
+
+    /// <summary>Lists lent to walks over an object's components that callbacks may change meanwhile.</summary>
+    internal ScratchLists<Component> ComponentLists { get; } = new();
+
+    /// <summary>Lists lent to walks over an object's children that callbacks may change meanwhile.</summary>
+    internal ScratchLists<SceneObject> ObjectLists { get; } = new();
 
     public bool QuitRequested { get; private set; }
 
@@ -300,10 +309,10 @@ public sealed class World
     {
         while (_pendingDestroys.Count > 0)
         {
-            var batch = _pendingDestroys.ToArray();
-            _pendingDestroys.Clear();
-            foreach (var target in batch)
+            (_destroying, _pendingDestroys) = (_pendingDestroys, _destroying);
+            foreach (var target in _destroying)
                 DestroyNow(target);
+            _destroying.Clear();
         }
 
         if (_componentsDirty)
@@ -313,9 +322,12 @@ public sealed class World
         }
     }
 
-    private static void DisableTree(SceneObject obj)
+    // Walks copies of the components and children, since the callbacks may add or remove some meanwhile.
+    private void DisableTree(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        var components = ComponentLists.Rent();
+        obj.CopyComponentsTo(components);
+        foreach (var component in components)
         {
             if (component.EnableCalled && !component.IsDestroyed)
             {
@@ -324,16 +336,26 @@ public sealed class World
             }
         }
 
-        foreach (var child in obj.ChildrenSnapshot())
+        ComponentLists.Return(components);
+        var children = ObjectLists.Rent();
+        obj.CopyChildrenTo(children);
+        foreach (var child in children)
             DisableTree(child);
+        ObjectLists.Return(children);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.ChildrenSnapshot())
+        var children = ObjectLists.Rent();
+        obj.CopyChildrenTo(children);
+        foreach (var child in children)
             DestroyTree(child);
-        foreach (var component in obj.ComponentsSnapshot())
+        ObjectLists.Return(children);
+        var components = ComponentLists.Rent();
+        obj.CopyComponentsTo(components);
+        foreach (var component in components)
             FinishComponent(component);
+        ComponentLists.Return(components);
         obj.IsDestroyed = true;
     }
 
