@@ -11,10 +11,7 @@ public sealed class World
 
     private readonly IClock _clock;
     private readonly List<Component> _components = [];
-    private List<EngineObject> _pendingDestroys = [];
-
-    // The destroys being carried out; those they ask for meanwhile gather in the other list for the next round.
-    private List<EngineObject> _destroying = [];
+    private readonly List<EngineObject> _pendingDestroys = [];
     private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
     private readonly ListenerList _beforeUpdate = new(nameof(BeforeUpdate));
     private readonly ListenerList _afterLateUpdate = new(nameof(AfterLateUpdate));
@@ -307,13 +304,10 @@ public sealed class World
 
     private void ProcessDestroys()
     {
-        while (_pendingDestroys.Count > 0)
-        {
-            (_destroying, _pendingDestroys) = (_pendingDestroys, _destroying);
-            foreach (var target in _destroying)
-                DestroyNow(target);
-            _destroying.Clear();
-        }
+        // By index, as the list grows: destroys asked for by the callbacks of these come after them, in this frame.
+        for (var i = 0; i < _pendingDestroys.Count; i++)
+            DestroyNow(_pendingDestroys[i]);
+        _pendingDestroys.Clear();
 
         if (_componentsDirty)
         {
