@@ -53,6 +53,7 @@ public sealed class NoGarbageTests
         "checking resource paths",
         "finding a child by path",
         "filling a caller's lists with components",
+        "finding a clip by name",
         "delivering animation events to a receiver",
     ];
 
@@ -102,11 +103,18 @@ public sealed class NoGarbageTests
                 return (() => { }, () => child = root.FindChild("arm/hand"), () => Assert.Equal("hand", child?.Name));
             case "filling a caller's lists with components":
                 var inChildren = new List<Marker>();
+                var inWorld = new List<Marker>();
                 return (() => { }, () =>
                 {
                     root.GetComponents(found);
                     root.GetComponentsInChildren(inChildren, includeInactive: true);
-                }, () => Assert.Equal((1, 4), (found.Count, inChildren.Count)));
+                    _host.World.FindObjectsOfType(inWorld);
+                }, () => Assert.Equal((1, 4, 4), (found.Count, inChildren.Count, inWorld.Count)));
+            case "finding a clip by name":
+                var swings = new AnimatorController("Swings");
+                swings.BaseLayer.AddState("Idle", new AnimationClip("Idle", 1f)).AddState("Swing", new AnimationClip("Swing", 1f));
+                AnimationClip? clip = null;
+                return (() => { }, () => clip = swings.FindClip("Swing"), () => Assert.Equal("Swing", clip?.Name));
             case "delivering animation events to a receiver":
                 var model = new SceneObject("model");
                 var counter = model.AddComponent<HitCounter>();

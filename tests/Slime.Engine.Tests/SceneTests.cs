@@ -207,6 +207,10 @@ public sealed class SceneTests
         root.GetComponentsInChildren(found, includeInactive: true);
         Assert.Equal([own, second, below], found);
         Assert.Equal(root.GetComponentsInChildren<Owner>(includeInactive: true), found);
+        _host.World.FindObjectsOfType(found);
+        Assert.Equal([own, second], found);
+        _host.World.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal(_host.World.FindObjectsOfType<Owner>(includeInactive: true), found);
     }
 
     [Fact]

@@ -205,13 +205,24 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var scene in (Scene[])[Scenes.PersistentScene, Scenes.ActiveScene])
-        {
-            foreach (var root in scene.Roots)
-                root.CollectInChildren(found, includeInactive);
-        }
-
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) with what the overload that makes a list finds.</summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectIn(Scenes.PersistentScene, found, includeInactive);
+        CollectIn(Scenes.ActiveScene, found, includeInactive);
+    }
+
+    // By index: a foreach over the read-only list of roots would box its enumerator.
+    private static void CollectIn<T>(Scene scene, List<T> found, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            roots[i].CollectInChildren(found, includeInactive);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
