@@ -17,6 +17,7 @@ public static class Benchmarks
         () => new HeadlessFrameBenchmark(),
         () => new CharacterControllerBenchmark(),
         () => new AnimatorBenchmark(),
+        () => new CardModelBenchmark(),
         () => new BehaviourTreeBenchmark(),
         () => new MenuFrameBenchmark(),
         () => new ListScrollBenchmark(),

@@ -240,6 +240,53 @@ public sealed class DelayedTaskTests
     }
 
     [Fact]
+    public void A_kept_handle_of_an_ended_task_never_touches_the_tasks_started_after_it()
+    {
+        var owner = MakeOwner();
+        // Stopped in the middle of a nested routine, finished, and finished at once at its start.
+        var stopped = owner.StartCoroutine(Nested("stopped"));
+        var finished = owner.StartCoroutine(After(new WaitForFrames(1), "finished"));
+        var atOnce = owner.StartCoroutine(Immediately("at once"));
+        _host.Step();
+        stopped.Stop();
+        _host.Run(2);
+        Assert.Equal(["stopped outer", "at once", "finished"], _events);
+        _events.Clear();
+
+        var next = Enumerable.Range(0, 3).Select(i => owner.StartCoroutine(Nested($"next {i}"))).ToList();
+        foreach (var old in (Coroutine[])[stopped, finished, atOnce])
+        {
+            Assert.False(old.IsRunning);
+            old.Stop();
+        }
+
+        _host.Run(5);
+        Assert.Equal(
+            ["next 0 outer", "next 1 outer", "next 2 outer", "next 0 inner", "next 0 done", "next 1 inner", "next 1 done", "next 2 inner", "next 2 done"],
+            _events);
+        Assert.All(next, task => Assert.False(task.IsRunning));
+
+        IEnumerator Nested(string label)
+        {
+            _events.Add($"{label} outer");
+            yield return Inner(label);
+            _events.Add($"{label} done");
+        }
+
+        IEnumerator Inner(string label)
+        {
+            yield return new WaitForFrames(2);
+            _events.Add($"{label} inner");
+        }
+
+        IEnumerator Immediately(string label)
+        {
+            _events.Add(label);
+            yield break;
+        }
+    }
+
+    [Fact]
     public void A_task_cannot_start_on_a_switched_off_owner()
     {
         using var log = new LogCapture();

@@ -226,6 +226,68 @@ public sealed class LifecycleOrderTests
             Recorder.Take());
     }
 
+    [WakeOrder(5)]
+    private sealed class LateRecorder : Recorder;
+
+    [Fact]
+    public void A_build_wakes_its_components_by_wake_order_and_equal_orders_as_they_were_added()
+    {
+        Resources.RegisterTemplate("Tests/Lifecycle/Mixed", obj =>
+        {
+            var parts = new (string Name, Func<SceneObject, Recorder> Add)[]
+            {
+                ("late 1", o => o.AddComponent<LateRecorder>()),
+                ("plain 1", o => o.AddComponent<Recorder>()),
+                ("early 1", o => o.AddComponent<EarlyRecorder>()),
+                ("late 2", o => o.AddComponent<LateRecorder>()),
+                ("plain 2", o => o.AddComponent<Recorder>()),
+                ("early 2", o => o.AddComponent<EarlyRecorder>()),
+                ("plain 3", o => o.AddComponent<Recorder>()),
+            };
+            foreach (var (name, add) in parts)
+                add(new SceneObject(name, obj));
+        });
+
+        Resources.Instantiate("Tests/Lifecycle/Mixed");
+        Assert.Equal(
+            ["early 1", "early 2", "plain 1", "plain 2", "plain 3", "late 1", "late 2"],
+            Recorder.Take().Where(c => c.EndsWith(".Awake", StringComparison.Ordinal)).Select(c => c[..^".Awake".Length]));
+    }
+
+    /// <summary>Builds a template when it wakes, in the middle of its own build's callbacks.</summary>
+    private sealed class BuildsOnWake : Recorder
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            Resources.Instantiate("Tests/Lifecycle/Inner");
+        }
+    }
+
+    [Fact]
+    public void A_template_built_by_a_wake_callback_wakes_whole_before_the_outer_build_goes_on_in_its_order()
+    {
+        Resources.RegisterTemplate("Tests/Lifecycle/Inner", obj =>
+        {
+            new SceneObject("inner plain", obj).AddComponent<Recorder>();
+            new SceneObject("inner early", obj).AddComponent<EarlyRecorder>();
+        });
+        Resources.RegisterTemplate("Tests/Lifecycle/Outer", obj =>
+        {
+            new SceneObject("outer builds", obj).AddComponent<BuildsOnWake>();
+            new SceneObject("outer plain", obj).AddComponent<Recorder>();
+            new SceneObject("outer late", obj).AddComponent<LateRecorder>();
+        });
+
+        Resources.Instantiate("Tests/Lifecycle/Outer");
+        Assert.Equal(
+            [
+                "outer builds.Awake", "inner early.Awake", "inner early.OnEnable", "inner plain.Awake", "inner plain.OnEnable",
+                "outer builds.OnEnable", "outer plain.Awake", "outer plain.OnEnable", "outer late.Awake", "outer late.OnEnable",
+            ],
+            Recorder.Take());
+    }
+
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
@@ -285,6 +347,54 @@ public sealed class LifecycleOrderTests
         Assert.Equal(["p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate", "p.OnDisable", "c.OnDisable", "c.OnDestroy", "p.OnDestroy"], Recorder.Take());
         Assert.False(child.SceneObject.IsAlive());
         Assert.DoesNotContain(parent.SceneObject, _host.World.Scenes.ActiveScene.Roots);
+    }
+
+    private sealed class Extra : Component;
+
+    /// <summary>Asks for other destroys, and adds a component to its own object, as it is destroyed.</summary>
+    private sealed class TakesOthersAlong : Recorder
+    {
+        public List<SceneObject> Others { get; } = [];
+
+        public Extra? Added { get; private set; }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            Added = SceneObject.AddComponent<Extra>();
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            foreach (var other in Others)
+                other.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Destroys_asked_for_while_others_are_destroyed_follow_them_in_the_same_frame_in_the_order_asked()
+    {
+        var first = new SceneObject("first").AddComponent<TakesOthersAlong>();
+        var then = new SceneObject("then").AddComponent<TakesOthersAlong>();
+        var later = Make("later");
+        var last = Make("last");
+        first.Others.AddRange([later.SceneObject, then.SceneObject]);
+        then.Others.Add(last.SceneObject);
+        _host.Step();
+        Recorder.Take();
+
+        first.SceneObject.Destroy();
+        _host.Step();
+        Assert.Equal(
+            [
+                "first.Update", "then.Update", "later.Update", "last.Update", "first.LateUpdate", "then.LateUpdate", "later.LateUpdate", "last.LateUpdate",
+                "first.OnDisable", "first.OnDestroy", "later.OnDisable", "later.OnDestroy", "then.OnDisable", "then.OnDestroy",
+                "last.OnDisable", "last.OnDestroy",
+            ],
+            Recorder.Take());
+        Assert.All([first, then, later, last], r => Assert.False(r.SceneObject.IsAlive()));
+        Assert.All([first.Added, then.Added], added => Assert.True(added!.IsDestroyed));
     }
 
     [Fact]

@@ -159,6 +159,60 @@ public sealed class SceneTests
 
     private sealed class Owner : Component;
 
+    public static TheoryData<string, string?> ChildPaths => new()
+    {
+        { "arm/hand", "hand" },
+        { "/arm//hand/", "hand" },
+        { "arm", "arm" },
+        { "", "root" },
+        { "arm/hand/finger", null },
+        { "hand", null },
+        { "ar", null },
+        { "arm/han", null },
+        { "armx/hand", null },
+        { "leg", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChildPaths))]
+    public void A_child_is_found_by_its_whole_names_along_the_path_and_a_destroyed_one_is_not(string path, string? found)
+    {
+        var root = new SceneObject("root");
+        var arm = new SceneObject("arm", root);
+        new SceneObject("hand", arm);
+        new SceneObject("leg", root).Destroy();
+        _host.Step();
+        Assert.Equal(found, root.FindChild(path)?.Name);
+    }
+
+    [Fact]
+    public void Filling_a_callers_list_finds_what_the_list_making_searches_find_after_emptying_it()
+    {
+        var root = new SceneObject("root");
+        var own = root.AddComponent<Owner>();
+        var second = root.AddComponent<Owner>();
+        root.AddComponent<Recorder>();
+        var hidden = new SceneObject("hidden", root);
+        var below = hidden.AddComponent<Owner>();
+        hidden.SetActive(false);
+        root.AddComponent<Owner>().Destroy();
+        _host.Step();
+
+        var found = new List<Owner> { below };
+        root.GetComponents(found);
+        Assert.Equal([own, second], found);
+        Assert.Equal(root.GetComponents<Owner>(), found);
+        root.GetComponentsInChildren(found);
+        Assert.Equal([own, second], found);
+        root.GetComponentsInChildren(found, includeInactive: true);
+        Assert.Equal([own, second, below], found);
+        Assert.Equal(root.GetComponentsInChildren<Owner>(includeInactive: true), found);
+        _host.World.FindObjectsOfType(found);
+        Assert.Equal([own, second], found);
+        _host.World.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal(_host.World.FindObjectsOfType<Owner>(includeInactive: true), found);
+    }
+
     [Fact]
     public void Destroyed_components_are_not_found()
     {

@@ -11,7 +11,8 @@ public sealed class Animator : Component
 {
     private Action<string>? _report;
     private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    // Made on the first report: most animators never miss anything.
+    private HashSet<string>? _reportedMissing;
     private LayerPlayback[] _layers = [];
     private AnimatorController? _controller;
     private ModelPoser? _poser;
@@ -127,8 +128,8 @@ public sealed class Animator : Component
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
-                Deliver(components[i], receiver, animationEvent);
+            if (components[i] is IAnimationEventReceiver && components[i].IsActiveAndEnabled)
+                components[i].RunGuarded(animationEvent, static (receiver, e) => ((IAnimationEventReceiver)receiver).OnAnimationEvent(e), "OnAnimationEvent");
         }
 
         try
@@ -140,10 +141,6 @@ public sealed class Animator : Component
             Log.Error($"An animation event listener of '{SceneObject.Name}' failed on '{animationEvent.Name}': {e}");
         }
     }
-
-    // Apart from Fire, so that the closure is made only for a receiver there is, not on every event.
-    private static void Deliver(Component component, IAnimationEventReceiver receiver, AnimationEvent animationEvent) =>
-        component.RunGuarded(() => receiver.OnAnimationEvent(animationEvent), "OnAnimationEvent");
 
     private void TakeTransition(AnimatorLayer layer, LayerPlayback playback)
     {
@@ -197,9 +194,15 @@ public sealed class Animator : Component
             return;
         if (ModelPoser.IsNeeded(_controller))
             _poser = new ModelPoser(_controller);
-        foreach (var parameter in _controller.Parameters)
-            _values[parameter.Name] = parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue;
-        _layers = [.. _controller.Layers.Select(l => new LayerPlayback(l.DefaultState))];
+        // Sized once and filled by loops: every card model's animator binds as it is built.
+        var parameters = _controller.Parameters;
+        _values.EnsureCapacity(parameters.Count);
+        for (var i = 0; i < parameters.Count; i++)
+            _values[parameters[i].Name] = parameters[i].Type == AnimatorParameterType.Trigger ? 0f : parameters[i].DefaultValue;
+        var layers = _controller.Layers;
+        _layers = new LayerPlayback[layers.Count];
+        for (var i = 0; i < layers.Count; i++)
+            _layers[i] = new LayerPlayback(layers[i].DefaultState);
     }
 
     private void Set(string name, AnimatorParameterType type, float value)
@@ -222,7 +225,7 @@ public sealed class Animator : Component
     // Once per missing name, so that a per-frame call cannot flood the log.
     private void Report(string what)
     {
-        if (_reportedMissing.Add(what))
+        if ((_reportedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(what))
             Log.Warning($"Animator on '{SceneObject.Name}' ({_controller?.Name ?? "no controller"}) has no {what}.");
     }
 

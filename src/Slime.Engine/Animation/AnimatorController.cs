@@ -23,12 +23,14 @@ public sealed class AnimatorController(string name)
     /// <summary>The first clip of that name in the order of <see cref="Clips"/>, found without building the list.</summary>
     public AnimationClip? FindClip(string clipName)
     {
+        // By index: a foreach over a layer's read-only list of states would box its enumerator at every attack.
         foreach (var layer in _layers)
         {
-            foreach (var state in layer.States)
+            var states = layer.States;
+            for (var i = 0; i < states.Count; i++)
             {
-                if (state.Clip.Name == clipName)
-                    return state.Clip;
+                if (states[i].Clip.Name == clipName)
+                    return states[i].Clip;
             }
         }
 

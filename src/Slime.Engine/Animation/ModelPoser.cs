@@ -12,14 +12,40 @@ internal sealed class ModelPoser
     private readonly PoseKey?[] _poses;
     private Part?[]? _parts;
 
+    // The clips' tracks are walked state by state, by index, not through the controller's list of distinct clips, made
+    // anew at each read: an animator is bound on every build of a card model. A clip met twice adds nothing.
     public ModelPoser(AnimatorController controller)
     {
-        foreach (var track in controller.Clips.SelectMany(c => c.Tracks))
-            _indexByPath.TryAdd(track.Path, _indexByPath.Count);
+        var layers = controller.Layers;
+        for (var l = 0; l < layers.Count; l++)
+        {
+            var states = layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                var tracks = states[s].Clip.Tracks;
+                for (var i = 0; i < tracks.Count; i++)
+                    _indexByPath.TryAdd(tracks[i].Path, _indexByPath.Count);
+            }
+        }
+
         _poses = new PoseKey?[_indexByPath.Count];
     }
 
-    public static bool IsNeeded(AnimatorController controller) => controller.Clips.Any(c => c.Tracks.Count > 0);
+    public static bool IsNeeded(AnimatorController controller)
+    {
+        var layers = controller.Layers;
+        for (var l = 0; l < layers.Count; l++)
+        {
+            var states = layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                if (states[s].Clip.Tracks.Count > 0)
+                    return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Begin() => Array.Clear(_poses);
 

@@ -5,8 +5,8 @@ public sealed class ObjectTemplate(string path, Action<SceneObject> build)
 {
     public string Path { get; } = path;
 
-    /// <summary>The object's name: the last segment of the path.</summary>
-    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+    /// <summary>The object's name: the last segment of the path, cut once, since every copy is named by it.</summary>
+    public string Name { get; } = path[(path.LastIndexOf('/') + 1)..];
 
     public SceneObject Instantiate(SceneObject? parent = null)
     {

@@ -17,9 +17,10 @@ public static class ResourcePath
                 return false;
         }
 
-        foreach (var segment in path.Split('/'))
+        // Segment by segment over the path itself: it is checked on every build of a template.
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            if (segment is "" or "." or "..")
+            if (path.AsSpan(range) is "" or "." or "..")
                 return false;
         }
 

@@ -11,7 +11,12 @@ public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 
-    protected Component() => (HasUpdate, HasLateUpdate) = FrameCallbacks.Of(GetType());
+    protected Component()
+    {
+        var type = GetType();
+        (HasUpdate, HasLateUpdate) = FrameCallbacks.Of(type);
+        WakeOrder = WakeOrderAttribute.Of(type);
+    }
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -42,6 +47,9 @@ public abstract partial class Component : EngineObject
     internal bool HasUpdate { get; }
 
     internal bool HasLateUpdate { get; }
+
+    /// <summary>Where this kind's wake comes in a build (<see cref="WakeOrderAttribute"/>).</summary>
+    internal int WakeOrder { get; }
 
     /// <summary>True while a refresh waits for the end of a template or scene build.</summary>
     internal bool RefreshDeferred { get; set; }

@@ -23,7 +23,7 @@ internal static class Lifecycle
     /// whole thing exists, by <see cref="WakeOrderAttribute"/> and then in the order the components were added.
     /// Dispose the result to run them.
     /// </summary>
-    public static IDisposable Defer()
+    public static DeferScope Defer()
     {
         var deferral = Deferral.Get();
         deferral.Depth++;
@@ -74,10 +74,18 @@ internal static class Lifecycle
     /// <summary>Refreshes every component of an object and its children (after an activity change).</summary>
     public static void RefreshTree(SceneObject root)
     {
-        foreach (var component in root.ComponentsSnapshot())
+        // Copies, since a callback may add or remove components and children while the walk goes on.
+        var world = root.World;
+        var components = world.ComponentLists.Rent();
+        root.CopyComponentsTo(components);
+        foreach (var component in components)
             Refresh(component);
-        foreach (var child in root.ChildrenSnapshot())
+        world.ComponentLists.Return(components);
+        var children = world.ObjectLists.Rent();
+        root.CopyChildrenTo(children);
+        foreach (var child in children)
             RefreshTree(child);
+        world.ObjectLists.Return(children);
     }
 
     /// <summary>Runs one callback so that one faulty component cannot stop the frame.</summary>
@@ -143,31 +151,56 @@ internal static class Lifecycle
     }
 
     /// <summary>The callbacks a world holds back while it builds a template or a scene.</summary>
-    private sealed class DeferredCallbacks
+    internal sealed class DeferredCallbacks
     {
         public List<Component> Components { get; } = [];
+
+        /// <summary>The lists the held-back callbacks run from; a build run by one of them runs its own from another.</summary>
+        public ScratchLists<Component> Batches { get; } = new();
 
         public int Depth { get; set; }
     }
 
-    private sealed class DeferScope(DeferredCallbacks deferral) : IDisposable
+    /// <summary>Ends a deferral: disposed once (a using statement), it runs the held-back callbacks of the outermost one.</summary>
+    internal readonly struct DeferScope : IDisposable
     {
-        private bool _done;
+        private readonly DeferredCallbacks _deferral;
+
+        internal DeferScope(DeferredCallbacks deferral) => _deferral = deferral;
 
         public void Dispose()
         {
-            if (_done)
-                return;
-            _done = true;
+            var deferral = _deferral;
             if (--deferral.Depth > 0)
                 return;
             // Callbacks run now may build more templates; those defer and run their own callbacks in turn.
-            var components = deferral.Components.OrderBy(WakeOrderAttribute.Of).ToArray();
+            var components = deferral.Batches.Rent();
+            components.AddRange(deferral.Components);
             deferral.Components.Clear();
+            SortByWakeOrder(components);
             foreach (var component in components)
             {
                 component.RefreshDeferred = false;
                 Refresh(component);
+            }
+
+            deferral.Batches.Return(components);
+        }
+
+        // Insertion sort: stable, so equal orders keep the order of adding, and one pass when nearly all are equal.
+        private static void SortByWakeOrder(List<Component> components)
+        {
+            for (var i = 1; i < components.Count; i++)
+            {
+                var moving = components[i];
+                var j = i - 1;
+                while (j >= 0 && components[j].WakeOrder > moving.WakeOrder)
+                {
+                    components[j + 1] = components[j];
+                    j--;
+                }
+
+                components[j + 1] = moving;
             }
         }
     }

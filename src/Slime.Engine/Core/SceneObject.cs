@@ -4,7 +4,8 @@ namespace Slime.Engine;
 public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> _components = [];
-    private readonly List<SceneObject> _children = [];
+    // Made on the first child: most objects of a model are leaves.
+    private List<SceneObject>? _children;
     private bool _activeSelf = true;
 
     /// <summary>Creates an object at the root of the active scene, or under <paramref name="parent"/>.</summary>
@@ -17,7 +18,7 @@ public sealed class SceneObject : EngineObject
         {
             Scene = parent.Scene;
             Parent = parent;
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             Layer = parent.Layer;
         }
         else
@@ -36,7 +37,7 @@ public sealed class SceneObject : EngineObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => (IReadOnlyList<SceneObject>?)_children ?? [];
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -107,13 +108,19 @@ public sealed class SceneObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var found = new List<T>();
+        GetComponents(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) with the matches, making no list of its own.</summary>
+    public void GetComponents<T>(List<T> found) where T : class
+    {
+        found.Clear();
         foreach (var component in _components)
         {
             if (!component.IsDestroyed && component is T match)
                 found.Add(match);
         }
-
-        return found;
     }
 
     /// <summary>The first match on this object or its parents (active ones only unless asked).</summary>
@@ -135,6 +142,8 @@ public sealed class SceneObject : EngineObject
             return null;
         if (GetComponent<T>() is { } own)
             return own;
+        if (_children is null)
+            return null;
         foreach (var child in _children)
         {
             if (child.GetComponentInChildren<T>(includeInactive) is { } match)
@@ -152,6 +161,13 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="found"/> (emptied first) with every match below, as the overload that makes a list.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectInChildren(found, includeInactive);
+    }
+
     internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
@@ -162,6 +178,8 @@ public sealed class SceneObject : EngineObject
                 found.Add(match);
         }
 
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.CollectInChildren(found, includeInactive);
     }
@@ -170,14 +188,30 @@ public sealed class SceneObject : EngineObject
     public SceneObject? FindChild(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            current = current._children.FirstOrDefault(c => !c.IsDestroyed && c.Name == part);
+            var part = path.AsSpan(range);
+            if (part.IsEmpty)
+                continue;
+            current = current.FindOwnChild(part);
             if (current is null)
                 return null;
         }
 
         return current;
+    }
+
+    private SceneObject? FindOwnChild(ReadOnlySpan<char> name)
+    {
+        if (_children is null)
+            return null;
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && name.SequenceEqual(child.Name))
+                return child;
+        }
+
+        return null;
     }
 
     /// <summary>Moves the object under a new parent (or to the root of its scene), keeping its world pose if asked.</summary>
@@ -195,14 +229,14 @@ public sealed class SceneObject : EngineObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         if (Parent is not null)
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
         else
             Scene.RemoveRoot(this);
         Parent = parent;
         Transform.ParentChanged();
         if (parent is not null)
         {
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             MoveToScene(parent.Scene);
         }
         else
@@ -239,6 +273,8 @@ public sealed class SceneObject : EngineObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.SetSceneRecursive(scene);
     }
@@ -246,16 +282,21 @@ public sealed class SceneObject : EngineObject
     internal void DetachAfterDestroy()
     {
         if (Parent is not null && !Parent.IsDestroyed)
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
         else if (Parent is null)
             Scene.RemoveRoot(this);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    internal Component[] ComponentsSnapshot() => [.. _components];
+    /// <summary>Adds the components to <paramref name="into"/>: a copy to walk while callbacks change the original.</summary>
+    internal void CopyComponentsTo(List<Component> into) => into.AddRange(_components);
 
-    internal SceneObject[] ChildrenSnapshot() => [.. _children];
+    internal void CopyChildrenTo(List<SceneObject> into)
+    {
+        if (_children is not null)
+            into.AddRange(_children);
+    }
 
     /// <summary>Destroys this object, its children and components at the end of the frame.</summary>
     public void Destroy() => World.Destroy(this);

@@ -12,9 +12,8 @@ public sealed class WakeOrderAttribute(int order) : Attribute
 
     public int Order { get; } = order;
 
-    internal static int Of(Component component)
+    internal static int Of(Type type)
     {
-        var type = component.GetType();
         lock (Orders)
         {
             if (!Orders.TryGetValue(type, out var order))

@@ -52,6 +52,12 @@ public sealed class World
 
     public TaskScheduler Tasks { get; }
 
+    /// <summary>Lists lent to walks over an object's components that callbacks may change meanwhile.</summary>
+    internal ScratchLists<Component> ComponentLists { get; } = new();
+
+    /// <summary>Lists lent to walks over an object's children that callbacks may change meanwhile.</summary>
+    internal ScratchLists<SceneObject> ObjectLists { get; } = new();
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>True between a pause notice and the resume notice that follows it.</summary>
@@ -199,13 +205,24 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var scene in (Scene[])[Scenes.PersistentScene, Scenes.ActiveScene])
-        {
-            foreach (var root in scene.Roots)
-                root.CollectInChildren(found, includeInactive);
-        }
-
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) with what the overload that makes a list finds.</summary>
+    public void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectIn(Scenes.PersistentScene, found, includeInactive);
+        CollectIn(Scenes.ActiveScene, found, includeInactive);
+    }
+
+    // By index: a foreach over the read-only list of roots would box its enumerator.
+    private static void CollectIn<T>(Scene scene, List<T> found, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            roots[i].CollectInChildren(found, includeInactive);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
@@ -298,13 +315,10 @@ public sealed class World
 
     private void ProcessDestroys()
     {
-        while (_pendingDestroys.Count > 0)
-        {
-            var batch = _pendingDestroys.ToArray();
-            _pendingDestroys.Clear();
-            foreach (var target in batch)
-                DestroyNow(target);
-        }
+        // By index, as the list grows: destroys asked for by the callbacks of these come after them, in this frame.
+        for (var i = 0; i < _pendingDestroys.Count; i++)
+            DestroyNow(_pendingDestroys[i]);
+        _pendingDestroys.Clear();
 
         if (_componentsDirty)
         {
@@ -313,9 +327,12 @@ public sealed class World
         }
     }
 
-    private static void DisableTree(SceneObject obj)
+    // Walks copies of the components and children, since the callbacks may add or remove some meanwhile.
+    private void DisableTree(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        var components = ComponentLists.Rent();
+        obj.CopyComponentsTo(components);
+        foreach (var component in components)
         {
             if (component.EnableCalled && !component.IsDestroyed)
             {
@@ -324,16 +341,26 @@ public sealed class World
             }
         }
 
-        foreach (var child in obj.ChildrenSnapshot())
+        ComponentLists.Return(components);
+        var children = ObjectLists.Rent();
+        obj.CopyChildrenTo(children);
+        foreach (var child in children)
             DisableTree(child);
+        ObjectLists.Return(children);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.ChildrenSnapshot())
+        var children = ObjectLists.Rent();
+        obj.CopyChildrenTo(children);
+        foreach (var child in children)
             DestroyTree(child);
-        foreach (var component in obj.ComponentsSnapshot())
+        ObjectLists.Return(children);
+        var components = ComponentLists.Rent();
+        obj.CopyComponentsTo(components);
+        foreach (var component in components)
             FinishComponent(component);
+        ComponentLists.Return(components);
         obj.IsDestroyed = true;
     }
 

@@ -9,7 +9,8 @@ namespace Slime.Engine;
 public sealed class ParticleEffect : Component
 {
     private const int MaxTrailPoints = 32;
-    private readonly List<(Vector3 Position, float Time)> _trail = [];
+    // Made when a trail records its first point: the other looks never use it.
+    private List<(Vector3 Position, float Time)>? _trail;
     private float _elapsed;
 
     public ParticleLook Look { get; set; } = ParticleLook.Burst;
@@ -43,14 +44,14 @@ public sealed class ParticleEffect : Component
     {
         IsPlaying = true;
         _elapsed = 0f;
-        _trail.Clear();
+        _trail?.Clear();
     }
 
     /// <summary>Stops at once; nothing more is drawn.</summary>
     public void Stop()
     {
         IsPlaying = false;
-        _trail.Clear();
+        _trail?.Clear();
     }
 
     /// <summary>Adds the particles to draw now to <paramref name="into"/>.</summary>
@@ -92,6 +93,8 @@ public sealed class ParticleEffect : Component
 
                 break;
             default:
+                if (_trail is null)
+                    break;
                 foreach (var (position, time) in _trail)
                 {
                     var age = Math.Clamp((_elapsed - time) / MathF.Max(Duration, 1e-3f), 0f, 1f);
@@ -126,6 +129,7 @@ public sealed class ParticleEffect : Component
     private void RecordTrail()
     {
         var position = Transform.Position;
+        _trail ??= [];
         if (_trail.Count == 0 || Vector3.DistanceSquared(_trail[^1].Position, position) > Size * Size * 0.01f)
             _trail.Add((position, _elapsed));
         // Points are kept oldest first.

@@ -22,12 +22,16 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Runs a callback of this component so that a fault in it is logged and cannot stop the frame.</summary>
-    internal void RunGuarded(Action callback, string what)
+    /// <summary>
+    /// Runs a callback of this component with its argument so that a fault in it is logged and cannot stop the frame.
+    /// The callback is a static lambda given the component and the argument: one that captured them would be made anew
+    /// at every contact and animation event.
+    /// </summary>
+    internal void RunGuarded<TArg>(TArg arg, Action<Component, TArg> callback, string what)
     {
         try
         {
-            callback();
+            callback(this, arg);
         }
         catch (Exception e)
         {

@@ -82,16 +82,16 @@ internal sealed class ContactTracker(bool isTrigger)
             switch (isTrigger, enter)
             {
                 case (true, true):
-                    component.RunGuarded(() => component.OnTriggerEnter(other), "OnTriggerEnter");
+                    component.RunGuarded(other, static (c, o) => c.OnTriggerEnter(o), "OnTriggerEnter");
                     break;
                 case (true, false):
-                    component.RunGuarded(() => component.OnTriggerExit(other), "OnTriggerExit");
+                    component.RunGuarded(other, static (c, o) => c.OnTriggerExit(o), "OnTriggerExit");
                     break;
                 case (false, true):
-                    component.RunGuarded(() => component.OnCollisionEnter(collision!), "OnCollisionEnter");
+                    component.RunGuarded(collision!, static (c, hit) => c.OnCollisionEnter(hit), "OnCollisionEnter");
                     break;
                 default:
-                    component.RunGuarded(() => component.OnCollisionExit(collision!), "OnCollisionExit");
+                    component.RunGuarded(collision!, static (c, hit) => c.OnCollisionExit(hit), "OnCollisionExit");
                     break;
             }
         }

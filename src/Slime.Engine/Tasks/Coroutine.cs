@@ -2,18 +2,23 @@ using System.Collections;
 
 namespace Slime.Engine;
 
-/// <summary>A delayed task: an iterator owned by a component, resumed by the engine when its wait is over.</summary>
+/// <summary>
+/// A delayed task: an iterator owned by a component, resumed by the engine when its wait is over. Each start makes a
+/// new one, so a handle kept after its task ended never drives another; only its stack of nested iterators, lent by
+/// the scheduler, serves the tasks after it.
+/// </summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private Stack<IEnumerator>? _stack;
     private Wait? _wait;
     private Coroutine? _awaited;
     private WaitStart _waitStart;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(Component owner, IEnumerator routine, Stack<IEnumerator> stack)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _stack = stack;
+        stack.Push(routine);
     }
 
     public Component Owner { get; }
@@ -42,9 +47,10 @@ public sealed class Coroutine
     {
         _wait = null;
         _awaited = null;
-        while (IsRunning && _stack.Count > 0)
+        var stack = _stack;
+        while (IsRunning && stack is { Count: > 0 })
         {
-            var top = _stack.Peek();
+            var top = stack.Peek();
             bool moved;
             try
             {
@@ -58,13 +64,13 @@ public sealed class Coroutine
 
             if (!moved)
             {
-                _stack.Pop();
+                stack.Pop();
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                stack.Push(nested);
                 continue;
             }
 
@@ -76,6 +82,14 @@ public sealed class Coroutine
 
         IsRunning = false;
         return false;
+    }
+
+    /// <summary>Gives up the stack of iterators once the task has ended, for the scheduler to lend again.</summary>
+    internal Stack<IEnumerator>? TakeStack()
+    {
+        var stack = _stack;
+        _stack = null;
+        return stack;
     }
 
     /// <summary>Ends the task after a failure in its body or in a condition it waits on.</summary>

@@ -8,6 +8,9 @@ public sealed class TaskScheduler
     private readonly World _world;
     private readonly List<Coroutine> _tasks = [];
 
+    // The stacks of ended tasks, emptied: a task nests iterators in one, and most tasks are short.
+    private readonly Stack<Stack<IEnumerator>> _freeStacks = new();
+
     internal TaskScheduler(World world) => _world = world;
 
     public int Count => _tasks.Count;
@@ -28,16 +31,19 @@ public sealed class TaskScheduler
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var task = new Coroutine(owner, routine);
+        var task = new Coroutine(owner, routine, _freeStacks.TryPop(out var stack) ? stack : new Stack<IEnumerator>());
         if (!owner.IsActiveAndEnabled)
         {
             Log.Warning($"A delayed task cannot start on '{owner.SceneObject.Name}': its {owner.GetType().Name} is not active.");
             task.Stop();
+            Release(task);
             return task;
         }
 
         if (task.Advance(_world))
             _tasks.Add(task);
+        else
+            Release(task);
         return task;
     }
 
@@ -80,6 +86,25 @@ public sealed class TaskScheduler
                 task.Advance(_world);
         }
 
-        _tasks.RemoveAll(static t => !t.IsRunning);
+        // Ended tasks leave the list, in order, and give their stacks back.
+        var kept = 0;
+        for (var i = 0; i < _tasks.Count; i++)
+        {
+            var task = _tasks[i];
+            if (task.IsRunning)
+                _tasks[kept++] = task;
+            else
+                Release(task);
+        }
+
+        _tasks.RemoveRange(kept, _tasks.Count - kept);
+    }
+
+    private void Release(Coroutine task)
+    {
+        if (task.TakeStack() is not { } stack)
+            return;
+        stack.Clear();
+        _freeStacks.Push(stack);
     }
 }

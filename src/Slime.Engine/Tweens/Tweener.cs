@@ -14,6 +14,9 @@ public abstract class Tweener : Component
     private double _startTime;
     private float _startFactor;
 
+    // Made on first use: the colour tweens of every card model's parts are mostly never given one.
+    private List<Action>? _onFinished;
+
     private static readonly WorldLocal<Tweener> CurrentLocal = new();
 
     /// <summary>The tween whose finished list is running.</summary>
@@ -35,7 +38,7 @@ public abstract class Tweener : Component
     public bool IgnoreTimeScale { get; set; } = true;
 
     /// <summary>Run in order each time a tween that plays once reaches its end.</summary>
-    public List<Action> OnFinished { get; } = [];
+    public List<Action> OnFinished => _onFinished ??= [];
 
     /// <summary>The linear factor, 0 at the beginning and 1 at the end.</summary>
     public float Factor => _factor;
@@ -93,7 +96,7 @@ public abstract class Tweener : Component
         tween.Duration = duration;
         tween.Delay = 0f;
         tween.Style = TweenStyle.Once;
-        tween.OnFinished.Clear();
+        tween._onFinished?.Clear();
         tween._factor = 0f;
         tween._forward = true;
         tween._started = false;
@@ -164,8 +167,11 @@ public abstract class Tweener : Component
         Current = this;
         try
         {
-            foreach (var action in OnFinished.ToArray())
-                action();
+            if (_onFinished is { Count: > 0 })
+            {
+                foreach (var action in _onFinished.ToArray())
+                    action();
+            }
         }
         finally
         {
