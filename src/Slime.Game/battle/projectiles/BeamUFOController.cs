@@ -36,12 +36,20 @@ public sealed class BeamUFOController : NetworkEntityListener<IBeamState>
     public Vector3 spawnPos;
     public float moveSpeed;
 
+    private Action? _updateBeam;
+
+    /// <summary>Each life, a reused beam's too, starts switched off with nothing set and no line: its maker sets it right after.</summary>
     public override void Attached()
     {
-        beam = GetComponent<LineRenderer>();
-        state.Transform.SetTransforms(new SceneTransformTarget(Transform));
-        state.AddCallback("EndPoint", UpdateBeam);
+        (timeTonTai, time, active, markAsRemove, team, satThuong) = (0f, 0f, false, false, 0, 0);
+        (direction, tamDanh, spawnPos, moveSpeed) = (Vector3.Zero, 0f, Vector3.Zero, 0f);
+        beam ??= GetComponent<LineRenderer>();
+        Draw(Vector3.Zero, Vector3.Zero);
+        state.Transform.SetTransforms(OwnTransform);
+        state.AddCallback("EndPoint", _updateBeam ??= UpdateBeam);
     }
+
+    public override void Detached() => entity.State.RemoveCallback("EndPoint", _updateBeam!);
 
     public override void SimulateOwner()
     {
