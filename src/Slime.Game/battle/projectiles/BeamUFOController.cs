@@ -36,7 +36,10 @@ public sealed class BeamUFOController : NetworkEntityListener<IBeamState>
     public Vector3 spawnPos;
     public float moveSpeed;
 
-    private Action? _updateBeam;
+    // Made with the beam, so that no life of it, the first included, makes one.
+    private readonly Action _updateBeam;
+
+    public BeamUFOController() => _updateBeam = UpdateBeam;
 
     /// <summary>Each life, a reused beam's too, starts switched off with nothing set and no line: its maker sets it right after.</summary>
     public override void Attached()
@@ -46,10 +49,10 @@ public sealed class BeamUFOController : NetworkEntityListener<IBeamState>
         beam ??= GetComponent<LineRenderer>();
         Draw(Vector3.Zero, Vector3.Zero);
         state.Transform.SetTransforms(OwnTransform);
-        state.AddCallback("EndPoint", _updateBeam ??= UpdateBeam);
+        state.AddCallback("EndPoint", _updateBeam);
     }
 
-    public override void Detached() => entity.State.RemoveCallback("EndPoint", _updateBeam!);
+    public override void Detached() => entity.State.RemoveCallback("EndPoint", _updateBeam);
 
     public override void SimulateOwner()
     {
