@@ -106,9 +106,22 @@ public sealed class BattleManager : Component
         }
 
         waiting.Clear();
+        PrewarmEntities();
         screenWidth = Camera.ScreenSize.X;
         screenHeight = Camera.ScreenSize.Y;
         Log.Info("###screenWidth + screenHeight " + screenWidth.ToString(CultureInfo.InvariantCulture) + ":" + screenHeight.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // Each phone readies the bodies of the entities that come and go with the arena, and room in their lists, so that
+    // even the battle's first spawns build and grow nothing.
+    private void PrewarmEntities()
+    {
+        RandomBoxes.Capacity = Math.Max(RandomBoxes.Capacity, BattleEntityFactory.ArenaStock[NetworkTemplates.SlimeRandomBox]);
+        SlimeCucMaus.Capacity = Math.Max(SlimeCucMaus.Capacity, BattleEntityFactory.ArenaStock[NetworkTemplates.SlimeCucMau]);
+        if (NetRuntime.Current is not { IsRunning: true } runtime)
+            return;
+        foreach (var (template, count) in BattleEntityFactory.ArenaStock)
+            runtime.Prewarm(template, count);
     }
 
     protected override void OnDestroy()

@@ -27,7 +27,12 @@ public sealed class SlimeBaiDocController : NetworkEntityListener<ISlimeBaiDocSt
     /// <summary>The pulse timer: at 0 the first pulse comes on the first tick.</summary>
     public float time;
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    /// <summary>Each life, a reused area's too, starts with nothing set: its maker sets it right after.</summary>
+    public override void Attached()
+    {
+        (timeTonTai, satThuong, banKinh, team, time) = (0f, 0, 0f, 0, 0f);
+        state.Transform.SetTransforms(OwnTransform);
+    }
 
     public override void SimulateOwner()
     {

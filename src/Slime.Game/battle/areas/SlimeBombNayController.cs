@@ -55,11 +55,24 @@ public sealed class SlimeBombNayController : NetworkEntityListener<IBombState>
 
     public int team { get; set; }
 
+    /// <summary>
+    /// Each life, a reused bomb's too, starts unarmed, unlocked and sitting in its animator's first state: its maker
+    /// arms it right after.
+    /// </summary>
     public override void Attached()
     {
+        (markAsRemove, active, time, move, timeMove, tocDash) = (false, false, 0f, false, 0f, 0f);
+        (target, targetPos) = (null, Vector3.Zero);
+        (timeTonTai, satThuong, banKinh, team) = (0f, 0, 0f, 0);
         trans = Transform;
-        animator = SceneObject.GetComponentInChildren<Animator>();
-        state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+        animator ??= SceneObject.GetComponentInChildren<Animator>();
+        if (animator is { Controller.BaseLayer.DefaultState: { } sitting })
+        {
+            animator.ResetTrigger(ActiveTrigger);
+            animator.Play(sitting.Name);
+        }
+
+        state.Transform.SetTransforms(OwnTransform);
     }
 
     public override void SimulateOwner() => Step(entity.Runtime.FrameDeltaTime);

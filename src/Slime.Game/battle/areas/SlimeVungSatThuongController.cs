@@ -33,7 +33,13 @@ public sealed class SlimeVungSatThuongController : NetworkEntityListener<ISlimeB
 
     public int team { get; set; }
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    /// <summary>Each life, a reused mine's too, starts unarmed with nothing set: its maker arms it right after.</summary>
+    public override void Attached()
+    {
+        (markAsRemove, active, time) = (false, false, 0f);
+        (timeTonTai, satThuong, banKinh, team) = (0f, 0, 0f, 0);
+        state.Transform.SetTransforms(OwnTransform);
+    }
 
     public override void SimulateOwner() => Step(entity.Runtime.FrameDeltaTime);
 

@@ -37,12 +37,25 @@ public sealed class SlimeCucMauController : NetworkEntityListener<ISlimeCucMauSt
     /// <summary>Where the flight began.</summary>
     public Vector3 StartPos;
 
+    // Made with the orb, so that no life of it, the first included, makes one.
+    private readonly Action _onMauChanged;
+
+    public SlimeCucMauController() => _onMauChanged = OnMauChanged;
+
+    /// <summary>Each life, a reused orb's too, starts uneaten on a new flight.</summary>
     public override void Attached()
     {
-        state.Transform.SetTransforms(new SceneTransformTarget(Transform));
-        state.AddCallback(nameof(ISlimeCucMauState.mau), OnMauChanged);
+        markAsRemove = false;
+        state.Transform.SetTransforms(OwnTransform);
+        state.AddCallback(nameof(ISlimeCucMauState.mau), _onMauChanged);
         Plan(Transform.Position, BattleManager.Instance?.GetRandomCucMauDrop() ?? Transform.Position);
         BattleManager.Instance?.SlimeCucMaus.Add(this);
+    }
+
+    public override void Detached()
+    {
+        entity.State.RemoveCallback(nameof(ISlimeCucMauState.mau), _onMauChanged);
+        BattleManager.Instance?.SlimeCucMaus.Remove(this);
     }
 
     /// <summary>Plans the flight from <paramref name="from"/> to <paramref name="drop"/> brought down to the ground.</summary>

@@ -7,7 +7,11 @@ public sealed class SlimeItemTangDamage : NetworkEntityListener<ISlimeItemTangDa
 {
     public bool markAsRemove;
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    public override void Attached()
+    {
+        markAsRemove = false;
+        state.Transform.SetTransforms(OwnTransform);
+    }
 
     /// <summary>Once per object: the buff, the stick hero's total in the label, and the object goes.</summary>
     public void Buff(IPickupTaker picker)

@@ -25,7 +25,15 @@ public class SlimeRandomBox : NetworkEntityListener<ISlimeRandomBoxState>
         return (card.Name, card.Level);
     }
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    /// <summary>Each life, a reused box's too, starts with its buff to give and is listed.</summary>
+    public override void Attached()
+    {
+        markAsRemove = false;
+        state.Transform.SetTransforms(OwnTransform);
+        List();
+    }
+
+    public override void Detached() => BattleManager.Instance?.RandomBoxes.Remove(this);
 
     /// <summary>Gives the box's damage buff to <paramref name="picker"/>; a box touched twice gives it once.</summary>
     public void Buff(IPickupTaker picker)
@@ -37,7 +45,14 @@ public class SlimeRandomBox : NetworkEntityListener<ISlimeRandomBoxState>
         DamageBuff.Give(picker, () => picker.IsBot ? null : picker.buffSatThuong);
     }
 
-    protected override void Start() => BattleManager.Instance?.RandomBoxes.Add(this);
+    // A box that arrives with the arena can be attached before the arena's manager has woken: it lists itself then.
+    protected override void Start() => List();
+
+    private void List()
+    {
+        if (BattleManager.Instance is { } manager && !manager.RandomBoxes.Contains(this))
+            manager.RandomBoxes.Add(this);
+    }
 
     // Leaves the list however it goes, also when the other phone's taker had it destroyed.
     protected override void OnDestroy() => BattleManager.Instance?.RandomBoxes.Remove(this);

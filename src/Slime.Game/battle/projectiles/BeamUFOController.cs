@@ -36,12 +36,23 @@ public sealed class BeamUFOController : NetworkEntityListener<IBeamState>
     public Vector3 spawnPos;
     public float moveSpeed;
 
+    // Made with the beam, so that no life of it, the first included, makes one.
+    private readonly Action _updateBeam;
+
+    public BeamUFOController() => _updateBeam = UpdateBeam;
+
+    /// <summary>Each life, a reused beam's too, starts switched off with nothing set and no line: its maker sets it right after.</summary>
     public override void Attached()
     {
-        beam = GetComponent<LineRenderer>();
-        state.Transform.SetTransforms(new SceneTransformTarget(Transform));
-        state.AddCallback("EndPoint", UpdateBeam);
+        (timeTonTai, time, active, markAsRemove, team, satThuong) = (0f, 0f, false, false, 0, 0);
+        (direction, tamDanh, spawnPos, moveSpeed) = (Vector3.Zero, 0f, Vector3.Zero, 0f);
+        beam ??= GetComponent<LineRenderer>();
+        Draw(Vector3.Zero, Vector3.Zero);
+        state.Transform.SetTransforms(OwnTransform);
+        state.AddCallback("EndPoint", _updateBeam);
     }
+
+    public override void Detached() => entity.State.RemoveCallback("EndPoint", _updateBeam);
 
     public override void SimulateOwner()
     {

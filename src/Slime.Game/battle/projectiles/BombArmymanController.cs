@@ -62,7 +62,13 @@ public sealed class BombArmymanController : NetworkEntityListener<IDanXeTangStat
         moving = true;
     }
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    /// <summary>Each life, a reused grenade's too, starts grounded with nothing set: its maker sets and launches it right after.</summary>
+    public override void Attached()
+    {
+        (timeTonTai, target, satThuong, aoe, team, startPos) = (0f, Vector3.Zero, 0, 0f, 0, Vector3.Zero);
+        (Vox, Voy, timeMoveX, timeMoveY, timerMoveY, moving, d) = (0f, 0f, 0f, 0f, 0f, false, Vector3.Zero);
+        state.Transform.SetTransforms(OwnTransform);
+    }
 
     public override void SimulateController()
     {

@@ -14,6 +14,8 @@ public sealed class DanBanThangController : StraightProjectile
 
     protected override bool HasEnded => markAsRemove || FlightOver;
 
+    protected override void StartLife() => (markAsRemove, impactname) = (false, "");
+
     protected override void Step(float dt) => StepToward(target, tocMove * dt);
 
     protected override void TestHits()

@@ -32,6 +32,8 @@ public sealed class DanMayBayController : StraightProjectile
     // A bomb that cannot move never turns, so it comes down where it is.
     private bool Down => !(tocMove > 0f) || (!moveUp && FlightOver);
 
+    protected override void StartLife() => (moveUp, bankinhSatThuong) = (true, 0f);
+
     protected override void Step(float dt)
     {
         if (moveUp)

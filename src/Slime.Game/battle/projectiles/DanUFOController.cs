@@ -14,6 +14,8 @@ public sealed class DanUFOController : StraightProjectile
 
     protected override bool HasEnded => FlightOver;
 
+    protected override void StartLife() => hitEnemies.Clear();
+
     protected override void Step(float dt) => StepToward(target, tocMove * dt);
 
     protected override void TestHits()

@@ -27,6 +27,8 @@ public sealed class DanXeTangController : StraightProjectile
 
     protected override bool HasEnded => _stopped || FlightOver;
 
+    protected override void StartLife() => (hasBaiDoc, timeTonTai, aoe, impactName, _stopped) = (false, 0f, 0f, "", false);
+
     protected override void Step(float dt) => StepToward(target, tocMove * dt);
 
     protected override void TestHits()

@@ -61,7 +61,16 @@ public abstract class StraightProjectile : NetworkEntityListener<IDanXeTangState
             Transform.LocalRotation = VectorMath.LookRotation(Vector3.Normalize(across), Vector3.UnitY);
     }
 
-    public override void Attached() => state.Transform.SetTransforms(new SceneTransformTarget(Transform));
+    /// <summary>Each life, a reused projectile's too, starts unaimed and in flight: its maker aims it right after.</summary>
+    public sealed override void Attached()
+    {
+        (target, tocMove, satThuong, team, Ended) = (Vector3.Zero, 0f, 0, 0, false);
+        StartLife();
+        state.Transform.SetTransforms(OwnTransform);
+    }
+
+    /// <summary>Clears what a kind of projectile keeps over a life, for a reused one to start as a new one would.</summary>
+    protected abstract void StartLife();
 
     public override void SimulateController()
     {

@@ -17,6 +17,11 @@ public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviou
 
     NetEntity? INetworkEntityComponent.AttachedEntity => entity;
 
+    /// <summary>The object's transform as the network reads and moves it; made once, so a reused object binds it again for nothing.</summary>
+    protected SceneTransformTarget OwnTransform => _ownTransform ??= new SceneTransformTarget(Transform);
+
+    private SceneTransformTarget? _ownTransform;
+
     /// <summary>The entity exists on this phone; a received entity's initial state is applied right after.</summary>
     public virtual void Attached()
     {

@@ -102,7 +102,7 @@ public sealed class ProjectileHitTests : IDisposable
         var enemy = _arena.Unit(2, Ahead(4f));
 
         var shell = SlimeUtils.CreateDanBaiDocXeTang(1, 5f, Muzzle, FarEnd, Speed, Damage, 2f, "Tank_Impact_1")!;
-        while (shell.IsAlive())
+        while (shell.entity.IsAttached)
         {
             Assert.Empty(DamageSent);
             _arena.Rig.Step();
@@ -200,12 +200,12 @@ public sealed class ProjectileHitTests : IDisposable
         var end = new Vector3(0f, 1f, 6f);
         var redraws = new List<int>();
         var previous = beam.time;
-        for (var tick = 1; beam.IsAlive() && tick < 100; tick++)
+        for (var tick = 1; beam.entity.IsAttached && tick < 100; tick++)
         {
             _arena.Rig.Step();
-            if (beam.IsAlive() && beam.time > previous)
+            if (beam.entity.IsAttached && beam.time > previous)
                 redraws.Add(tick);
-            if (beam.IsAlive())
+            if (beam.entity.IsAttached)
                 previous = beam.time;
             if (tick == 1)
                 Assert.Equal(end, beam.beam!.GetPosition(1));

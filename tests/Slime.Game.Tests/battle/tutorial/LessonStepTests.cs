@@ -224,7 +224,7 @@ public sealed class LessonStepTests : IDisposable
         _arena.Read(() => _arena.BotScript.markAsAnMau = allowed);
         _arena.Rig.PumpFor(8);
 
-        Assert.Equal(allowed, !orb.IsAlive());
+        Assert.Equal(allowed, !orb.entity.IsAttached);
         Assert.Equal(allowed ? mau + 30 : mau, LessonArena.State(bot).Mau);
     }
 }

@@ -66,7 +66,7 @@ public sealed class RangedCardTests : IDisposable
         Assert.InRange(Vector3.Distance(facing, beam.direction), 0f, 1e-4f);
         Assert.Equal((card.chiSoBase.tamDanh, card.chiSoCur!.tocBullet, card.damage), (beam.tamDanh, beam.moveSpeed, beam.satThuong));
         Assert.Equal(card.m_normalAttack!.m_spawnBullet.Position, beam.spawnPos);
-        var lived = Watch.FramesUntil(() => !beam.IsAlive()) / 60f;
+        var lived = Watch.FramesUntil(() => !beam.entity.IsAttached) / 60f;
         Assert.InRange(lived, card.cfg!.time - 0.05f, card.cfg.time + 0.05f);
         var shot = Assert.Single(_cards.Arena.Host.Use().FindObjectsOfType<DanUFOController>());
         var end = beam.spawnPos + (facing * card.chiSoBase.tamDanh);
