@@ -7,6 +7,14 @@ namespace Slime.Net;
 /// A network entity: created from an object template by its owner and copied to the other peers. It carries one
 /// replicated state; the owner may hand control (the right to queue commands) to itself or to one connection.
 /// </summary>
+/// <remarks>
+/// For a template its factory reuses (<see cref="IEntityFactory.Reuses"/>) the object outlives its entity: once
+/// detached it waits until nothing in the runtime refers to it, and then it may begin the life of a later entity of the
+/// template, with a new id, owner and state. A holder of an old reference sees <see cref="IsAttached"/> false until
+/// then, and after it the new entity, attached again under its new <see cref="Id"/>: so drop the reference when the
+/// entity is detached, or keep its id and look it up with <see cref="NetRuntime.FindEntity"/>, which finds nothing for
+/// the old id. Entities of other templates are never reused.
+/// </remarks>
 public sealed class NetEntity
 {
     /// <summary>The controller id of an entity that nobody controls.</summary>
@@ -16,6 +24,9 @@ public sealed class NetEntity
     internal const int MaxQueuedCommands = 16;
 
     internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
+
+    // Scopes closed go back here for the next connection or the next life, so that a spawn makes none.
+    private readonly Stack<EntityScope> _spareScopes = new();
     internal readonly List<NetCommand> Queued = [];
     internal readonly List<NetCommand> Pending = [];
     internal readonly List<NetCommand> Received = [];
@@ -28,15 +39,12 @@ public sealed class NetEntity
     private readonly NetTransform? _primary;
     private float _hitRadius;
 
-    internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
+    /// <summary>An idle entity object of a template, whose life begins with <see cref="Begin"/>.</summary>
+    internal NetEntity(NetRuntime runtime, int templateId, NetState state)
     {
         Runtime = runtime;
-        Id = id;
         TemplateId = templateId;
         State = state;
-        OwnerPeer = ownerPeer;
-        IsOwner = isOwner;
-        Source = source;
         state.Entity = this;
         state.Runtime = runtime;
         _primary = state.Transforms is [var first, ..] ? first : null;
@@ -44,19 +52,19 @@ public sealed class NetEntity
 
     public NetRuntime Runtime { get; }
 
-    public ulong Id { get; }
+    public ulong Id { get; private set; }
 
     public int TemplateId { get; }
 
     public NetState State { get; }
 
-    public bool IsOwner { get; }
+    public bool IsOwner { get; private set; }
 
     /// <summary>The peer that created and owns the entity (0 for the host).</summary>
-    public uint OwnerPeer { get; }
+    public uint OwnerPeer { get; private set; }
 
     /// <summary>The connection the entity came from; none on its owner.</summary>
-    public NetConnection? Source { get; }
+    public NetConnection? Source { get; private set; }
 
     public uint ControllerPeer { get; internal set; } = NoPeer;
 
@@ -112,6 +120,50 @@ public sealed class NetEntity
             return false;
         Queued.Add(command);
         return true;
+    }
+
+    /// <summary>
+    /// Begins a life as a new entity, whether the object is new or had a life before: everything but the template
+    /// as a new entity has it, the state's values as <paramref name="fresh"/> holds them.
+    /// </summary>
+    internal void Begin(ulong id, uint ownerPeer, bool isOwner, NetConnection? source, NetState fresh)
+    {
+        Id = id;
+        OwnerPeer = ownerPeer;
+        IsOwner = isOwner;
+        Source = source;
+        ControllerPeer = NoPeer;
+        Controller = null;
+        Behaviours = [];
+        Body = null;
+        _hitRadius = 0;
+        Queued.Clear();
+        Pending.Clear();
+        Received.Clear();
+        NextCommandSequence = 0;
+        CloseScopes();
+        State.Reset(fresh);
+    }
+
+    /// <summary>The connection has been sent the entity: it starts with nothing left to send.</summary>
+    internal void OpenScope(NetConnection connection)
+    {
+        if (!Scopes.TryGetValue(connection, out var scope))
+            Scopes[connection] = scope = _spareScopes.TryPop(out var spare) ? spare : new EntityScope();
+        scope.Dirty = 0;
+    }
+
+    internal void CloseScope(NetConnection connection)
+    {
+        if (Scopes.Remove(connection, out var scope))
+            _spareScopes.Push(scope);
+    }
+
+    internal void CloseScopes()
+    {
+        foreach (var scope in Scopes.Values)
+            _spareScopes.Push(scope);
+        Scopes.Clear();
     }
 
     internal void MarkChanged(int index)
