@@ -23,10 +23,10 @@ public sealed class NetEntity
     /// <summary>Commands waiting on a side before they run; more in one tick are dropped.</summary>
     internal const int MaxQueuedCommands = 16;
 
-    internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
+    /// <summary>Connections a prepared object has room for: a battle's host and joiner, and one more.</summary>
+    private const int PreparedScopes = 3;
 
-    // Scopes closed go back here for the next connection or the next life, so that a spawn makes none.
-    private readonly Stack<EntityScope> _spareScopes = new();
+    internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
     internal readonly List<NetCommand> Queued = [];
     internal readonly List<NetCommand> Pending = [];
     internal readonly List<NetCommand> Received = [];
@@ -145,24 +145,35 @@ public sealed class NetEntity
         State.Reset(fresh);
     }
 
+    /// <summary>
+    /// Grows ahead of need what an idle object's first life would grow: its state's callback lists, and room in its
+    /// scopes for a battle's few connections.
+    /// </summary>
+    internal void Prepare()
+    {
+        State.PrepareCallbacks();
+        Scopes.EnsureCapacity(PreparedScopes);
+    }
+
     /// <summary>The connection has been sent the entity: it starts with nothing left to send.</summary>
     internal void OpenScope(NetConnection connection)
     {
         if (!Scopes.TryGetValue(connection, out var scope))
-            Scopes[connection] = scope = _spareScopes.TryPop(out var spare) ? spare : new EntityScope();
+            Scopes[connection] = scope = Runtime.SpareScopes.Claim();
         scope.Dirty = 0;
     }
 
     internal void CloseScope(NetConnection connection)
     {
         if (Scopes.Remove(connection, out var scope))
-            _spareScopes.Push(scope);
+            Runtime.SpareScopes.Release(scope);
     }
 
     internal void CloseScopes()
     {
-        foreach (var scope in Scopes.Values)
-            _spareScopes.Push(scope);
+        // By pairs: the dictionary's value collection is an object of its own, made at its first use.
+        foreach (var (_, scope) in Scopes)
+            Runtime.SpareScopes.Release(scope);
         Scopes.Clear();
     }
 

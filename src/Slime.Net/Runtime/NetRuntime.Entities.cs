@@ -94,7 +94,7 @@ public sealed partial class NetRuntime
         entity.Pending.Clear();
         entity.Received.Clear();
         MarkAllDirty(entity);
-        foreach (var scoped in entity.Scopes.Keys)
+        foreach (var (scoped, _) in entity.Scopes)
             WriteControl(entity, scoped);
 
         NotifyControl(entity, hadControl);
@@ -235,7 +235,7 @@ public sealed partial class NetRuntime
 
     private void SendDestroy(NetEntity entity, NetConnection? except)
     {
-        foreach (var connection in entity.Scopes.Keys)
+        foreach (var (connection, _) in entity.Scopes)
         {
             if (connection == except)
                 continue;
@@ -254,7 +254,7 @@ public sealed partial class NetRuntime
         var hadControl = entity.HasControl;
         entity.ControllerPeer = controller;
         entity.Pending.Clear();
-        foreach (var connection in entity.Scopes.Keys)
+        foreach (var (connection, _) in entity.Scopes)
             WriteControl(entity, connection);
 
         NotifyControl(entity, hadControl);

@@ -14,6 +14,9 @@ public sealed partial class NetRuntime
     // One new state per type, whose values a reused state takes back.
     private readonly Dictionary<StateDescriptor, NetState> _freshStates = [];
 
+    /// <summary>What entities keep for each connection they are sent to, back here once it leaves their scope.</summary>
+    internal Reusables<EntityScope> SpareScopes { get; } = new(static () => new EntityScope());
+
     /// <summary>The lists change callbacks run from, one per callback run in progress.</summary>
     internal Reusables<List<Action>> CallbackRuns { get; } = new(static () => []);
 
@@ -30,7 +33,12 @@ public sealed partial class NetRuntime
         {
             var spares = SparesOf(templateId);
             while (spares.Count < count)
-                spares.Push(new NetEntity(this, templateId, descriptor.Create()));
+            {
+                var spare = new NetEntity(this, templateId, descriptor.Create());
+                spare.Prepare();
+                spares.Push(spare);
+            }
+
             FreshState(descriptor);
         }
 

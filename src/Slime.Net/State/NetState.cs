@@ -9,6 +9,9 @@ namespace Slime.Net;
 /// </summary>
 public abstract class NetState : PropertyContainer
 {
+    /// <summary>Room a prepared callback list has: as much as a list's first growth gives.</summary>
+    private const int PreparedCallbacks = 4;
+
     private readonly Dictionary<int, List<Action>> _callbacks = [];
     private readonly Action?[] _triggerHandlers;
     private readonly NetTransform?[] _transforms;
@@ -55,6 +58,19 @@ public abstract class NetState : PropertyContainer
         if (!_callbacks.TryGetValue(property.Index, out var list))
             _callbacks[property.Index] = list = [];
         list.Add(callback);
+    }
+
+    /// <summary>
+    /// Makes the callback lists of every property that can have callbacks ahead of need, room for a few in each, so that
+    /// a prewarmed entity's first life registers its callbacks without garbage.
+    /// </summary>
+    internal void PrepareCallbacks()
+    {
+        foreach (var property in Descriptor.Properties)
+        {
+            if (property.Kind is not (PropertyKind.Transform or PropertyKind.Trigger))
+                _callbacks.TryAdd(property.Index, new List<Action>(PreparedCallbacks));
+        }
     }
 
     public void RemoveCallback(string propertyName, Action callback)
@@ -173,7 +189,7 @@ public abstract class NetState : PropertyContainer
     internal void Reset(NetState fresh)
     {
         CopyFrom(fresh);
-        foreach (var list in _callbacks.Values)
+        foreach (var (_, list) in _callbacks)
             list.Clear();
         Array.Clear(_triggerHandlers);
         foreach (var transform in _transformList)
