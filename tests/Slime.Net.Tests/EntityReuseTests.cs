@@ -93,6 +93,28 @@ public sealed class EntityReuseTests : TwoPeerTest
         Assert.Same(old, Host.Runtime.Instantiate(TestProtocol.OrbTemplate, Vector3.One, Quaternion.Identity));
     }
 
+    /// <summary>
+    /// A listener sends an event for an entity and destroys it while the poll delivers: the event waits for the next
+    /// poll, which drops it. Until then the object is not handed to a new entity, which would hear the old one's event.
+    /// </summary>
+    [Fact]
+    public void An_entity_named_by_an_event_waiting_for_its_delivery_is_not_reused_before_it()
+    {
+        var old = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, Vector3.Zero, Quaternion.Identity);
+        Host.Runtime.AddListener(new DestroyOnEvent(old));
+        var go = (TestFxEvent)Host.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+        go.Targets = EventTargets.OnlySelf;
+        go.Send();
+        Rig.Step();
+        Assert.False(old.IsAttached);
+
+        var next = Host.Runtime.Instantiate(TestProtocol.OrbTemplate, Vector3.Zero, Quaternion.Identity);
+        Rig.Step();
+
+        Assert.NotSame(old, next);
+        Assert.Equal(0, ((ReusedBody)next.Body!).Events);
+    }
+
     [Fact]
     public void Prewarming_readies_only_templates_the_factory_reuses_and_asks_the_factory_too()
     {
@@ -146,5 +168,20 @@ public sealed class EntityReuseTests : TwoPeerTest
         Rig.PumpUntil(() => !Client.Runtime.Entities.Any());
         Rig.Step();
         return hostBytes;
+    }
+
+    /// <summary>On the first global event: an entity event for the entity, and then its destroy.</summary>
+    private sealed class DestroyOnEvent(NetEntity entity) : INetworkListener, ITestFxListener
+    {
+        public void OnEvent(TestFxEvent received)
+        {
+            if (!entity.IsAttached || received.Entity is not null)
+                return;
+            var late = (TestFxEvent)entity.Runtime.CreateEvent(TestProtocol.FxEvent.TypeId);
+            late.Entity = entity;
+            late.EntityTargets = EntityTargets.OnlySelf;
+            late.Send();
+            entity.Destroy();
+        }
     }
 }
