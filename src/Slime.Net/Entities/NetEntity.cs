@@ -11,9 +11,10 @@ namespace Slime.Net;
 /// For a template its factory reuses (<see cref="IEntityFactory.Reuses"/>) the object outlives its entity: once
 /// detached it waits until nothing in the runtime refers to it, and then it may begin the life of a later entity of the
 /// template, with a new id, owner and state. A holder of an old reference sees <see cref="IsAttached"/> false until
-/// then, and after it the new entity, attached again under its new <see cref="Id"/>: so drop the reference when the
-/// entity is detached, or keep its id and look it up with <see cref="NetRuntime.FindEntity"/>, which finds nothing for
-/// the old id. Entities of other templates are never reused.
+/// then, and after it the new entity, attached again under its new <see cref="Id"/>, whose state it reads and on which
+/// its calls (a destroy, a control change) act: so drop the reference when the entity is detached, or keep its id and
+/// look it up with <see cref="NetRuntime.FindEntity"/>, which finds nothing for the old id. Entity properties of
+/// states and events hold ids, so they never name the new entity. Entities of other templates are never reused.
 /// </remarks>
 public sealed class NetEntity
 {
@@ -141,7 +142,6 @@ public sealed class NetEntity
         Pending.Clear();
         Received.Clear();
         NextCommandSequence = 0;
-        CloseScopes();
         State.Reset(fresh);
     }
 
