@@ -7,6 +7,15 @@ namespace Slime.Net;
 /// A network entity: created from an object template by its owner and copied to the other peers. It carries one
 /// replicated state; the owner may hand control (the right to queue commands) to itself or to one connection.
 /// </summary>
+/// <remarks>
+/// For a template its factory reuses (<see cref="IEntityFactory.Reuses"/>) the object outlives its entity: once
+/// detached it waits until nothing in the runtime refers to it, and then it may begin the life of a later entity of the
+/// template, with a new id, owner and state. A holder of an old reference sees <see cref="IsAttached"/> false until
+/// then, and after it the new entity, attached again under its new <see cref="Id"/>, whose state it reads and on which
+/// its calls (a destroy, a control change) act: so drop the reference when the entity is detached, or keep its id and
+/// look it up with <see cref="NetRuntime.FindEntity"/>, which finds nothing for the old id. Entity properties of
+/// states and events hold ids, so they never name the new entity. Entities of other templates are never reused.
+/// </remarks>
 public sealed class NetEntity
 {
     /// <summary>The controller id of an entity that nobody controls.</summary>
@@ -14,6 +23,9 @@ public sealed class NetEntity
 
     /// <summary>Commands waiting on a side before they run; more in one tick are dropped.</summary>
     internal const int MaxQueuedCommands = 16;
+
+    /// <summary>Connections a prepared object has room for: a battle's host and joiner, and one more.</summary>
+    private const int PreparedScopes = 3;
 
     internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
     internal readonly List<NetCommand> Queued = [];
@@ -28,15 +40,12 @@ public sealed class NetEntity
     private readonly NetTransform? _primary;
     private float _hitRadius;
 
-    internal NetEntity(NetRuntime runtime, ulong id, int templateId, NetState state, uint ownerPeer, bool isOwner, NetConnection? source)
+    /// <summary>An idle entity object of a template, whose life begins with <see cref="Begin"/>.</summary>
+    internal NetEntity(NetRuntime runtime, int templateId, NetState state)
     {
         Runtime = runtime;
-        Id = id;
         TemplateId = templateId;
         State = state;
-        OwnerPeer = ownerPeer;
-        IsOwner = isOwner;
-        Source = source;
         state.Entity = this;
         state.Runtime = runtime;
         _primary = state.Transforms is [var first, ..] ? first : null;
@@ -44,19 +53,19 @@ public sealed class NetEntity
 
     public NetRuntime Runtime { get; }
 
-    public ulong Id { get; }
+    public ulong Id { get; private set; }
 
     public int TemplateId { get; }
 
     public NetState State { get; }
 
-    public bool IsOwner { get; }
+    public bool IsOwner { get; private set; }
 
     /// <summary>The peer that created and owns the entity (0 for the host).</summary>
-    public uint OwnerPeer { get; }
+    public uint OwnerPeer { get; private set; }
 
     /// <summary>The connection the entity came from; none on its owner.</summary>
-    public NetConnection? Source { get; }
+    public NetConnection? Source { get; private set; }
 
     public uint ControllerPeer { get; internal set; } = NoPeer;
 
@@ -112,6 +121,60 @@ public sealed class NetEntity
             return false;
         Queued.Add(command);
         return true;
+    }
+
+    /// <summary>
+    /// Begins a life as a new entity, whether the object is new or had a life before: everything but the template
+    /// as a new entity has it, the state's values as <paramref name="fresh"/> holds them.
+    /// </summary>
+    internal void Begin(ulong id, uint ownerPeer, bool isOwner, NetConnection? source, NetState fresh)
+    {
+        Id = id;
+        OwnerPeer = ownerPeer;
+        IsOwner = isOwner;
+        Source = source;
+        ControllerPeer = NoPeer;
+        Controller = null;
+        Behaviours = [];
+        Body = null;
+        _hitRadius = 0;
+        Queued.Clear();
+        Pending.Clear();
+        Received.Clear();
+        NextCommandSequence = 0;
+        State.Reset(fresh);
+    }
+
+    /// <summary>
+    /// Grows ahead of need what an idle object's first life would grow: its state's callback lists, and room in its
+    /// scopes for a battle's few connections.
+    /// </summary>
+    internal void Prepare()
+    {
+        State.PrepareCallbacks();
+        Scopes.EnsureCapacity(PreparedScopes);
+    }
+
+    /// <summary>The connection has been sent the entity: it starts with nothing left to send.</summary>
+    internal void OpenScope(NetConnection connection)
+    {
+        if (!Scopes.TryGetValue(connection, out var scope))
+            Scopes[connection] = scope = Runtime.SpareScopes.Claim();
+        scope.Dirty = 0;
+    }
+
+    internal void CloseScope(NetConnection connection)
+    {
+        if (Scopes.Remove(connection, out var scope))
+            Runtime.SpareScopes.Release(scope);
+    }
+
+    internal void CloseScopes()
+    {
+        // By pairs: the dictionary's value collection is an object of its own, made at its first use.
+        foreach (var (_, scope) in Scopes)
+            Runtime.SpareScopes.Release(scope);
+        Scopes.Clear();
     }
 
     internal void MarkChanged(int index)

@@ -14,22 +14,12 @@ public sealed partial class NetRuntime
     // What one state record carries, read into the same arrays every time, as a record is applied before the next is read.
     private readonly PropertyValue[] _receivedValues = new PropertyValue[StateDescriptor.MaxPacketProperties];
     private readonly PropertyDescriptor[] _receivedProperties = new PropertyDescriptor[StateDescriptor.MaxPacketProperties];
+    private readonly PropertyValue[] _spawnValues = new PropertyValue[ContainerDescriptor.MaxProperties];
     private uint _nextEntityNumber;
 
     public IEnumerable<NetEntity> Entities => _entities.Values;
 
     public NetEntity? FindEntity(ulong id) => _entities.TryGetValue(id, out var entity) && entity.IsAttached ? entity : null;
-
-    /// <summary>
-    /// Readies <paramref name="count"/> objects of a template the factory reuses, so that its first spawns in a battle
-    /// make no garbage either.
-    /// </summary>
-    public void Prewarm(int templateId, int count)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (EntityFactory is { } factory && factory.Reuses(templateId))
-            factory.Prewarm(templateId, count);
-    }
 
     /// <summary>Creates an entity this side owns from an object template, at a position in its parent's space.</summary>
     public NetEntity Instantiate(int templateId, Vector3 position, Quaternion rotation)
@@ -38,19 +28,21 @@ public sealed partial class NetRuntime
             throw new InvalidOperationException("Entities are created by a running host or a joined client.");
         var descriptor = Registry.StateOfTemplate(templateId)
             ?? throw new ArgumentException($"Object template {templateId} is not registered.", nameof(templateId));
-        var state = descriptor.Create();
-        foreach (var property in descriptor.Properties)
+        var id = ((ulong)LocalPeer << 32) | ++_nextEntityNumber;
+        var entity = BeginEntity(templateId, descriptor, id, LocalPeer, isOwner: true, source: null);
+        var values = entity.State.Values;
+        var properties = descriptor.Properties;
+        for (var i = 0; i < properties.Count; i++)
         {
+            var property = properties[i];
             if (property.Kind != PropertyKind.Transform)
                 continue;
-            state.Values[property.Index].Vector = position;
-            state.Values[property.Index].Rotation = property.HasRotation ? rotation : Quaternion.Identity;
+            values[property.Index].Vector = position;
+            values[property.Index].Rotation = property.HasRotation ? rotation : Quaternion.Identity;
         }
 
-        var id = ((ulong)LocalPeer << 32) | ++_nextEntityNumber;
-        var entity = new NetEntity(this, id, templateId, state, LocalPeer, isOwner: true, source: null);
         Attach(entity);
-        Notify(l => l.EntityAttached(entity));
+        Notify(static (l, e) => l.EntityAttached(e), entity);
         foreach (var connection in _connections)
         {
             if (InScope(connection))
@@ -102,7 +94,7 @@ public sealed partial class NetRuntime
         entity.Pending.Clear();
         entity.Received.Clear();
         MarkAllDirty(entity);
-        foreach (var scoped in entity.Scopes.Keys)
+        foreach (var (scoped, _) in entity.Scopes)
             WriteControl(entity, scoped);
 
         NotifyControl(entity, hadControl);
@@ -112,12 +104,13 @@ public sealed partial class NetRuntime
     {
         if (entity.HasControl == hadControl)
             return;
-        foreach (var behaviour in entity.Behaviours)
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
             if (entity.HasControl)
-                Guard("control gained", () => behaviour.ControlGained(entity));
+                Guard("control gained", static (b, e) => b.ControlGained(e), behaviours[i], entity);
             else
-                Guard("control lost", () => behaviour.ControlLost(entity));
+                Guard("control lost", static (b, e) => b.ControlLost(e), behaviours[i], entity);
         }
     }
 
@@ -127,8 +120,9 @@ public sealed partial class NetRuntime
         entity.IsAttached = true;
         _entities[entity.Id] = entity;
         AddShape(entity);
-        foreach (var behaviour in entity.Behaviours)
-            Guard("entity attached", () => behaviour.Attached(entity));
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            Guard("entity attached", static (b, e) => b.Attached(e), behaviours[i], entity);
     }
 
     private static IReadOnlyList<IEntityBehaviour> CreateBehaviours(IEntityFactory factory, NetEntity entity)
@@ -148,15 +142,17 @@ public sealed partial class NetRuntime
     {
         if (!entity.IsAttached)
             return;
-        foreach (var behaviour in entity.Behaviours)
-            Guard("entity detached", () => behaviour.Detached(entity));
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            Guard("entity detached", static (b, e) => b.Detached(e), behaviours[i], entity);
         entity.IsAttached = false;
         _entities.Remove(entity.Id);
         RemoveShape(entity);
-        entity.Scopes.Clear();
-        Notify(l => l.EntityDetached(entity));
+        entity.CloseScopes();
+        Notify(static (l, e) => l.EntityDetached(e), entity);
         if (EntityFactory is { } factory)
-            Guard("entity destroy", () => factory.Destroy(entity));
+            Guard<IEntityFactory, NetEntity>("entity destroy", static (f, e) => f.Destroy(e), factory, entity);
+        Retire(entity);
     }
 
     /// <summary>Whether this side sends the entity to a connection: its own entities, and on the host everyone's.</summary>
@@ -165,7 +161,8 @@ public sealed partial class NetRuntime
 
     private void EnterScope(NetConnection connection)
     {
-        foreach (var entity in _entities.Values.ToList())
+        // Adding a scope changes no entity's attachment, so the entities are walked as they are.
+        foreach (var entity in _entities.Values)
         {
             if (entity.IsAttached && Replicates(entity, connection) && !entity.Scopes.ContainsKey(connection))
                 AddScope(entity, connection);
@@ -176,15 +173,16 @@ public sealed partial class NetRuntime
     {
         if (!Replicates(entity, connection))
             return;
-        entity.Scopes[connection] = new EntityScope();
+        entity.OpenScope(connection);
         var record = BeginRecord();
         record.WriteEntityId(entity.Id);
         record.WriteVarUInt((ulong)entity.TemplateId);
         record.WriteVarUInt((ulong)entity.State.Descriptor.TypeId);
         record.WriteVarUInt(entity.OwnerPeer);
         WritePeer(record, entity.ControllerPeer);
-        foreach (var property in entity.State.Descriptor.Properties)
-            PropertyCodec.Write(record, property, Outgoing(entity, property));
+        var properties = entity.State.Descriptor.Properties;
+        for (var i = 0; i < properties.Count; i++)
+            PropertyCodec.Write(record, properties[i], Outgoing(entity, properties[i]));
         EndRecord(connection, PeerRecord.Spawn);
     }
 
@@ -202,17 +200,16 @@ public sealed partial class NetRuntime
             throw new MalformedPacketException($"spawn of entity {id:X} that the sender does not own");
         if (_entities.ContainsKey(id))
             throw new MalformedPacketException($"entity {id:X} exists already");
-        var values = new PropertyValue[descriptor.Properties.Count];
-        foreach (var property in descriptor.Properties)
-            values[property.Index] = PropertyCodec.Read(body, property);
+        var properties = descriptor.Properties;
+        var values = _spawnValues;
+        for (var i = 0; i < properties.Count; i++)
+            values[i] = PropertyCodec.Read(body, properties[i]);
 
-        var entity = new NetEntity(this, id, (int)templateId, descriptor.Create(), (uint)owner, isOwner: false, source: from)
-        {
-            ControllerPeer = controller,
-        };
+        var entity = BeginEntity((int)templateId, descriptor, id, (uint)owner, isOwner: false, source: from);
+        entity.ControllerPeer = controller;
         Attach(entity);
-        ApplyValues(entity, values, descriptor.Properties, values.Length, senderFrame, initial: true);
-        Notify(l => l.EntityAttached(entity));
+        ApplyValues(entity, values, properties, properties.Count, senderFrame, initial: true);
+        Notify(static (l, e) => l.EntityAttached(e), entity);
         NotifyControl(entity, hadControl: false);
         if (IsHost)
             EnterScopeOfOthers(entity, from);
@@ -238,7 +235,7 @@ public sealed partial class NetRuntime
 
     private void SendDestroy(NetEntity entity, NetConnection? except)
     {
-        foreach (var connection in entity.Scopes.Keys)
+        foreach (var (connection, _) in entity.Scopes)
         {
             if (connection == except)
                 continue;
@@ -257,7 +254,7 @@ public sealed partial class NetRuntime
         var hadControl = entity.HasControl;
         entity.ControllerPeer = controller;
         entity.Pending.Clear();
-        foreach (var connection in entity.Scopes.Keys)
+        foreach (var (connection, _) in entity.Scopes)
             WriteControl(entity, connection);
 
         NotifyControl(entity, hadControl);

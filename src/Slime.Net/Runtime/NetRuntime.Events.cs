@@ -8,16 +8,22 @@ public sealed partial class NetRuntime
 {
     private readonly Queue<NetEvent> _localEvents = new();
 
+    // Events nobody holds any more, by type, for the next ones.
+    private readonly Dictionary<EventDescriptor, Stack<NetEvent>> _spareEvents = [];
+
+    /// <summary>A new event of the type to fill and send; an object that carried an earlier one, emptied, when there is one.</summary>
     public NetEvent CreateEvent(int typeId)
     {
         var descriptor = Registry.FindEvent(typeId) ?? throw new ArgumentException($"Event type {typeId} is not registered.", nameof(typeId));
-        var created = descriptor.Create();
-        created.Runtime = this;
-        return created;
+        return TakeEvent(descriptor);
     }
 
-    internal void Send(NetEvent sent)
+    internal void Send(NetEvent sent, bool release)
     {
+        if (sent.Released)
+            throw new InvalidOperationException($"{sent.Descriptor.Name} was released at its send: it is the network's now.");
+        sent.Released = release;
+        sent.Kept |= !release;
         if (!IsRunning)
         {
             Log.Warning($"Network: {sent.Descriptor.Name} sent while the network is not running; dropped");
@@ -34,13 +40,51 @@ public sealed partial class NetRuntime
         sent.TargetPeer = sent.Targets == EventTargets.OneConnection ? sent.TargetConnection?.Id ?? NetEntity.NoPeer : NetEntity.NoPeer;
         sent.RaisedBy = null;
         if (IsRecipient(sent, LocalPeer))
+        {
             _localEvents.Enqueue(sent);
+            sent.LocalDeliveriesDue++;
+        }
+
         foreach (var connection in _connections)
         {
             // A client hands everything meant for anyone else to the host.
             if (connection == _server ? !OnlyForSelf(sent) : IsRecipient(sent, connection.Id))
                 WriteEvent(sent, connection);
         }
+
+        ReuseIfDone(sent);
+    }
+
+    private NetEvent TakeEvent(EventDescriptor descriptor)
+    {
+        if (_spareEvents.TryGetValue(descriptor, out var spares) && spares.TryPop(out var spare))
+        {
+            spare.Released = false;
+            return spare;
+        }
+
+        var created = descriptor.Create();
+        created.Runtime = this;
+        return created;
+    }
+
+    /// <summary>Keeps an event for the next of its type once nobody holds it: delivered, passed on, and neither kept nor still its sender's.</summary>
+    private void ReuseIfDone(NetEvent done)
+    {
+        if (!done.Released || done.Kept || done.LocalDeliveriesDue > 0)
+            return;
+        done.Clear();
+        done.Targets = EventTargets.Everyone;
+        done.EntityTargets = EntityTargets.Everyone;
+        done.TargetConnection = null;
+        done.Reliability = Reliability.ReliableOrdered;
+        done.Entity = null;
+        done.RaisedBy = null;
+        done.OriginPeer = 0;
+        done.TargetPeer = NetEntity.NoPeer;
+        if (!_spareEvents.TryGetValue(done.Descriptor, out var spares))
+            _spareEvents[done.Descriptor] = spares = new Stack<NetEvent>();
+        spares.Push(done);
     }
 
     private bool OnlyForSelf(NetEvent sent)
@@ -117,8 +161,9 @@ public sealed partial class NetRuntime
         var descriptor = typeId <= int.MaxValue ? Registry.FindEvent((int)typeId) : null;
         if (descriptor is null)
             throw new MalformedPacketException($"unknown event type {typeId}");
-        var received = descriptor.Create();
-        received.Runtime = this;
+        var received = TakeEvent(descriptor);
+        // Nobody sent this object here: once handled it is the network's again, unless a listener keeps it.
+        received.Released = true;
         received.Targets = ReadEnum<EventTargets>(body.ReadByte(), EventTargets.OneConnection);
         received.EntityTargets = ReadEnum<EntityTargets>(body.ReadByte(), EntityTargets.OnlySelf);
         received.Reliability = ReadEnum<Reliability>(body.ReadByte(), Reliability.ReliableOrdered);
@@ -131,12 +176,15 @@ public sealed partial class NetRuntime
         received.OriginPeer = IsHost ? from.Id : claimedOrigin;
         received.TargetConnection = FindConnection(received.TargetPeer);
         if (entityId != 0)
-        {
             received.Entity = FindEntity(entityId);
-            if (received.Entity is null)
-                return; // the entity is gone here
-        }
+        // Without its entity, gone here, the event is dropped.
+        if (entityId == 0 || received.Entity is not null)
+            DeliverAndPassOn(from, received);
+        ReuseIfDone(received);
+    }
 
+    private void DeliverAndPassOn(NetConnection from, NetEvent received)
+    {
         if (IsRecipient(received, LocalPeer))
             Deliver(received);
         if (!IsHost)
@@ -157,7 +205,12 @@ public sealed partial class NetRuntime
     {
         var count = _localEvents.Count;
         for (var i = 0; i < count && _localEvents.Count > 0; i++)
-            Deliver(_localEvents.Dequeue());
+        {
+            var delivered = _localEvents.Dequeue();
+            Deliver(delivered);
+            delivered.LocalDeliveriesDue--;
+            ReuseIfDone(delivered);
+        }
     }
 
     private void Deliver(NetEvent delivered)
@@ -166,11 +219,43 @@ public sealed partial class NetRuntime
         {
             if (!entity.IsAttached)
                 return;
-            foreach (var behaviour in entity.Behaviours)
-                Guard(delivered.Descriptor.Name, static (b, e) => e.Dispatch(b), behaviour, delivered);
+            var behaviours = entity.Behaviours;
+            delivered.Kept |= !AllBorrow(behaviours);
+            for (var i = 0; i < behaviours.Count; i++)
+                Guard(delivered.Descriptor.Name, static (b, e) => e.Dispatch(b), behaviours[i], delivered);
             return;
         }
 
+        // The ones Notify is about to call: those it calls are exactly these.
+        delivered.Kept |= !AllListenersBorrow();
         Notify(static (listener, e) => e.Dispatch(listener), delivered);
+    }
+
+    private static bool AllBorrow(IReadOnlyList<IEntityBehaviour> behaviours)
+    {
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is not IBorrowsEvents)
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool AllListenersBorrow()
+    {
+        foreach (var listener in _listeners)
+        {
+            if (listener is not IBorrowsEvents)
+                return false;
+        }
+
+        foreach (var binding in _bindings)
+        {
+            if (binding.Instance is { } instance and not IBorrowsEvents)
+                return false;
+        }
+
+        return true;
     }
 }

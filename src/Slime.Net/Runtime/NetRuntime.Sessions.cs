@@ -345,7 +345,7 @@ public sealed partial class NetRuntime
             }
             else
             {
-                entity.Scopes.Remove(connection);
+                entity.CloseScope(connection);
                 if (entity.Controller == connection)
                     RevokeControl(entity);
             }

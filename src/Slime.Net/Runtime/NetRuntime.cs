@@ -199,6 +199,7 @@ public sealed partial class NetRuntime : IDisposable
         CheckJoinTimeOut();
         UpdateBindings();
         Flush();
+        ReleaseRetiredEntities();
     }
 
     /// <summary>One fixed network tick: simulation and commands, smoothing, and the state updates to each peer.</summary>

@@ -9,6 +9,9 @@ namespace Slime.Net;
 /// </summary>
 public abstract class NetState : PropertyContainer
 {
+    /// <summary>Room a prepared callback list has: as much as a list's first growth gives.</summary>
+    private const int PreparedCallbacks = 4;
+
     private readonly Dictionary<int, List<Action>> _callbacks = [];
     private readonly Action?[] _triggerHandlers;
     private readonly NetTransform?[] _transforms;
@@ -17,15 +20,23 @@ public abstract class NetState : PropertyContainer
     protected NetState(StateDescriptor descriptor)
         : base(descriptor)
     {
-        _triggerHandlers = new Action?[descriptor.Properties.Count];
-        _transforms = new NetTransform?[descriptor.Properties.Count];
-        foreach (var property in descriptor.Properties)
+        var properties = descriptor.Properties;
+        _triggerHandlers = new Action?[properties.Count];
+        _transforms = new NetTransform?[properties.Count];
+        var count = 0;
+        for (var i = 0; i < properties.Count; i++)
         {
-            if (property.Kind == PropertyKind.Transform)
-                _transforms[property.Index] = new NetTransform(this, property);
+            if (properties[i].Kind == PropertyKind.Transform)
+                count++;
         }
 
-        _transformList = [.. _transforms.OfType<NetTransform>()];
+        _transformList = new NetTransform[count];
+        count = 0;
+        for (var i = 0; i < properties.Count; i++)
+        {
+            if (properties[i].Kind == PropertyKind.Transform)
+                _transformList[count++] = _transforms[i] = new NetTransform(this, properties[i]);
+        }
     }
 
     public new StateDescriptor Descriptor => (StateDescriptor)base.Descriptor;
@@ -47,6 +58,19 @@ public abstract class NetState : PropertyContainer
         if (!_callbacks.TryGetValue(property.Index, out var list))
             _callbacks[property.Index] = list = [];
         list.Add(callback);
+    }
+
+    /// <summary>
+    /// Makes the callback lists of every property that can have callbacks ahead of need, room for a few in each, so that
+    /// a prewarmed entity's first life registers its callbacks without garbage.
+    /// </summary>
+    internal void PrepareCallbacks()
+    {
+        foreach (var property in Descriptor.Properties)
+        {
+            if (property.Kind is not (PropertyKind.Transform or PropertyKind.Trigger))
+                _callbacks.TryAdd(property.Index, new List<Action>(PreparedCallbacks));
+        }
     }
 
     public void RemoveCallback(string propertyName, Action callback)
@@ -125,21 +149,51 @@ public abstract class NetState : PropertyContainer
         }
     }
 
+    /// <summary>
+    /// Runs the property's callbacks as they stand when the change happened: one that a callback adds waits for the next
+    /// change, one that a callback removes still runs this once. The copy they run from is a reused list.
+    /// </summary>
     internal void InvokeCallbacks(int index)
     {
-        if (!_callbacks.TryGetValue(index, out var list))
+        if (!_callbacks.TryGetValue(index, out var list) || list.Count == 0)
             return;
-        foreach (var callback in list.ToArray())
+        var runs = Runtime?.CallbackRuns;
+        var run = runs?.Claim() ?? [];
+        try
         {
-            try
+            run.AddRange(list);
+            for (var i = 0; i < run.Count; i++)
             {
-                callback();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Callback of '{Descriptor.Properties[index].Name}' failed: {e}");
+                try
+                {
+                    run[i]();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Callback of '{Descriptor.Properties[index].Name}' failed: {e}");
+                }
             }
         }
+        finally
+        {
+            run.Clear();
+            runs?.Release(run);
+        }
+    }
+
+    /// <summary>
+    /// Back to what a new state holds, for its entity's next life: the values of <paramref name="fresh"/> (a new state of
+    /// the same type), no callbacks or trigger handlers, transforms unbound and with no history. The callback lists
+    /// stay, emptied, for the next life's callbacks.
+    /// </summary>
+    internal void Reset(NetState fresh)
+    {
+        CopyFrom(fresh);
+        foreach (var (_, list) in _callbacks)
+            list.Clear();
+        Array.Clear(_triggerHandlers);
+        foreach (var transform in _transformList)
+            transform.Reset();
     }
 
     /// <summary>How many frames in the received fire history are later than the last fire this side has seen.</summary>

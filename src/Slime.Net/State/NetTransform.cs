@@ -57,6 +57,28 @@ public sealed class NetTransform
         Apply();
     }
 
+    /// <summary>Unbound and with no history, as a new state's transform is.</summary>
+    internal void Reset()
+    {
+        Simulate = null;
+        Render = null;
+        _lastPosition = Vector3.Zero;
+        _velocity = Vector3.Zero;
+        _lastRotation = Quaternion.Identity;
+        _lastFrame = 0;
+        _framesSinceUpdate = 0;
+        _hasSample = false;
+        _movedLastSample = false;
+        _movedSinceForward = false;
+        _stopResendDue = false;
+        _sentPosition = Vector3.Zero;
+        _sentVelocity = Vector3.Zero;
+        _sentRotation = Quaternion.Identity;
+        _sentFrame = 0;
+        _hasSent = false;
+        _stopSendsDue = 0;
+    }
+
     /// <summary>
     /// Owner: takes the simulation transform's values; true when they are to be sent. A moving transform is sent when
     /// it moved, except that an extrapolated one is sent only when the receivers' prediction (from the last two
