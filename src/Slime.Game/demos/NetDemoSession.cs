@@ -11,7 +11,7 @@ namespace Slime.Game.Demos;
 /// the slime it owns, and it keeps the caption saying its role and how many peers it has. When the host goes away
 /// a client starts looking again.
 /// </summary>
-public sealed class NetDemoSession : Component, INetworkListener
+public sealed class NetDemoSession : Component, INetworkListener, IBorrowsEvents
 {
     /// <summary>The session property that marks the demo's sessions, so the game's matchmaking and the demo stay apart.</summary>
     public const string DemoProperty = "netdemo";

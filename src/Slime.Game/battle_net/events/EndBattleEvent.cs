@@ -20,7 +20,7 @@ public sealed class EndBattleEvent(EventDescriptor descriptor) : SlimeEvent<EndB
         if (Create(targets, connection, reliability) is not { } created)
             return false;
         created.winner = winner;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

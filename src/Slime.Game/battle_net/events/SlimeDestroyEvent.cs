@@ -20,7 +20,7 @@ public sealed class SlimeDestroyEvent(EventDescriptor descriptor) : SlimeEvent<S
         if (Create(targets, connection, reliability) is not { } created)
             return false;
         created.Entity = entity;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

@@ -29,7 +29,7 @@ public sealed class SlimePlayFxEvent(EventDescriptor descriptor) : SlimeEvent<Sl
         created.pos = pos;
         created.fx = fx;
         created.time = time;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

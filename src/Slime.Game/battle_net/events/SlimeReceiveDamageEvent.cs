@@ -50,7 +50,7 @@ public sealed class SlimeReceiveDamageEvent(EventDescriptor descriptor) : SlimeE
     {
         if (created is null)
             return false;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 }

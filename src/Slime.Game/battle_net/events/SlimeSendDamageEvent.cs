@@ -24,7 +24,7 @@ public sealed class SlimeSendDamageEvent(EventDescriptor descriptor) : SlimeEven
             return false;
         created.entity = entity;
         created.dmg = dmg;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

@@ -33,7 +33,7 @@ public sealed class SlimeSendDmgWithFxEvent(EventDescriptor descriptor) : SlimeE
         created.entity = entity;
         created.fxPos = fxPos;
         created.fxName = fxName;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

@@ -19,7 +19,7 @@ public sealed class SlimeSetCardEvent(EventDescriptor descriptor) : SlimeEvent<S
         if (Create(targets, connection, reliability) is not { } created)
             return false;
         created.NewProperty = newProperty;
-        created.Send();
+        created.SendAndRelease();
         return true;
     }
 

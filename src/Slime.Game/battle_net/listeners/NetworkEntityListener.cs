@@ -7,7 +7,7 @@ namespace Slime.Game.BattleNet;
 /// The base of the game's entity controllers: a component of the entity's object that hears the entity's callbacks
 /// and reads and writes its state through the state interface <typeparamref name="TState"/>.
 /// </summary>
-public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviour, ISlimeReceiveDamageEventListener, INetworkEntityComponent
+public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviour, ISlimeReceiveDamageEventListener, INetworkEntityComponent, IBorrowsEvents
     where TState : class, IReplicatedState
 {
     /// <summary>The entity, from the moment it is attached.</summary>

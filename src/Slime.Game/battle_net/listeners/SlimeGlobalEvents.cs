@@ -10,7 +10,7 @@ namespace Slime.Game.BattleNet;
 /// of an entity on its owner, damage to a battle unit on its owner, and the end of the battle. Events may come from a
 /// modified process, so what would become a resource path, an amount or a removal is checked first.
 /// </summary>
-public sealed class SlimeGlobalEvents : NetworkGlobalListener
+public sealed class SlimeGlobalEvents : NetworkGlobalListener, IBorrowsEvents
 {
     /// <summary>How long the hit effect of a damage event plays.</summary>
     public const float HitEffectSeconds = 3f;

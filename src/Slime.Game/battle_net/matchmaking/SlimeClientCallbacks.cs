@@ -10,7 +10,7 @@ namespace Slime.Game.BattleNet;
 /// The joiner's listener in an arena. When the host leaves a battle that is still on, the arena stays and the player
 /// is told so: the battle screen's exit button is the way back to the menu.
 /// </summary>
-public sealed class SlimeClientCallbacks : NetworkGlobalListener
+public sealed class SlimeClientCallbacks : NetworkGlobalListener, IBorrowsEvents
 {
     public const string HostLeftKey = "OpponentLeftBattle";
     public const float HostLeftNoticeSeconds = 4f;

@@ -16,7 +16,7 @@ namespace Slime.Game.BattleNet;
 /// the phone back to the menu. A persistent object of the menu scene that owns the phone's battle network and hears
 /// its notifications in every mode and scene.
 /// </summary>
-public sealed partial class SlimeMatchmaker : Component, INetworkListener
+public sealed partial class SlimeMatchmaker : Component, INetworkListener, IBorrowsEvents
 {
     public const float TIMEOUT_SEARCH_SESSION = 5f;
     public const float TIMEOUT_WAIT_CLIENT_JOIN_SECONDS = 12f;

@@ -13,7 +13,7 @@ namespace Slime.Game.BattleNet;
 /// and, when nobody joined in time, the bot; the battle starts once this phone's slime exists and the other side is
 /// ready. Made anew for each stay of a running network in an arena.
 /// </summary>
-public sealed class SlimeNetworkCallbacks : NetworkGlobalListener
+public sealed class SlimeNetworkCallbacks : NetworkGlobalListener, IBorrowsEvents
 {
     /// <summary>Where the tutorial puts the own slime.</summary>
     public static readonly Vector3 TutorialSpawn = new(0f, 0f, -8f);

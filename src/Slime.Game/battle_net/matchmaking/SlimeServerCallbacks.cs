@@ -8,7 +8,7 @@ namespace Slime.Game.BattleNet;
 /// The host's connection policy: exactly one joiner per hosted session, and none once the bot is due; the joiner's
 /// name comes from its connect token. Losing the joiner, at any time, cancels back to the menu.
 /// </summary>
-public sealed class SlimeServerCallbacks : NetworkGlobalListener
+public sealed class SlimeServerCallbacks : NetworkGlobalListener, IBorrowsEvents
 {
     private static readonly WorldLocal<SlimeServerCallbacks> Instances = new();
 

@@ -7,7 +7,7 @@ namespace Slime.Game.BattleNet;
 /// network each time it starts, before any session, entity, command or event is used. Only the templates of the table
 /// can be spawned: the package refuses any other id, from this phone or from a peer.
 /// </summary>
-public sealed class EnvironmentSetup(NetRuntime runtime) : INetworkListener
+public sealed class EnvironmentSetup(NetRuntime runtime) : INetworkListener, IBorrowsEvents
 {
     internal static IReadOnlyList<CommandDescriptor> Commands { get; } = [SlimeMoveCommand.Meta, SlimeCucMauMoveCommand.Meta];
 
