@@ -16,7 +16,9 @@ public sealed class FoxBehavior : SummonerBehavior
     {
         if (owner is null || cfg is not { } card)
             return;
-        Log.Info("this.cfg.time" + card.time.ToString(CultureInfo.InvariantCulture));
+        // Built only when debug lines are kept: a mine comes at every attack.
+        if (Log.MinimumLevel <= LogLevel.Info)
+            Log.Info("this.cfg.time" + card.time.ToString(CultureInfo.InvariantCulture));
         SlimeUtils.CreatFoxBomb(owner.Team, card.time, Transform.Position, damage, card.radius);
     }
 

@@ -15,6 +15,8 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
 
     public CardNormalAttack.Summon? m_normalAttack;
 
+    private Action? _endSkill;
+
     public override bool BuildChiSo(string cardName, int lv)
     {
         if (!base.BuildChiSo(cardName, lv))
@@ -44,7 +46,7 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
         if (chiSoCur.cardSkill.ManaConsume >= chiSoBase.cardSkill.ManaConsume)
         {
             StartSkill();
-            AfterRealSeconds(chiSoBase.cardSkill.TimeAttack, EndSkill);
+            AfterRealSeconds(chiSoBase.cardSkill.TimeAttack, _endSkill ??= EndSkill);
         }
         else if (!owner.UsingSkill)
         {
