@@ -58,11 +58,13 @@ public sealed partial class SPlayerController
         var name = state.CardName;
         if (_cardController?.modelRoot is not { } root || name is null || !NetworkNameCheck.IsTeam(Team) || (!entity.IsOwner && !NetworkNameCheck.IsPlayerForm(name)))
             return;
-        // Switched off before it goes at the end of the frame, so no search meets the old form's behaviour.
-        foreach (var old in root.SceneObject.Children.ToArray())
+        // Switched off before it goes at the end of the frame, so no search meets the old form's behaviour. Neither
+        // changes the list of children, which is walked as it is.
+        var olds = root.SceneObject.Children;
+        for (var i = 0; i < olds.Count; i++)
         {
-            old.SetActive(false);
-            old.Destroy();
+            olds[i].SetActive(false);
+            olds[i].Destroy();
         }
 
         _cardController.anim = null;
@@ -80,11 +82,14 @@ public sealed partial class SPlayerController
         }
         else if (name != NetworkNameCheck.SlimeForm && (entity.IsOwner || entity.HasControl))
         {
-            _buildingForm = StartCoroutine(CoWaitBuildChiSo(name));
+            // A model's behaviour is there as soon as it is built: only one that is not waits, frame by frame.
+            if (CardBehavior is { } card)
+                BuildForm(card, name);
+            else
+                _buildingForm = StartCoroutine(CoWaitBuildChiSo(name));
         }
     }
 
-    // A form whose stats cannot be built (an unknown level or skill; BuildChiSo says which) turns back at once.
     private IEnumerator CoWaitBuildChiSo(string name)
     {
         CardBehavior? card;
@@ -95,6 +100,12 @@ public sealed partial class SPlayerController
             yield return null;
         }
 
+        BuildForm(card, name);
+    }
+
+    // A form whose stats cannot be built (an unknown level or skill; BuildChiSo says which) turns back at once.
+    private void BuildForm(CardBehavior card, string name)
+    {
         if (card.BuildChiSo(name, cardLv) && card.chiSoCur is { } live)
             moveSpeed = live.tocMove;
         else if (entity.IsOwner)
