@@ -137,6 +137,19 @@ public partial class CardBehavior : Component
         AddColourTweens();
     }
 
+    /// <summary>
+    /// The model is worn again after it was switched off: it starts as a new one would, with no stats until
+    /// <see cref="BuildChiSo"/>, no normal attack, no flag and no flash. Card forms with state of their own add theirs.
+    /// </summary>
+    public virtual void ResetForm()
+    {
+        chiSoBase = null;
+        chiSoCur = null;
+        NormalAttack = null;
+        IsHuyNormalAttack = false;
+        SetTweenFromWhiteToRed(false);
+    }
+
     /// <summary>Each frame: the delayed calls whose moment has come, then the cancel watchers.</summary>
     protected override void Update()
     {
@@ -149,6 +162,8 @@ public partial class CardBehavior : Component
     // As a delayed task of the engine ends with its owner switched off, so does everything this model was waiting for.
     protected override void OnDisable()
     {
+        // Also its own delayed tasks, at once: a model switched back on in the same frame must not find them.
+        StopAllCoroutines();
         _afterRealSeconds.Clear();
         NormalAttack?.DropPending();
         StopWatchingForSteering();

@@ -47,6 +47,13 @@ public sealed class DragonBehavior : MeleeCardBehavior
         owner?.UsingSkill = false;
     }
 
+    /// <summary>Worn again, the model's fire is out, as when it first starts.</summary>
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        SkillImpact?.SetActive(false);
+    }
+
     protected override void Start() => SkillImpact?.SetActive(false);
 
     protected override void StartSkill()

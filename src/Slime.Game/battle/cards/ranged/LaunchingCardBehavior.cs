@@ -44,6 +44,12 @@ public abstract class LaunchingCardBehavior : RangedCardBehavior
         });
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        SkillAim = Vector3.Zero;
+    }
+
     /// <summary>The skill's projectile, at the end of the cast delay.</summary>
     protected abstract void Launch();
 

@@ -36,6 +36,13 @@ public sealed class UFOBehavior : RangedCardBehavior, ICardAttack
             FireBarrage();
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        _barrage = false;
+        _barrageTick = _barrageEndTick = 0;
+    }
+
     protected override void StartSkill()
     {
         var slime = owner!;

@@ -25,6 +25,12 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
         return true;
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        m_normalAttack = null;
+    }
+
     public override void OnReleaseControl() => ExcutionSkill();
 
     public override void OnUpdateController()
