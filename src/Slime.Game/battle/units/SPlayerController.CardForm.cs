@@ -105,11 +105,11 @@ public sealed partial class SPlayerController
 
     /// <summary>
     /// On the phone that drives the slime: the models of the deck's card forms, built ahead and switched off, so that
-    /// the battle's first change to each makes no garbage.
+    /// the battle's first change to each builds nothing. A slime without a side yet waits for the change that gives it one.
     /// </summary>
     private void BuildDeckAhead()
     {
-        if (!DrivesSlime || _cardController?.modelRoot is not { } root || !NetworkNameCheck.IsTeam(Team) || GameManager.instance is not { } game)
+        if (!DrivesSlime || _cardController?.modelRoot is not { } root || Team is not (1 or 2) || GameManager.instance is not { } game)
             return;
         foreach (var card in game.battleUserInfo.cards)
         {

@@ -22,9 +22,9 @@ public sealed partial class SPlayerController
     public SlimeMoveCommand? moveCommand;
 
     /// <summary>
-    /// Each frame: the attack completions this phone was shown come when due; the phone that drives the slime reads the stick (none while a skill runs or once the battle is
-    /// over); a card form acts whenever the stick is idle. Every phone flashes a card form in its last seconds, and
-    /// the host probes for the bot's pick-ups.
+    /// Each frame: the attack completions this phone was shown come when due; the phone that drives the slime reads
+    /// the stick (none while a skill runs or once the battle is over); a card form acts whenever the stick is idle.
+    /// Every phone flashes a card form in its last seconds, and the host probes for the bot's pick-ups.
     /// </summary>
     protected override void Update()
     {
