@@ -9,6 +9,9 @@ public sealed class FoxBehavior : SummonerBehavior
     public const string SkillFx = "Fox_Skill";
     public const float SkillFxSeconds = 5f;
 
+    // Made once: a bomb comes at every skill.
+    private Action? _releaseBomb;
+
     public override void ExcutionNormalAttack() => m_normalAttack?.NomarlAttack(0, "", null);
 
     /// <summary>The strategy's call-up: one mine at the card model, lasting the card's <c>time</c>, with its <c>radius</c>.</summary>
@@ -25,13 +28,15 @@ public sealed class FoxBehavior : SummonerBehavior
     protected override void StartSkill()
     {
         owner!.Skill();
-        AfterRealSeconds(chiSoCur!.cardSkill.DelayCast, () =>
-        {
-            if (owner is null || chiSoBase is null)
-                return;
-            var at = owner.Transform.Position;
-            SlimeUtils.SendPlayFx(at, SkillFx, SkillFxSeconds);
-            SlimeUtils.CreatFoxBombNay(owner.Team, chiSoBase.cardSkill.TimeTonTai, chiSoBase.cardSkill.TocDash, at, cardSkillDamage, chiSoBase.cardSkill.Aoe);
-        });
+        AfterRealSeconds(chiSoCur!.cardSkill.DelayCast, _releaseBomb ??= ReleaseBomb);
+    }
+
+    private void ReleaseBomb()
+    {
+        if (owner is null || chiSoBase is null)
+            return;
+        var at = owner.Transform.Position;
+        SlimeUtils.SendPlayFx(at, SkillFx, SkillFxSeconds);
+        SlimeUtils.CreatFoxBombNay(owner.Team, chiSoBase.cardSkill.TimeTonTai, chiSoBase.cardSkill.TocDash, at, cardSkillDamage, chiSoBase.cardSkill.Aoe);
     }
 }
