@@ -166,7 +166,7 @@ public partial class CardBehavior : Component
         StopAllCoroutines();
         _afterRealSeconds.Clear();
         NormalAttack?.DropPending();
-        StopWatchingForSteering();
+        _cancelWatchers.Clear();
     }
 
     private int BuffShare(int baseDamage) => owner?.GetBuffSatThuong(baseDamage) ?? 0;
