@@ -59,6 +59,11 @@ public sealed class BattleManager : Component
     public bool _onScreen;
     public Vector2 _indicatorDir;
 
+    // Each group's markers, found once: picks come at every orb drop and box refill.
+    private readonly SpawnPoints<SpawnPoint_Player> _playerPoints = new();
+    private readonly SpawnPoints<SpawnPoint_Box> _boxPoints = new();
+    private readonly SpawnPoints<SpawnPoint_Box> _orbPoints = new();
+
     public static BattleManager? Instance => Singleton.Live(Instances);
 
     /// <summary>True outside an arena (no live manager) and once the arena's battle has ended.</summary>
@@ -149,13 +154,13 @@ public sealed class BattleManager : Component
     }
 
     /// <summary>A random player spawn point; none when the arena has none.</summary>
-    public Transform? GetSpawnPlayer() => Pick<SpawnPoint_Player>(spawnPlayerGroup);
+    public Transform? GetSpawnPlayer() => _playerPoints.Pick(spawnPlayerGroup);
 
     /// <summary>A random box spawn point; none when the arena has none.</summary>
-    public Transform? GetSpawnBox() => Pick<SpawnPoint_Box>(spawnBoxGroup);
+    public Transform? GetSpawnBox() => _boxPoints.Pick(spawnBoxGroup);
 
     /// <summary>Where a dropped health orb lands: a random point of the orb group (the manager's own place without one).</summary>
-    public Vector3 GetRandomCucMauDrop() => (Pick<SpawnPoint_Box>(spawnCucMauGroup) ?? Transform).Position;
+    public Vector3 GetRandomCucMauDrop() => (_orbPoints.Pick(spawnCucMauGroup) ?? Transform).Position;
 
     /// <summary>With at most two boxes in the arena, adds one at a random box point.</summary>
     public void CheckSpawnBox()
@@ -204,12 +209,41 @@ public sealed class BattleManager : Component
 
     private static T? Live<T>(T? component) where T : Component => component.IsAlive() ? component : null;
 
-    private static Transform? Pick<T>(Transform? group) where T : Component
+    /// <summary>
+    /// The markers of kind <typeparamref name="T"/> under a group, switched off ones too, found again only when the
+    /// group changes. A pick draws among those active then, as a search of the active children would.
+    /// </summary>
+    private sealed class SpawnPoints<T> where T : Component
     {
-        if (group is null)
+        private List<T> _all = [];
+        private Transform? _group;
+
+        public Transform? Pick(Transform? group)
+        {
+            if (group is null)
+                return null;
+            if (group != _group)
+            {
+                _group = group;
+                _all = group.SceneObject.GetComponentsInChildren<T>(includeInactive: true);
+            }
+
+            var count = 0;
+            foreach (var point in _all)
+                count += IsPickable(point) ? 1 : 0;
+            if (count == 0)
+                return null;
+            var chosen = BattleRandom.Next(count);
+            foreach (var point in _all)
+            {
+                if (IsPickable(point) && chosen-- == 0)
+                    return point.Transform;
+            }
+
             return null;
-        var points = group.SceneObject.GetComponentsInChildren<T>();
-        return points.Count == 0 ? null : points[BattleRandom.Next(points.Count)].Transform;
+        }
+
+        private static bool IsPickable(T point) => point.IsAlive() && point.SceneObject.ActiveInHierarchy;
     }
 
     private sealed class Players

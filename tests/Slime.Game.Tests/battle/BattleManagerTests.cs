@@ -70,6 +70,45 @@ public sealed class BattleManagerTests
         Assert.All(factory.Made, m => Assert.Contains(m.At, markers));
     }
 
+    /// <summary>
+    /// The markers a pick draws from, found once: the same point a search of the group's active markers would give
+    /// with the same chance, so switched-off or destroyed markers are never picked and one switched on again is.
+    /// </summary>
+    [Fact]
+    public void A_pick_draws_among_the_groups_active_markers_as_a_fresh_search_would()
+    {
+        var host = new HeadlessHost(Seconds);
+        try
+        {
+            GameContent.Register();
+            host.LoadScene(NetworkScenes.L1);
+            host.Run(2);
+            var manager = BattleManager.Instance!;
+            var markers = manager.spawnBoxGroup!.SceneObject.GetComponentsInChildren<SpawnPoint_Box>();
+            Assert.True(markers.Count >= 3, "the arena has box markers to switch off");
+            manager.GetSpawnBox();
+            markers[0].SceneObject.SetActive(false);
+            markers[1].SceneObject.Destroy();
+            host.Run(1);
+
+            foreach (var seed in Enumerable.Range(0, 20))
+            {
+                BattleRandom.Seed(seed);
+                var active = manager.spawnBoxGroup.SceneObject.GetComponentsInChildren<SpawnPoint_Box>();
+                var expected = active[BattleRandom.Next(active.Count)].Transform;
+                BattleRandom.Seed(seed);
+                Assert.Same(expected, manager.GetSpawnBox());
+            }
+
+            markers[0].SceneObject.SetActive(true);
+            Assert.Contains(markers[0].Transform, Enumerable.Range(0, 60).Select(_ => manager.GetSpawnBox()));
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
     [Fact]
     public void Only_the_host_refills_and_a_reset_starts_the_3_s_over()
     {

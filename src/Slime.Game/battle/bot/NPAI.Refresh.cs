@@ -18,6 +18,9 @@ public sealed partial class NPAI
     /// <summary>A pick-up nearer than this to an obstacle (on the ground) is forgotten for good.</summary>
     public const float ObstacleClearance = 1.2f;
 
+    /// <summary>How many entities a scan holds before its list must grow.</summary>
+    public const int ScanCapacity = 32;
+
     /// <summary>In slime form at the last refresh.</summary>
     public bool isSlime;
 
@@ -41,7 +44,8 @@ public sealed partial class NPAI
     /// <summary>The game time of the last refresh, negative before the first.</summary>
     public double lastRefreshTime = -1;
 
-    private readonly List<NetEntity> _hits = [];
+    // Sized for a busy arena up front, so the scans of a battle do not grow it.
+    private readonly List<NetEntity> _hits = new(ScanCapacity);
 
     /// <summary>
     /// The nearest pick-up to walk to: the nearest orb while there is one, else the nearest box. One that lies too

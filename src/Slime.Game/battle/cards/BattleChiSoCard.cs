@@ -47,7 +47,8 @@ public sealed class BattleChiSoCard
             timeAttack = row.timeAttack,
             delayCast = row.delayCast,
             tocDash = card.tocDash,
-            cardSkill = new CardSkill
+            // The record's own skill filled in, not a second one made.
+            cardSkill =
             {
                 Name = skill.Name,
                 ManaConsume = skill.ManaConsume,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slime.Engine;
-using Slime.Game.Core;
 using Slime.Game.USEJSON;
 
 namespace Slime.Game.Battle.Cards;
@@ -28,6 +27,11 @@ public partial class CardBehavior : Component
     public BattleChiSoCard? chiSoCur;
 
     public float bodyRadius;
+
+    /// <summary>The normal attack made by the last <see cref="BuildChiSo"/>, whose delayed hits this model runs.</summary>
+    public CardNormalAttack.Strategy? NormalAttack { get; internal set; }
+
+    private readonly RealTimeDelays<Action> _afterRealSeconds = new(static action => action());
 
     /// <summary>The normal damage: the live <c>satThuong</c> and the buff's share of the configured one.</summary>
     public int damage => chiSoCur is null || chiSoBase is null ? 0 : chiSoCur.satThuong + BuffShare(chiSoBase.satThuong);
@@ -108,8 +112,20 @@ public partial class CardBehavior : Component
     {
     }
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time; it ends with the model.</summary>
-    public Coroutine AfterRealSeconds(float seconds, Action action) => Utils.DoAction(this, action, seconds, ignoreTimeScale: true);
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, never in this frame; it is dropped
+    /// when the model is switched off or goes.
+    /// </summary>
+    public void AfterRealSeconds(float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        // A model switched off runs nothing until it is on again, when the wait it was asked for would be stale.
+        if (IsActiveAndEnabled)
+            _afterRealSeconds.After(seconds, action, SceneObject.World.Time);
+    }
+
+    /// <summary>The calls of <see cref="AfterRealSeconds"/> and of the normal attack still to come.</summary>
+    public int PendingDelayedCalls => _afterRealSeconds.Count + (NormalAttack?.PendingCalls ?? 0);
 
     /// <summary>The slime turns to face a point (world up).</summary>
     public void Face(Vector3 point) => owner?.Transform.LookAt(point);
@@ -119,6 +135,38 @@ public partial class CardBehavior : Component
         owner = SceneObject.GetComponentInParent<ICardFormOwner>();
         cardOwner = SceneObject.GetComponentInParent<ICardFormUnit>();
         AddColourTweens();
+    }
+
+    /// <summary>
+    /// The model is worn again after it was switched off: it starts as a new one would, with no stats until
+    /// <see cref="BuildChiSo"/>, no normal attack, no flag and no flash. Card forms with state of their own add theirs.
+    /// </summary>
+    public virtual void ResetForm()
+    {
+        chiSoBase = null;
+        chiSoCur = null;
+        NormalAttack = null;
+        IsHuyNormalAttack = false;
+        SetTweenFromWhiteToRed(false);
+    }
+
+    /// <summary>Each frame: the delayed calls whose moment has come, then the cancel watchers.</summary>
+    protected override void Update()
+    {
+        var time = SceneObject.World.Time;
+        _afterRealSeconds.RunDue(time);
+        NormalAttack?.RunDue(time);
+        WatchForSteering(time.FrameCount);
+    }
+
+    // As a delayed task of the engine ends with its owner switched off, so does everything this model was waiting for.
+    protected override void OnDisable()
+    {
+        // Also its own delayed tasks, at once: a model switched back on in the same frame must not find them.
+        StopAllCoroutines();
+        _afterRealSeconds.Clear();
+        NormalAttack?.DropPending();
+        _cancelWatchers.Clear();
     }
 
     private int BuffShare(int baseDamage) => owner?.GetBuffSatThuong(baseDamage) ?? 0;

@@ -9,7 +9,7 @@ public static partial class CardNormalAttack
     /// The close-combat hit: the nearest enemy within range, or else every breakable obstacle ahead, each hit after
     /// the cast delay when it is still within reach.
     /// </summary>
-    public sealed class Melee(CardBehavior cardBehavior) : Strategy(cardBehavior)
+    public sealed class Melee(CardBehavior cardBehavior) : Strategy<Melee.PendingHit>(cardBehavior)
     {
         /// <summary>Beyond the range, the reach of a hit also covers the card's body and this margin.</summary>
         public const float ReachMargin = 0.5f;
@@ -28,16 +28,22 @@ public static partial class CardNormalAttack
                 return;
             m_owner.Attack();
             if (FaceNearestEnemy() is { } enemy)
-                HitAfterCast(enemy, fxName);
+                HitAfter(m_chiSoCur.delayCast, new PendingHit(enemy, fxName, Obstacle: false));
             else
                 HitObstaclesAhead(fxName);
             CompleteAfterAttackTime();
         }
 
-        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
-        // that only find the cooldown running.
-        private void HitAfterCast(BattleUnit enemy, string fxName) =>
-            m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () => HitEnemy(enemy, fxName));
+        /// <summary>A hit to come: its target, the effect it shows, and whether the target is an obstacle ahead.</summary>
+        public readonly record struct PendingHit(BattleUnit Target, string Fx, bool Obstacle);
+
+        protected override void Hit(PendingHit hit)
+        {
+            if (hit.Obstacle)
+                HitObstacle(hit.Target, hit.Fx);
+            else
+                HitEnemy(hit.Target, hit.Fx);
+        }
 
         private void HitEnemy(BattleUnit enemy, string fxName)
         {
@@ -60,7 +66,7 @@ public static partial class CardNormalAttack
                 if (!unit.obstacle || VectorMath.Angle(forward, toward) > ObstacleArcDegrees || toward.Length() >= m_chiSoCur.tamDanh)
                     continue;
                 m_cardBehavior.Face(unit.Transform.Position);
-                m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () => HitObstacle(unit, fxName));
+                HitAfter(m_chiSoCur.delayCast, new PendingHit(unit, fxName, Obstacle: true));
             }
         }
 

@@ -8,7 +8,7 @@ public static partial class CardNormalAttack
     /// The shot: after the cast delay the card form makes one projectile from its muzzle at the enemy found when the
     /// attack began, or, with none left, at the attack range straight ahead.
     /// </summary>
-    public sealed class Range(CardBehavior cardBehavior, IRangeAttack rangeAttack, Transform spawnBullet, string? fxFlashName) : Strategy(cardBehavior)
+    public sealed class Range(CardBehavior cardBehavior, IRangeAttack rangeAttack, Transform spawnBullet, string? fxFlashName) : Strategy<CardNormalAttack.Range.PendingShot>(cardBehavior)
     {
         public const string ImpactName = "Linh_Impact";
 
@@ -35,17 +35,16 @@ public static partial class CardNormalAttack
             Restart();
             var enemy = FaceNearestEnemy();
             m_owner.Attack();
-            ShootAfterCast(index, enemy);
+            HitAfter(m_chiSoBase.delayCast, new PendingShot(index, enemy));
             CompleteAfterAttackTime();
         }
 
-        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
-        // that only find the cooldown running.
-        private void ShootAfterCast(int index, BattleUnit? enemy) =>
-            m_cardBehavior.AfterRealSeconds(m_chiSoBase.delayCast, () => Shoot(index, enemy));
+        /// <summary>A shot to come: which projectile, and the enemy found when the attack began.</summary>
+        public readonly record struct PendingShot(int Index, BattleUnit? Enemy);
 
-        private void Shoot(int index, BattleUnit? enemy)
+        protected override void Hit(PendingShot shot)
         {
+            var (index, enemy) = shot;
             if (m_cardBehavior.IsPendingHitDropped)
                 return;
             // The slime turns again first, so the muzzle is read where the turn has put it.

@@ -5,7 +5,7 @@ namespace Slime.Game.Battle.Cards;
 public static partial class CardNormalAttack
 {
     /// <summary>The call-up: after the cast delay the card form summons, and an effect may show where it was asked.</summary>
-    public sealed class Summon(CardBehavior cardBehavior, ISummonAttack summonAttack) : Strategy(cardBehavior)
+    public sealed class Summon(CardBehavior cardBehavior, ISummonAttack summonAttack) : Strategy<CardNormalAttack.Summon.PendingCallUp>(cardBehavior)
     {
         public const float EffectSeconds = 3f;
 
@@ -22,20 +22,20 @@ public static partial class CardNormalAttack
             Restart();
             m_owner.Attack();
             FaceNearestEnemy();
-            SummonAfterCast(sl, cardName, fxName, fxPos);
+            HitAfter(m_chiSoCur.delayCast, new PendingCallUp(sl, cardName, fxName, fxPos));
             CompleteAfterAttackTime();
         }
 
-        // Its own method: a lambda over the attack's parameters would be made at each call, also on the idle frames
-        // that only find the cooldown running.
-        private void SummonAfterCast(int sl, string cardName, string? fxName, Vector3? fxPos) =>
-            m_cardBehavior.AfterRealSeconds(m_chiSoCur.delayCast, () =>
-            {
-                if (m_cardBehavior.IsPendingHitDropped)
-                    return;
-                m_summonAttack.CreatSummon(sl, cardName, null);
-                if (!string.IsNullOrEmpty(fxName) && fxPos is { } at)
-                    SlimeUtils.SendPlayFx(at, fxName, EffectSeconds);
-            });
+        /// <summary>A call-up to come: how many of which card, and the effect with its place.</summary>
+        public readonly record struct PendingCallUp(int Count, string CardName, string? FxName, Vector3? FxPos);
+
+        protected override void Hit(PendingCallUp callUp)
+        {
+            if (m_cardBehavior.IsPendingHitDropped)
+                return;
+            m_summonAttack.CreatSummon(callUp.Count, callUp.CardName, null);
+            if (!string.IsNullOrEmpty(callUp.FxName) && callUp.FxPos is { } at)
+                SlimeUtils.SendPlayFx(at, callUp.FxName, EffectSeconds);
+        }
     }
 }

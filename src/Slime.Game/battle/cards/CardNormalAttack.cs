@@ -1,3 +1,5 @@
+using Slime.Engine;
+
 namespace Slime.Game.Battle.Cards;
 
 /// <summary>
@@ -19,6 +21,7 @@ public static partial class CardNormalAttack
             m_cardOwner = cardBehavior.cardOwner ?? throw NotBuilt(cardBehavior);
             m_chiSoBase = cardBehavior.chiSoBase ?? throw NotBuilt(cardBehavior);
             m_chiSoCur = cardBehavior.chiSoCur ?? throw NotBuilt(cardBehavior);
+            cardBehavior.NormalAttack = this;
         }
 
         protected CardBehavior m_cardBehavior { get; }
@@ -31,6 +34,32 @@ public static partial class CardNormalAttack
 
         protected BattleChiSoCard m_chiSoCur { get; }
 
+        /// <summary>The hits and completions still to come.</summary>
+        public int PendingCalls => PendingHits + _completions.Count;
+
+        private protected abstract int PendingHits { get; }
+
+        // One per attack, the slime's unit is all a completion needs.
+        private readonly RealTimeDelays<ICardFormUnit> _completions = new(static unit => unit.CompleteAttack(true));
+
+        /// <summary>Each frame of the card form: the hits whose moment has come, then the completions.</summary>
+        internal void RunDue(FrameTime time)
+        {
+            RunDueHits(time);
+            _completions.RunDue(time);
+        }
+
+        /// <summary>The card form was switched off: nothing it was waiting for comes.</summary>
+        internal void DropPending()
+        {
+            DropPendingHits();
+            _completions.Clear();
+        }
+
+        private protected abstract void RunDueHits(FrameTime time);
+
+        private protected abstract void DropPendingHits();
+
         /// <summary>The attack acts: its cooldown starts again and the slime's attack is under way.</summary>
         protected void Restart()
         {
@@ -39,8 +68,10 @@ public static partial class CardNormalAttack
         }
 
         /// <summary>The attack's animation time later, the slime's attack is complete.</summary>
-        protected void CompleteAfterAttackTime() =>
-            m_cardBehavior.AfterRealSeconds(m_chiSoCur.timeAttack, () => m_cardOwner.CompleteAttack(true));
+        protected void CompleteAfterAttackTime() => _completions.After(m_chiSoCur.timeAttack, m_cardOwner, Clock);
+
+        /// <summary>The clock of the card form's world, on which its delayed hits are asked.</summary>
+        protected FrameTime Clock => m_cardBehavior.SceneObject.World.Time;
 
         /// <summary>Turns the slime to the nearest enemy within the attack range, when there is one, and returns it.</summary>
         protected BattleUnit? FaceNearestEnemy()
@@ -53,5 +84,26 @@ public static partial class CardNormalAttack
 
         private static InvalidOperationException NotBuilt(CardBehavior card) =>
             new($"A normal attack of '{card.SceneObject.Name}' needs the card form's slime and stats: make it after BuildChiSo.");
+    }
+
+    /// <summary>A strategy whose hit comes after the cast delay, with <typeparamref name="THit"/> saying what it hits.</summary>
+    public abstract class Strategy<THit> : Strategy
+    {
+        private readonly RealTimeDelays<THit> _hits;
+
+        protected Strategy(CardBehavior cardBehavior)
+            : base(cardBehavior) => _hits = new RealTimeDelays<THit>(Hit);
+
+        private protected override int PendingHits => _hits.Count;
+
+        /// <summary>Asks for <paramref name="hit"/> after <paramref name="seconds"/> of real time.</summary>
+        protected void HitAfter(float seconds, THit hit) => _hits.After(seconds, hit, Clock);
+
+        /// <summary>The delayed hit, at its moment.</summary>
+        protected abstract void Hit(THit hit);
+
+        private protected override void RunDueHits(FrameTime time) => _hits.RunDue(time);
+
+        private protected override void DropPendingHits() => _hits.Clear();
     }
 }

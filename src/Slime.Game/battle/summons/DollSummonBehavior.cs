@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slime.Engine;
-using Slime.Game.Core;
+using Slime.Game.Battle.Cards;
 
 namespace Slime.Game.Battle.Summons;
 
@@ -34,6 +34,12 @@ public sealed class DollSummonBehavior : SummonBehavior
     // A fighter that dies after its hit is on its way out once it has landed it, and hits no more.
     private bool _spent;
 
+    // The blows under way and the fighter's end after its one blow, run from its update: a blow makes no garbage.
+    private readonly RealTimeDelays<BattleUnit> _blows;
+    private readonly RealTimeDelays<SlimeSummonController> _end = new(static owner => SlimeUtils.Destroy(owner.entity));
+
+    public DollSummonBehavior() => _blows = new RealTimeDelays<BattleUnit>(Hit);
+
     public override void OnUpdate()
     {
         if (owner is null || chiSoCur is null || chiSoBase is null)
@@ -47,7 +53,7 @@ public sealed class DollSummonBehavior : SummonBehavior
                 if (chiSoCur.tocDanh < 0f)
                 {
                     chiSoCur.tocDanh = chiSoBase.tocDanh;
-                    Utils.DoAction(this, () => Hit(enemy), chiSoCur.delayCast, ignoreTimeScale: true);
+                    _blows.After(chiSoCur.delayCast, enemy, SceneObject.World.Time);
                 }
 
                 target = Vector3.Zero;
@@ -69,6 +75,20 @@ public sealed class DollSummonBehavior : SummonBehavior
             SlimeUtils.Destroy(owner?.entity);
     }
 
+    protected override void Update()
+    {
+        var time = SceneObject.World.Time;
+        _blows.RunDue(time);
+        _end.RunDue(time);
+    }
+
+    // Switched off, the fighter lands nothing it was waiting for, as its delayed tasks would have ended.
+    protected override void OnDisable()
+    {
+        _blows.Clear();
+        _end.Clear();
+    }
+
     private float ReachTo(BattleUnit enemy) => Vector3.Distance(Transform.Position, enemy.Transform.Position) - bodyRadius - ReachAllowance;
 
     // An enemy gone, or out of reach by now, is spared; the cooldown stays spent.
@@ -84,7 +104,7 @@ public sealed class DollSummonBehavior : SummonBehavior
         if (Cfg is { dieAfterAttack: true })
         {
             _spent = true;
-            Utils.DoAction(this, () => SlimeUtils.Destroy(owner.entity), chiSoCur.delayCast, ignoreTimeScale: true);
+            _end.After(chiSoCur.delayCast, owner, SceneObject.World.Time);
         }
     }
 }

@@ -20,6 +20,11 @@ public sealed partial class SPlayerController
 
     private Coroutine? _buildingForm;
 
+    private readonly FormShelf _forms = new();
+
+    /// <summary>The models this slime keeps, the one it wears among them.</summary>
+    public int KeptForms => _forms.Count;
+
     /// <summary>The model template of a form for a side: "Prefabs/Team1/C_Tank", "Prefabs/Team2/Slime".</summary>
     public static string ModelPath(int team, string cardName) => "Prefabs/Team" + team + "/" + cardName;
 
@@ -49,7 +54,8 @@ public sealed partial class SPlayerController
     }
 
     /// <summary>
-    /// The "CardName" callback, on every phone: the model of the new form under the model root, the old one gone. The
+    /// The "CardName" callback, on every phone: the model of the new form under the model root, the old one switched
+    /// off and kept for the next change to it (see <see cref="FormShelf"/>). The
     /// phone that drives the slime then builds the card form's stats once its behaviour is there. A name from a peer
     /// that is no form of the game changes nothing.
     /// </summary>
@@ -58,12 +64,8 @@ public sealed partial class SPlayerController
         var name = state.CardName;
         if (_cardController?.modelRoot is not { } root || name is null || !NetworkNameCheck.IsTeam(Team) || (!entity.IsOwner && !NetworkNameCheck.IsPlayerForm(name)))
             return;
-        // Switched off before it goes at the end of the frame, so no search meets the old form's behaviour.
-        foreach (var old in root.SceneObject.Children.ToArray())
-        {
-            old.SetActive(false);
-            old.Destroy();
-        }
+        // Switched off, so no search meets the old form's behaviour; kept for the next change to it.
+        _forms.PutAway(root, Team);
 
         _cardController.anim = null;
         _cardBehavior = null;
@@ -72,7 +74,7 @@ public sealed partial class SPlayerController
             UsingSkill = false;
         StopCoroutine(_buildingForm);
         _cardController.ChangeLocalScale();
-        if (GameManager.Instantiate(ModelPath(Team, name), root) is null)
+        if (_forms.Wear(ModelPath(Team, name), root) is null)
         {
             Log.Error($"Battle: no model for the slime's form '{name}' of team {Team}");
             if (entity.IsOwner && name != NetworkNameCheck.SlimeForm)
@@ -80,11 +82,14 @@ public sealed partial class SPlayerController
         }
         else if (name != NetworkNameCheck.SlimeForm && (entity.IsOwner || entity.HasControl))
         {
-            _buildingForm = StartCoroutine(CoWaitBuildChiSo(name));
+            // A model's behaviour is there as soon as it is built: only one that is not waits, frame by frame.
+            if (CardBehavior is { } card)
+                BuildForm(card, name);
+            else
+                _buildingForm = StartCoroutine(CoWaitBuildChiSo(name));
         }
     }
 
-    // A form whose stats cannot be built (an unknown level or skill; BuildChiSo says which) turns back at once.
     private IEnumerator CoWaitBuildChiSo(string name)
     {
         CardBehavior? card;
@@ -95,6 +100,27 @@ public sealed partial class SPlayerController
             yield return null;
         }
 
+        BuildForm(card, name);
+    }
+
+    /// <summary>
+    /// On the phone that drives the slime: the models of the deck's card forms, built ahead and switched off, so that
+    /// the battle's first change to each builds nothing. A slime without a side yet waits for the change that gives it one.
+    /// </summary>
+    private void BuildDeckAhead()
+    {
+        if (!DrivesSlime || _cardController?.modelRoot is not { } root || Team is not (1 or 2) || GameManager.instance is not { } game)
+            return;
+        foreach (var card in game.battleUserInfo.cards)
+        {
+            if (ConfigManager.instance.GetCardCfg(card.Name) is { summon: false })
+                _forms.BuildAhead(ModelPath(Team, card.Name), root, Team);
+        }
+    }
+
+    // A form whose stats cannot be built (an unknown level or skill; BuildChiSo says which) turns back at once.
+    private void BuildForm(CardBehavior card, string name)
+    {
         if (card.BuildChiSo(name, cardLv) && card.chiSoCur is { } live)
             moveSpeed = live.tocMove;
         else if (entity.IsOwner)

@@ -22,12 +22,13 @@ public sealed partial class SPlayerController
     public SlimeMoveCommand? moveCommand;
 
     /// <summary>
-    /// Each frame: the phone that drives the slime reads the stick (none while a skill runs or once the battle is
-    /// over); a card form acts whenever the stick is idle. Every phone flashes a card form in its last seconds, and
-    /// the host probes for the bot's pick-ups.
+    /// Each frame: the attack completions this phone was shown come when due; the phone that drives the slime reads
+    /// the stick (none while a skill runs or once the battle is over); a card form acts whenever the stick is idle.
+    /// Every phone flashes a card form in its last seconds, and the host probes for the bot's pick-ups.
     /// </summary>
     protected override void Update()
     {
+        _replicatedCompletions.RunDue(SceneObject.World.Time);
         if (entity is not { IsAttached: true })
             return;
         if (entity.HasControl)
@@ -37,6 +38,9 @@ public sealed partial class SPlayerController
         if (IsBot == true)
             DetectCollision?.Invoke();
     }
+
+    // The completions waited on the slime's unit, on this object: they end with it, as its delayed tasks would.
+    protected override void OnDisable() => _replicatedCompletions.Clear();
 
     public override void SimulateController()
     {

@@ -9,8 +9,12 @@ public sealed partial class SPlayerController
     /// <summary>The probe's radius at size factor 1.</summary>
     public const float ProbeRadius = 0.8f;
 
+    /// <summary>How many entities a probe holds before its list must grow.</summary>
+    public const int ProbeCapacity = 16;
+
     /// <summary>The probe's hits, kept between probes.</summary>
-    private readonly List<NetEntity> hits = [];
+    // Sized up front for more than a small probe meets, so the probes of a battle do not grow it.
+    private readonly List<NetEntity> hits = new(ProbeCapacity);
 
     /// <summary>
     /// The pick-up probe, on the owner of a human slime after each move and on the host each frame for the bot: the

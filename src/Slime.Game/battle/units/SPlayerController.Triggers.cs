@@ -1,5 +1,5 @@
 using Slime.Engine;
-using Slime.Game.Core;
+using Slime.Game.Battle.Cards;
 
 namespace Slime.Game.Battle;
 
@@ -12,7 +12,9 @@ public sealed partial class SPlayerController
     private Action? _playAttack;
     private Action? _watchAndPlayAttack;
     private Action? _playSkill;
-    private Action? _completeAttack;
+
+    // The other phone's completions of the attacks it was shown, each after the replicated attack time.
+    private readonly RealTimeDelays<SlimePlayerCardController> _replicatedCompletions = new(static unit => unit.CompleteAttack(true));
 
     /// <summary>
     /// The Attack trigger, on every phone. The phone that drives the slime fits the attack clip into the card's
@@ -82,10 +84,9 @@ public sealed partial class SPlayerController
         ArgumentNullException.ThrowIfNull(action);
         _cardController?.animator?.SetFloat(SpeedParameter, speedAnimation);
         if (_cardController is { } unit)
-            Utils.DoAction(unit, _completeAttack ??= () => _cardController?.CompleteAttack(true), state.TimeAttack, ignoreTimeScale: true);
+            _replicatedCompletions.After(state.TimeAttack, unit, SceneObject.World.Time);
         action();
     }
 
     private bool DrivesSlime => entity.IsOwner || entity.HasControl;
-
 }

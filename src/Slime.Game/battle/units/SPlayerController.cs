@@ -103,7 +103,8 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
 
     /// <summary>
     /// The attach set-up on every phone: the transforms bound to the replicated one, the callbacks and trigger
-    /// handlers; on the owner the side, the slime form and full health; last the HUD.
+    /// handlers; on the owner the side, the slime form and full health; on the phone that drives the slime the deck's
+    /// forms built ahead; last the HUD.
     /// </summary>
     public void InitPlayer()
     {
@@ -127,12 +128,13 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
             GameManager.instance?.T = state.Team;
         }
 
+        BuildDeckAhead();
         _cardController?.InitHud();
     }
 
     /// <summary>
     /// On the host: a slime it owns becomes the bot. It asks the backend for the bot's name and starts over in slime
-    /// form at full health; the callbacks of the attach set-up stay as they are, so each still runs once per change.
+    /// form at full health, its deck's forms built ahead for its side; the callbacks of the attach set-up stay as they are, so each still runs once per change.
     /// </summary>
     public void InitBot()
     {
@@ -141,6 +143,7 @@ public sealed partial class SPlayerController : NetworkEntityListener<ISPlayerSt
         BindTransform();
         state.CardName = NetworkNameCheck.SlimeForm;
         state.Mau = FullHealth;
+        BuildDeckAhead();
         _cardController?.InitHud();
     }
 

@@ -283,7 +283,7 @@ public sealed class NPAITests : IDisposable
         var controller = _arena.BotController;
         controller.timeBackToSlime = 100f;
         _arena.Slimes.Settle(0.2);
-        var before = SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card));
+        var before = SlimeArena.Read(_arena.Host, () => (World.Current.Tasks.CountOwnedBy(card), card.WatchersForSteering));
 
         for (var attack = 0; attack < 5; attack++)
         {
@@ -294,7 +294,7 @@ public sealed class NPAITests : IDisposable
             _arena.Slimes.Settle(0.2);
         }
 
-        Assert.Equal(before, SlimeArena.Read(_arena.Host, () => World.Current.Tasks.CountOwnedBy(card)));
+        Assert.Equal(before, SlimeArena.Read(_arena.Host, () => (World.Current.Tasks.CountOwnedBy(card), card.WatchersForSteering)));
     }
 
     /// <summary>

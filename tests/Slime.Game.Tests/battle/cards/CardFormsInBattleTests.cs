@@ -29,6 +29,9 @@ public sealed class CardFormsInBattleTests : IDisposable
 
     private readonly SlimeArena _arena = new(walkable: true);
 
+    // The hits heard before the current wear of a card.
+    private int _hitsFrom;
+
     public CardFormsInBattleTests()
     {
         _arena.Host.Use();
@@ -59,7 +62,38 @@ public sealed class CardFormsInBattleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cards))]
-    public void A_card_taken_in_battle_hits_the_other_slime_and_plays_its_skill_on_both_phones(string cardName, bool byBox, float apart, string? hitBy)
+    public void A_card_taken_in_battle_hits_the_other_slime_and_plays_its_skill_on_both_phones(string cardName, bool byBox, float apart, string? hitBy) =>
+        Use(cardName, byBox, apart, hitBy);
+
+    /// <summary>
+    /// Each card worn again after the slime turned back from it in the middle of its skill: the same model, switched
+    /// back on, on both phones, and the form acts as it did the first time.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_card_worn_again_after_turning_back_plays_as_it_did_the_first_time(string cardName, bool byBox, float apart, string? hitBy)
+    {
+        var standing = _arena.Phones.ToDictionary(peer => peer, peer => peer.Runtime.Entities.Select(e => e.Id).ToHashSet());
+        Use(cardName, byBox, apart, hitBy);
+        var models = _arena.Phones.ToDictionary(peer => peer, WornModel);
+        TurnBack();
+        // What the first wear left in the arena (fighters, poison, shots) ends before the next, so no hit of it counts
+        // there; the health orbs it knocked out lie on.
+        foreach (var peer in _arena.Phones)
+            _arena.Net.Rig.PumpUntil(() => peer.Runtime.Entities.All(e => standing[peer].Contains(e.Id) || e.TemplateId == NetworkTemplates.SlimeCucMau), 30, "the first wear's spawns gone on both phones");
+        _arena.Host.Use();
+        _arena.State(_arena.Host, _arena.HostSlime).Mau = Health;
+        foreach (var peer in _arena.Phones)
+            _arena.Net.Rig.PumpUntil(() => _arena.State(peer, _arena.HostSlime).Mau == Health, what: "the host's slime healed on both phones");
+        _hitsFrom = HitsOf(_arena).Count;
+
+        Use(cardName, byBox, apart, hitBy);
+
+        foreach (var peer in _arena.Phones)
+            Assert.Same(models[peer], WornModel(peer));
+    }
+
+    private void Use(string cardName, bool byBox, float apart, string? hitBy)
     {
         _arena.Teleport(_arena.ClientSlime, _arena.Position(_arena.Host, _arena.HostSlime) + new Vector3(apart, 0f, 0f));
         var card = byBox ? TakeFromBox(cardName) : Dress(cardName);
@@ -84,7 +118,7 @@ public sealed class CardFormsInBattleTests : IDisposable
 
         _arena.Client.Use();
         card.chiSoCur!.cardSkill.ManaConsume = card.chiSoBase!.cardSkill.ManaConsume;
-        var run = new SkillRun(_arena, card, Hits().Count, apart);
+        var run = new SkillRun(_arena, card, HitsOf(_arena).Count, apart);
         var played = Skills[cardName];
         _arena.Net.Rig.PumpUntil(() => run.Watch() && played(run), 10, $"the {cardName}'s skill on both phones");
     }
@@ -130,8 +164,20 @@ public sealed class CardFormsInBattleTests : IDisposable
         return card!;
     }
 
-    /// <summary>The damage the host heard for its slime, with its effect when it came with one.</summary>
-    private List<(int Dmg, string? Fx, Vector3? At)> Hits() => HitsOf(_arena);
+    /// <summary>The slime's form runs out: it turns back into the slime, seen so on both phones.</summary>
+    private void TurnBack()
+    {
+        _arena.Client.Use();
+        _arena.Controller(_arena.Client, _arena.ClientSlime).timeBackToSlime = 0f;
+        foreach (var peer in _arena.Phones)
+            _arena.Net.Rig.PumpUntil(() => _arena.State(peer, _arena.ClientSlime).CardName == NetworkNameCheck.SlimeForm && WornModel(peer).GetComponentInChildren<CardBehavior>() is null, what: "the slime form on both phones");
+    }
+
+    private SceneObject WornModel(ProtocolPeer peer) =>
+        Read(peer, () => Assert.Single(_arena.Unit(peer, _arena.ClientSlime).modelRoot!.SceneObject.Children, c => c.ActiveSelf));
+
+    /// <summary>The damage the host heard for its slime since this wear began, with its effect when it came with one.</summary>
+    private List<(int Dmg, string? Fx, Vector3? At)> Hits() => [.. HitsOf(_arena).Skip(_hitsFrom)];
 
     private static List<(int Dmg, string? Fx, Vector3? At)> HitsOf(SlimeArena arena) =>
     [
@@ -153,6 +199,7 @@ public sealed class CardFormsInBattleTests : IDisposable
         private readonly HashSet<ProtocolPeer> _dashed = [];
         private readonly HashSet<ProtocolPeer> _walked = [];
         private readonly HashSet<ProtocolPeer> _usingSkill = [];
+        private readonly int _toldBefore = arena.Client.Listener.Events.Count;
 
         public CardBehavior Card => card;
 
@@ -194,7 +241,7 @@ public sealed class CardFormsInBattleTests : IDisposable
         }
 
         /// <summary>Whether the joiner was told to show an effect since the skill began.</summary>
-        public bool Told(string fx) => arena.Client.Listener.Events.OfType<SlimePlayFxEvent>().Any(e => e.fx == fx);
+        public bool Told(string fx) => arena.Client.Listener.Events.Skip(_toldBefore).OfType<SlimePlayFxEvent>().Any(e => e.fx == fx);
 
         /// <summary>Whether what <paramref name="showing"/> looks for has shown on each phone at some frame so far.</summary>
         public bool ShowedOnBoth(Func<ProtocolPeer, bool> showing, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(showing))] string what = "")

@@ -10,12 +10,16 @@ public sealed class BearBehavior : DashCardBehavior
 {
     public const string ImpactFx = "Gau_Impact";
 
+    // Made once: a slam comes at every skill.
+    private readonly List<BattleUnit> _slamTargets = [];
+    private Action? _slam;
+
     protected override string HitFx => ImpactFx;
 
     protected override void StartSkill()
     {
         base.StartSkill();
-        AfterRealSeconds(chiSoCur!.cardSkill.DelayCast, Slam);
+        AfterRealSeconds(chiSoCur!.cardSkill.DelayCast, _slam ??= Slam);
     }
 
     private void Slam()
@@ -26,13 +30,16 @@ public sealed class BearBehavior : DashCardBehavior
             var forward = Transform.Forward;
             var skill = chiSoBase!.cardSkill;
             // A copy: a unit the damage removes at once leaves the list as it is walked.
-            foreach (var unit in manager.Units.ToList())
+            _slamTargets.Clear();
+            _slamTargets.AddRange(manager.Units);
+            foreach (var unit in _slamTargets)
             {
                 if (unit.IsAlive() && BearSkillArea.Contains(at, forward, unit.Transform.Position, bodyRadius, skill.TamSatThuongX, skill.TamSatThuongY))
                     SlimeUtils.SendDamage(unit.Entity, cardSkillDamage);
             }
         }
 
+        _slamTargets.Clear();
         owner!.UsingSkill = false;
     }
 }

@@ -23,6 +23,12 @@ public abstract class ContactDashBehavior : DashCardBehavior
         base.StartSkill();
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        collisionUnits.Clear();
+    }
+
     protected override void OnDashEnd() => owner!.UsingSkill = false;
 
     /// <summary>Whether this touch, during the dash, hurts a unit not yet hit.</summary>

@@ -46,6 +46,14 @@ public abstract class DashCardBehavior : MeleeCardBehavior
         slime.SetMoveSpeed(skill.TocDash);
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        timeDash = 0f;
+        dash = false;
+        newInputDir = Vector3.Zero;
+    }
+
     protected override bool SteerDash()
     {
         timeDash -= Time.DeltaTime;

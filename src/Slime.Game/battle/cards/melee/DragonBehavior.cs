@@ -16,6 +16,14 @@ public sealed class DragonBehavior : MeleeCardBehavior
     /// <summary>Template data: the fire of the breath, a part of the model.</summary>
     public SceneObject? SkillImpact;
 
+    // The skill's delayed steps, made once: the breath at its target, the fire and its end, the configured burning time.
+    private readonly RealTimeDelays<BattleUnit> _breaths;
+    private Action? _lightFire;
+    private Action? _completeSkin;
+    private float _fireSeconds;
+
+    public DragonBehavior() => _breaths = new RealTimeDelays<BattleUnit>(Breathe);
+
     protected override string HitFx => ImpactFx;
 
     /// <summary>On every phone: the charge is spent and, after the configured cast delay, the fire burns.</summary>
@@ -30,14 +38,15 @@ public sealed class DragonBehavior : MeleeCardBehavior
             return;
         }
 
-        AfterRealSeconds(skill.DelayCast, () => PlayFx(skill.TimeTonTai));
+        _fireSeconds = skill.TimeTonTai;
+        AfterRealSeconds(skill.DelayCast, _lightFire ??= LightFire);
     }
 
     /// <summary>The fire burns for <paramref name="timeTonTai"/> seconds.</summary>
     public void PlayFx(float timeTonTai)
     {
         SkillImpact?.SetActive(true);
-        AfterRealSeconds(timeTonTai, CompleteSkin);
+        AfterRealSeconds(timeTonTai, _completeSkin ??= CompleteSkin);
     }
 
     /// <summary>The fire is out and the skill over.</summary>
@@ -45,6 +54,13 @@ public sealed class DragonBehavior : MeleeCardBehavior
     {
         SkillImpact?.SetActive(false);
         owner?.UsingSkill = false;
+    }
+
+    /// <summary>Worn again, the model's fire is out, as when it first starts.</summary>
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        SkillImpact?.SetActive(false);
     }
 
     protected override void Start() => SkillImpact?.SetActive(false);
@@ -57,8 +73,23 @@ public sealed class DragonBehavior : MeleeCardBehavior
         if (enemy is not { } target)
             return;
         Face(target.Transform.Position);
-        AfterRealSeconds(chiSoBase.cardSkill.DelayCast, () => Breathe(target));
+        _breaths.After(chiSoBase.cardSkill.DelayCast, target, SceneObject.World.Time);
     }
+
+    /// <summary>Each frame: the breaths whose moment has come, then what every card form waits for.</summary>
+    protected override void Update()
+    {
+        _breaths.RunDue(SceneObject.World.Time);
+        base.Update();
+    }
+
+    protected override void OnDisable()
+    {
+        _breaths.Clear();
+        base.OnDisable();
+    }
+
+    private void LightFire() => PlayFx(_fireSeconds);
 
     private void Breathe(BattleUnit target)
     {

@@ -36,6 +36,13 @@ public abstract class MeleeCardBehavior : CardBehavior, ICardAttack
     public override void RPCSkill() => cardOwner?.UseMana();
 
     /// <summary>Nothing before the stats are built.</summary>
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        m_normalAttack = null;
+        enemy = null;
+    }
+
     public void ExcutionNormalAttack() => m_normalAttack?.NomarlAttack(HitFx);
 
     /// <summary>A full charge starts the skill; otherwise, unless a skill is under way, the normal attack has its turn.</summary>

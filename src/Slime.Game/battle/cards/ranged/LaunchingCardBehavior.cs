@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Slime.Engine;
 
@@ -18,6 +17,11 @@ public abstract class LaunchingCardBehavior : RangedCardBehavior
     /// <summary>The slime's facing when the skill started, after its turn to the enemy.</summary>
     protected Vector3 SkillAim { get; private set; }
 
+    // The skills waiting to be cut short by steering, and the skill's delayed steps, made once.
+    private SteeringWatchers _skillCancels;
+    private Action? _launchUnlessHeldBack;
+    private Action? _endSkill;
+
     /// <summary>True when the launch must not happen at its moment: by default while the player is steering.</summary>
     protected virtual bool LaunchHeldBack => owner is { IsPlayerControlling: true };
 
@@ -25,23 +29,20 @@ public abstract class LaunchingCardBehavior : RangedCardBehavior
     {
         var slime = owner!;
         slime.UsingSkill = true;
-        StartCoroutine(CancelOnSteering());
+        _skillCancels.Ask(SceneObject.World.Time.FrameCount);
         MarkSkillStarted();
         FaceSkillTarget();
         SkillAim = slime.Transform.Forward;
         slime.Skill();
         var skill = chiSoBase!.cardSkill;
-        AfterRealSeconds(skill.DelayCast, () =>
-        {
-            if (!LaunchHeldBack)
-                Launch();
-        });
-        AfterRealSeconds(skill.TimeAttack, () =>
-        {
-            chiSoCur!.tocDanh = chiSoBase.tocDanh;
-            slime.UsingSkill = false;
-            cardOwner?.CompleteSkill(true);
-        });
+        AfterRealSeconds(skill.DelayCast, _launchUnlessHeldBack ??= LaunchUnlessHeldBack);
+        AfterRealSeconds(skill.TimeAttack, _endSkill ??= EndSkill);
+    }
+
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        SkillAim = Vector3.Zero;
     }
 
     /// <summary>The skill's projectile, at the end of the cast delay.</summary>
@@ -67,12 +68,39 @@ public abstract class LaunchingCardBehavior : RangedCardBehavior
         return from + (SkillAim * reach);
     }
 
-    /// <summary>One watcher per skill start: when the player next steers it ends the skill and restarts the cooldown.</summary>
-    private IEnumerator CancelOnSteering()
+    /// <summary>Each frame: the skills cut short by steering, then what the form waits for.</summary>
+    protected override void Update()
     {
-        yield return new WaitUntil(() => owner is { IsPlayerControlling: true });
+        var cancelled = _skillCancels.Fire(SceneObject.World.Time.FrameCount, owner is { IsPlayerControlling: true });
+        for (var i = 0; i < cancelled; i++)
+            CancelSkill();
+        base.Update();
+    }
+
+    protected override void OnDisable()
+    {
+        _skillCancels.Clear();
+        base.OnDisable();
+    }
+
+    // One watcher per skill start: when the player next steers it ends the skill and restarts the cooldown.
+    private void CancelSkill()
+    {
         owner!.UsingSkill = false;
         MarkSkillCancelled();
         chiSoCur!.tocDanh = chiSoBase!.tocDanh;
+    }
+
+    private void LaunchUnlessHeldBack()
+    {
+        if (!LaunchHeldBack)
+            Launch();
+    }
+
+    private void EndSkill()
+    {
+        chiSoCur!.tocDanh = chiSoBase!.tocDanh;
+        owner!.UsingSkill = false;
+        cardOwner?.CompleteSkill(true);
     }
 }

@@ -57,6 +57,13 @@ public abstract class RangedCardBehavior : CardBehavior, IRangeAttack
             ExcutionNormalAttack();
     }
 
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        m_normalAttack = null;
+        enemy = null;
+    }
+
     public void ExcutionNormalAttack() => m_normalAttack?.NomarlAttack(AttackMode);
 
     /// <summary>The base step (an idle stick empties the charge), then the charge grows while the slime moves.</summary>

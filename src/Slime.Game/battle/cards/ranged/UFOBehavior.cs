@@ -20,6 +20,9 @@ public sealed class UFOBehavior : RangedCardBehavior, ICardAttack
     private int _barrageEndTick;
     private bool _barrage;
 
+    // Made once: a barrage ends at every skill.
+    private Action? _endBarrage;
+
     protected override int AttackMode => 2;
 
     protected override Transform? NormalMuzzle => spawnBullet;
@@ -34,6 +37,13 @@ public sealed class UFOBehavior : RangedCardBehavior, ICardAttack
         base.OnUpdateController();
         if (owner is { UsingSkill: true })
             FireBarrage();
+    }
+
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        _barrage = false;
+        _barrageTick = _barrageEndTick = 0;
     }
 
     protected override void StartSkill()
@@ -51,14 +61,16 @@ public sealed class UFOBehavior : RangedCardBehavior, ICardAttack
             _barrageEndTick = runtime.Frame + (int)MathF.Round(skill.TimeAttack / runtime.FrameDeltaTime);
         }
 
-        AfterRealSeconds(skill.TimeAttack, () =>
-        {
-            // The ticks of the last frame count too, whichever of this and the frame's step comes first.
-            FireBarrage();
-            _barrage = false;
-            chiSoCur.tocDanh = chiSoBase.tocDanh;
-            slime.UsingSkill = false;
-        });
+        AfterRealSeconds(skill.TimeAttack, _endBarrage ??= EndBarrage);
+    }
+
+    private void EndBarrage()
+    {
+        // The ticks of the last frame count too, whichever of this and the frame's step comes first.
+        FireBarrage();
+        _barrage = false;
+        chiSoCur!.tocDanh = chiSoBase!.tocDanh;
+        owner!.UsingSkill = false;
     }
 
     private void FireBarrage()

@@ -15,5 +15,9 @@ public sealed class DollBehavior : SummonerBehavior
 
     public override void CreatSummon(int sl, string cardName, string? fxName) => SummonAt(m_spawnSummon, sl, cardName, null);
 
-    protected override void StartSkill() => StartSummonSkill(() => CreatSummon(chiSoBase!.cardSkill.SoLuong, SummonCard, null), SkillFx);
+    protected override string? SkillCallUpFx => SkillFx;
+
+    protected override void StartSkill() => StartSummonSkill();
+
+    protected override void SummonForSkill() => CreatSummon(chiSoBase!.cardSkill.SoLuong, SummonCard, null);
 }

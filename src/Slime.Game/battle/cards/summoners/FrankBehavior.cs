@@ -25,5 +25,9 @@ public sealed class FrankBehavior : SummonerBehavior
 
     public void CreatBigSummon(int sl, string cardName, string? fxName) => SummonAt(m_spawnSummon, sl, cardName, BigSummonFx);
 
-    protected override void StartSkill() => StartSummonSkill(() => CreatBigSummon(chiSoBase!.cardSkill.SoLuong, BigSummonCard, null), SkillFx);
+    protected override string? SkillCallUpFx => SkillFx;
+
+    protected override void StartSkill() => StartSummonSkill();
+
+    protected override void SummonForSkill() => CreatBigSummon(chiSoBase!.cardSkill.SoLuong, BigSummonCard, null);
 }

@@ -15,12 +15,22 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
 
     public CardNormalAttack.Summon? m_normalAttack;
 
+    // Made once: they come at every skill.
+    private Action? _endSkill;
+    private Action? _skillCallUp;
+
     public override bool BuildChiSo(string cardName, int lv)
     {
         if (!base.BuildChiSo(cardName, lv))
             return false;
         m_normalAttack = new CardNormalAttack.Summon(this, this);
         return true;
+    }
+
+    public override void ResetForm()
+    {
+        base.ResetForm();
+        m_normalAttack = null;
     }
 
     public override void OnReleaseControl() => ExcutionSkill();
@@ -44,7 +54,7 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
         if (chiSoCur.cardSkill.ManaConsume >= chiSoBase.cardSkill.ManaConsume)
         {
             StartSkill();
-            AfterRealSeconds(chiSoBase.cardSkill.TimeAttack, EndSkill);
+            AfterRealSeconds(chiSoBase.cardSkill.TimeAttack, _endSkill ??= EndSkill);
         }
         else if (!owner.UsingSkill)
         {
@@ -59,21 +69,24 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
 
     /// <summary>
     /// The doll's and Frankenstein's skill: the slime faces the nearest enemy within the skill's reach, fires the
-    /// Skill trigger, and after the cast delay <paramref name="summon"/> runs, with <paramref name="fxName"/> where the
-    /// slime is then.
+    /// Skill trigger, and after the cast delay <see cref="SummonForSkill"/> runs, with <see cref="SkillCallUpFx"/>
+    /// where the slime is then.
     /// </summary>
-    protected void StartSummonSkill(Action summon, string fxName)
+    protected void StartSummonSkill()
     {
         if (GetEnemyGanNhat(chiSoCur!.cardSkill.TamDanh) is { } enemy)
             Face(enemy.Transform.Position);
         owner!.Skill();
-        AfterRealSeconds(chiSoBase!.cardSkill.DelayCast, () =>
-        {
-            summon();
-            if (owner is not null)
-                SlimeUtils.SendPlayFx(owner.Transform.Position, fxName, EffectSeconds);
-        });
+        AfterRealSeconds(chiSoBase!.cardSkill.DelayCast, _skillCallUp ??= CallUpForSkill);
     }
+
+    /// <summary>What a skill of <see cref="StartSummonSkill"/> calls up.</summary>
+    protected virtual void SummonForSkill()
+    {
+    }
+
+    /// <summary>The effect that shows where the slime is when a skill of <see cref="StartSummonSkill"/> calls up.</summary>
+    protected virtual string? SkillCallUpFx => null;
 
     /// <summary>
     /// <paramref name="sl"/> fighters of <paramref name="cardName"/>, each at a spawn point drawn on its own (two may
@@ -89,6 +102,13 @@ public abstract class SummonerBehavior : CardBehavior, ICardAttack, ISummonAttac
             if (SlimeUtils.CreatSummon(owner.Team, cardName, owner.cardLv, at) is { } summon && fxAtEach is not null)
                 SlimeUtils.SendPlayFx(summon.Transform.Position, fxAtEach, EffectSeconds);
         }
+    }
+
+    private void CallUpForSkill()
+    {
+        SummonForSkill();
+        if (owner is not null && SkillCallUpFx is { } fx)
+            SlimeUtils.SendPlayFx(owner.Transform.Position, fx, EffectSeconds);
     }
 
     private void EndSkill()
