@@ -27,6 +27,9 @@ public sealed class NetEntity
     /// <summary>Connections a prepared object has room for: a battle's host and joiner, and one more.</summary>
     private const int PreparedScopes = 3;
 
+    /// <summary>Commands a prepared object's queues have room for: the one or two a tick of a flying object brings.</summary>
+    private const int PreparedCommands = 4;
+
     internal readonly Dictionary<NetConnection, EntityScope> Scopes = [];
     internal readonly List<NetCommand> Queued = [];
     internal readonly List<NetCommand> Pending = [];
@@ -153,6 +156,9 @@ public sealed class NetEntity
     {
         State.PrepareCallbacks();
         Scopes.EnsureCapacity(PreparedScopes);
+        Queued.EnsureCapacity(PreparedCommands);
+        Pending.EnsureCapacity(PreparedCommands);
+        Received.EnsureCapacity(PreparedCommands);
     }
 
     /// <summary>The connection has been sent the entity: it starts with nothing left to send.</summary>

@@ -22,6 +22,10 @@ public abstract class NetworkEntityListener<TState> : Component, IEntityBehaviou
 
     private SceneTransformTarget? _ownTransform;
 
+    // Made as the object is built (an arena's stock is built ahead), so that not even its first life makes one; a
+    // controller whose wake replaces this one makes it on first use.
+    protected override void Awake() => _ownTransform ??= new SceneTransformTarget(Transform);
+
     /// <summary>The entity exists on this phone; a received entity's initial state is applied right after.</summary>
     public virtual void Attached()
     {
