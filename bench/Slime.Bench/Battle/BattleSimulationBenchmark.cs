@@ -22,7 +22,9 @@ public sealed class BattleSimulationBenchmark : Benchmark
 
     public override string Description => "a whole battle against the bot in arena L1 on the headless host, the own slime played through the stick";
 
-    public override int WarmUpRuns => 5;
+    // A battle runs most of its code only a few hundred times, so the runtime takes some tens of battles to move it to
+    // its optimised tier; fewer warm-ups measure the compiler's catching up instead of the battle.
+    public override int WarmUpRuns => 40;
 
     public override int MeasuredRuns => 10;
 
