@@ -76,16 +76,18 @@ internal static class Lifecycle
     {
         // Copies, since a callback may add or remove components and children while the walk goes on.
         var world = root.World;
-        var components = world.ComponentLists.Rent();
+        var components = world.ComponentLists.Claim();
         root.CopyComponentsTo(components);
         foreach (var component in components)
             Refresh(component);
-        world.ComponentLists.Return(components);
-        var children = world.ObjectLists.Rent();
+        components.Clear();
+        world.ComponentLists.Release(components);
+        var children = world.ObjectLists.Claim();
         root.CopyChildrenTo(children);
         foreach (var child in children)
             RefreshTree(child);
-        world.ObjectLists.Return(children);
+        children.Clear();
+        world.ObjectLists.Release(children);
     }
 
     /// <summary>Runs one callback so that one faulty component cannot stop the frame.</summary>
@@ -156,7 +158,7 @@ internal static class Lifecycle
         public List<Component> Components { get; } = [];
 
         /// <summary>The lists the held-back callbacks run from; a build run by one of them runs its own from another.</summary>
-        public ScratchLists<Component> Batches { get; } = new();
+        public Reusables<List<Component>> Batches { get; } = new(static () => []);
 
         public int Depth { get; set; }
     }
@@ -174,7 +176,7 @@ internal static class Lifecycle
             if (--deferral.Depth > 0)
                 return;
             // Callbacks run now may build more templates; those defer and run their own callbacks in turn.
-            var components = deferral.Batches.Rent();
+            var components = deferral.Batches.Claim();
             components.AddRange(deferral.Components);
             deferral.Components.Clear();
             SortByWakeOrder(components);
@@ -184,7 +186,8 @@ internal static class Lifecycle
                 Refresh(component);
             }
 
-            deferral.Batches.Return(components);
+            components.Clear();
+            deferral.Batches.Release(components);
         }
 
         // Insertion sort: stable, so equal orders keep the order of adding, and one pass when nearly all are equal.

@@ -53,10 +53,10 @@ public sealed class World
     public TaskScheduler Tasks { get; }
 
     /// <summary>Lists lent to walks over an object's components that callbacks may change meanwhile.</summary>
-    internal ScratchLists<Component> ComponentLists { get; } = new();
+    internal Reusables<List<Component>> ComponentLists { get; } = new(static () => []);
 
     /// <summary>Lists lent to walks over an object's children that callbacks may change meanwhile.</summary>
-    internal ScratchLists<SceneObject> ObjectLists { get; } = new();
+    internal Reusables<List<SceneObject>> ObjectLists { get; } = new(static () => []);
 
     public bool QuitRequested { get; private set; }
 
@@ -330,7 +330,7 @@ public sealed class World
     // Walks copies of the components and children, since the callbacks may add or remove some meanwhile.
     private void DisableTree(SceneObject obj)
     {
-        var components = ComponentLists.Rent();
+        var components = ComponentLists.Claim();
         obj.CopyComponentsTo(components);
         foreach (var component in components)
         {
@@ -341,26 +341,30 @@ public sealed class World
             }
         }
 
-        ComponentLists.Return(components);
-        var children = ObjectLists.Rent();
+        components.Clear();
+        ComponentLists.Release(components);
+        var children = ObjectLists.Claim();
         obj.CopyChildrenTo(children);
         foreach (var child in children)
             DisableTree(child);
-        ObjectLists.Return(children);
+        children.Clear();
+        ObjectLists.Release(children);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        var children = ObjectLists.Rent();
+        var children = ObjectLists.Claim();
         obj.CopyChildrenTo(children);
         foreach (var child in children)
             DestroyTree(child);
-        ObjectLists.Return(children);
-        var components = ComponentLists.Rent();
+        children.Clear();
+        ObjectLists.Release(children);
+        var components = ComponentLists.Claim();
         obj.CopyComponentsTo(components);
         foreach (var component in components)
             FinishComponent(component);
-        ComponentLists.Return(components);
+        components.Clear();
+        ComponentLists.Release(components);
         obj.IsDestroyed = true;
     }
 

@@ -1,3 +1,5 @@
+using Slime.Engine;
+
 namespace Slime.Net;
 
 // Entity objects of the templates the factory reuses: kept once their entity is gone, and handed to the next entity
