@@ -13,6 +13,9 @@ public static class Program
 {
     public const string Usage = "Usage: Slime.Server [--port N] [--data-dir DIR] [--bind ADDRESS] [--relay-port N]";
 
+    /// <summary>How the line starts that says the backend and the relay serve: what a starter waits for.</summary>
+    public const string ListeningLine = "Slime backend listening on ";
+
     public static async Task<int> Main(string[] args)
     {
         ServerArguments arguments;
@@ -60,7 +63,7 @@ public static class Program
             return 1;
         }
 
-        Console.WriteLine($"Slime backend listening on {server.BaseUrl} (data in {server.Database.FilePath}), relay on UDP {relay.EndPoint}; Ctrl+C stops them.");
+        Console.WriteLine($"{ListeningLine}{server.BaseUrl} (data in {server.Database.FilePath}), relay on UDP {relay.EndPoint}; Ctrl+C stops them.");
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);

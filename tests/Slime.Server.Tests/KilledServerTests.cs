@@ -54,7 +54,7 @@ public sealed class KilledServerTests : IDisposable
                         return;
                     }
 
-                    Assert.Equal(ERROR_CODE.OK, reply.ErrorCode);
+                    Assert.True(reply.ErrorCode == ERROR_CODE.OK, $"EndBattle answered {reply.ErrorCode}; the server's last lines:\n{_server.RecentOutput}");
                     acknowledged[i]++;
                     if (Interlocked.Increment(ref total) == 40 * Players)
                         enough.SetResult();

@@ -1,13 +1,16 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Slime.Testing;
 
 /// <summary>The server as a process of its own on a free port over a fresh data folder, started and killed by a test or a benchmark.</summary>
 public sealed class ServerProcess : IDisposable
 {
+    private const int KeptOutputLines = 200;
+
+    // The last lines the server wrote, for the message of a start or a test that fails.
+    private readonly ConcurrentQueue<string> _output = new();
     private Process? _process;
 
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "slime-server-tests", Guid.NewGuid().ToString("N"));
@@ -17,6 +20,9 @@ public sealed class ServerProcess : IDisposable
     public Uri BaseUrl => new($"http://127.0.0.1:{Port}/");
 
     public bool HasExited => _process?.HasExited ?? true;
+
+    /// <summary>The last lines the server wrote (its log), to show beside a failure.</summary>
+    public string RecentOutput => string.Join("\n", _output);
 
     /// <summary>Starts the server and waits until it listens; a file-handle limit starts it under that <c>ulimit -n</c>.</summary>
     public async Task StartAsync(int? fileHandleLimit = null)
@@ -30,29 +36,36 @@ public sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(argument);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
-        _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+        // Its own line, not a connection to the port: another listener that took the port meanwhile would answer a
+        // probe, and the test would speak to a server that is not this one.
+        var listening = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Heard(string? line)
         {
-            try
-            {
-                using var probe = new TcpClient();
-                await probe.ConnectAsync(IPAddress.Loopback, Port);
+            if (line is null)
                 return;
-            }
-            catch (SocketException)
-            {
-                if (_process.HasExited)
-                    throw new InvalidOperationException("The server process ended before it listened.");
-                await Task.Delay(50);
-            }
+            _output.Enqueue(line);
+            while (_output.Count > KeptOutputLines)
+                _output.TryDequeue(out _);
+            if (line.StartsWith(Server.Program.ListeningLine, StringComparison.Ordinal))
+                listening.TrySetResult();
         }
 
-        throw new TimeoutException("The server process did not listen in time.");
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => Heard(e.Data);
+        _process.ErrorDataReceived += (_, e) => Heard(e.Data);
+        _process.EnableRaisingEvents = true;
+        _process.Exited += (_, _) => listening.TrySetException(new InvalidOperationException(
+            "The server process ended before it listened:\n" + RecentOutput));
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        try
+        {
+            await listening.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException("The server process did not listen in time:\n" + RecentOutput);
+        }
     }
 
     /// <summary>Kills the process without warning.</summary>
